@@ -1,0 +1,283 @@
+using System.Reflection;
+
+namespace Zelvar.Engine;
+
+/// <summary>Settings an engine starts from.</summary>
+public sealed record EngineOptions
+{
+    /// <summary>Seed of the app's random source.</summary>
+    public int Seed { get; init; } = 1;
+    /// <summary>Folder of the settings store and other per-device files.</summary>
+    public string DataDir { get; init; } = Path.Combine(Path.GetTempPath(), "zelvar-data");
+    /// <summary>Screen (render target) width in pixels.</summary>
+    public int ScreenWidth { get; init; } = 720;
+    /// <summary>Screen (render target) height in pixels.</summary>
+    public int ScreenHeight { get; init; } = 1280;
+}
+
+/// <summary>One running simulation: scenes, clock, input, systems and the frame loop both hosts share.</summary>
+public sealed class Engine
+{
+    [Flags]
+    enum Hooks { None = 0, Update = 1, FixedUpdate = 2, LateUpdate = 4 }
+
+    static readonly Dictionary<Type, Hooks> HookCache = new();
+
+    readonly List<Component> _pendingStart = new();
+    readonly List<Component> _updates = new(), _fixedUpdates = new(), _lateUpdates = new();
+    readonly List<object> _destroyQueue = new();
+    readonly List<EngineSystem> _systems = new();
+    bool _listsDirty;
+    PhysicsWorld? _physics;
+    Tweener? _tweens;
+    UiSystem? _ui;
+    SettingsStore? _settings;
+
+    /// <summary>The engine most recently created; static conveniences use it.</summary>
+    public static Engine? Current { get; private set; }
+
+    /// <summary>Creates an engine and makes it current.</summary>
+    public Engine(EngineOptions? options = null)
+    {
+        Options = options ?? new EngineOptions();
+        Clock = new Clock();
+        Random = new GameRandom(Options.Seed);
+        Screen = new Screen { Width = Options.ScreenWidth, Height = Options.ScreenHeight };
+        Scheduler = new Scheduler(this);
+        Scenes = new SceneManager(this);
+        Current = this;
+    }
+
+    /// <summary>The options the engine started from.</summary>
+    public EngineOptions Options { get; }
+    /// <summary>Scaled and real time, the fixed step, the frame count.</summary>
+    public Clock Clock { get; }
+    /// <summary>The app's random source.</summary>
+    public GameRandom Random { get; }
+    /// <summary>The screen the scene and the UI are drawn into.</summary>
+    public Screen Screen { get; }
+    /// <summary>Pointer and keys.</summary>
+    public Input Input { get; } = new();
+    /// <summary>Delayed calls and routines.</summary>
+    public Scheduler Scheduler { get; }
+    /// <summary>Scenes and scene switches.</summary>
+    public SceneManager Scenes { get; }
+    /// <summary>Focus, pause and quit notifications.</summary>
+    public AppEvents AppEvents { get; } = new();
+    /// <summary>Opens web addresses.</summary>
+    public AddressOpener Addresses { get; } = new();
+    /// <summary>The physics world of the table plane.</summary>
+    public PhysicsWorld Physics => _physics ??= AddSystem(new PhysicsWorld(this));
+    /// <summary>Running tweens.</summary>
+    public Tweener Tweens => _tweens ??= AddSystem(new Tweener(this));
+    /// <summary>Canvases and pointer dispatch to UI elements.</summary>
+    public UiSystem Ui => _ui ??= AddSystem(new UiSystem(this));
+    /// <summary>The per-device settings store in the data folder.</summary>
+    public SettingsStore Settings => _settings ??= SettingsStore.Open(this, Path.Combine(Options.DataDir, SettingsStore.FileName));
+    /// <summary>True once <see cref="Quit"/> has run.</summary>
+    public bool HasQuit { get; private set; }
+    /// <summary>Raised at step 7 of every frame; the desktop host draws here.</summary>
+    public event Action? Draw;
+
+    T AddSystem<T>(T system) where T : EngineSystem { _systems.Add(system); return system; }
+
+    internal void Register(Component c) => _pendingStart.Add(c);
+
+    internal void Unregister(Component c)
+    {
+        _pendingStart.Remove(c);
+        if (c.Started) _listsDirty = true;
+    }
+
+    /// <summary>Runs one frame of the given real length: the nine steps both hosts share.</summary>
+    public void Frame(float realDelta)
+    {
+        if (HasQuit) return;
+        Current = this;
+        Clock.BeginFrame(realDelta);
+        StartPending();
+
+        // 1. input
+        Input.BeginFrame();
+        foreach (var s in _systems) s.AfterInput();
+
+        // 2. fixed steps
+        var steps = 0;
+        while (Clock.Accumulator + 1e-9 >= Clock.FixedDeltaTime && steps < Clock.MaxFixedStepsPerFrame)
+        {
+            Clock.Accumulator -= Clock.FixedDeltaTime;
+            Clock.AdvanceFixed();
+            steps++;
+            Clock.InFixedStep = true;
+            try
+            {
+                RunHook(_fixedUpdates, Hooks.FixedUpdate);
+                foreach (var s in _systems) s.FixedStep(Clock.FixedDeltaTime);
+            }
+            finally { Clock.InFixedStep = false; }
+        }
+        if (steps == Clock.MaxFixedStepsPerFrame && Clock.Accumulator > Clock.FixedDeltaTime)
+            Clock.Accumulator = 0; // drop the backlog rather than spiral
+
+        // 3. update
+        RunHook(_updates, Hooks.Update);
+        // 4. delayed calls and routines
+        Scheduler.RunDue();
+        // 5. late update
+        RunHook(_lateUpdates, Hooks.LateUpdate);
+        // 6. tweens
+        foreach (var s in _systems) s.Animate();
+        // 7. drawing
+        Draw?.Invoke();
+        // 8. end of frame
+        Scheduler.RunEndOfFrame();
+        foreach (var s in _systems) s.EndOfFrame();
+        // 9. deferred destroys and scene switches
+        RunDestroys();
+        Scenes.EndOfFrame();
+        foreach (var s in _systems) s.AfterDestroys();
+        if (_listsDirty) CompactLists();
+    }
+
+    void StartPending()
+    {
+        if (_pendingStart.Count == 0) return;
+        var batch = _pendingStart.ToArray();
+        foreach (var c in batch)
+        {
+            if (c.Started || c.IsDestroyed || !c.IsActiveAndEnabled || !c.Awoken) continue;
+            c.Started = true;
+            _pendingStart.Remove(c);
+            var hooks = HooksOf(c.GetType());
+            if ((hooks & Hooks.Update) != 0) _updates.Add(c);
+            if ((hooks & Hooks.FixedUpdate) != 0) _fixedUpdates.Add(c);
+            if ((hooks & Hooks.LateUpdate) != 0) _lateUpdates.Add(c);
+            c.Guard(c.Start, "Start");
+        }
+    }
+
+    static Hooks HooksOf(Type t)
+    {
+        lock (HookCache)
+        {
+            if (HookCache.TryGetValue(t, out var h)) return h;
+            h = Hooks.None;
+            const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
+            if (t.GetMethod("Update", flags, Type.EmptyTypes)?.DeclaringType != typeof(Component)) h |= Hooks.Update;
+            if (t.GetMethod("FixedUpdate", flags, Type.EmptyTypes)?.DeclaringType != typeof(Component)) h |= Hooks.FixedUpdate;
+            if (t.GetMethod("LateUpdate", flags, Type.EmptyTypes)?.DeclaringType != typeof(Component)) h |= Hooks.LateUpdate;
+            HookCache[t] = h;
+            return h;
+        }
+    }
+
+    static void RunHook(List<Component> list, Hooks hook)
+    {
+        var count = list.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var c = list[i];
+            if (!c.IsActiveAndEnabled) continue;
+            try
+            {
+                switch (hook)
+                {
+                    case Hooks.Update: c.Update(); break;
+                    case Hooks.FixedUpdate: c.FixedUpdate(); break;
+                    default: c.LateUpdate(); break;
+                }
+            }
+            catch (Exception e) { Log.Exception(e, c); }
+        }
+    }
+
+    void CompactLists()
+    {
+        _updates.RemoveAll(static c => c.IsDestroyed);
+        _fixedUpdates.RemoveAll(static c => c.IsDestroyed);
+        _lateUpdates.RemoveAll(static c => c.IsDestroyed);
+        _listsDirty = false;
+    }
+
+    /// <summary>Requests destruction of an object or component after delay game seconds (0: at the end of this frame).</summary>
+    public void Destroy(object target, float delay = 0f)
+    {
+        if (delay > 0f) { Scheduler.Invoke("Destroy", () => QueueDestroy(target), delay); return; }
+        QueueDestroy(target);
+    }
+
+    void QueueDestroy(object target)
+    {
+        switch (target)
+        {
+            case GameObject { IsDestroyed: false } go:
+                if (go.IsDestroyPending) return;
+                go.IsDestroyPending = true;
+                _destroyQueue.Add(go);
+                break;
+            case Component { IsDestroyed: false } c:
+                if (_destroyQueue.Contains(c)) return;
+                _destroyQueue.Add(c);
+                break;
+        }
+    }
+
+    /// <summary>Destroys an object at once; reserved for hosts and tests that tear a scene down.</summary>
+    public void DestroyImmediate(GameObject go) => go.DestroyNow();
+
+    void RunDestroys()
+    {
+        if (_destroyQueue.Count == 0) return;
+        var batch = _destroyQueue.ToArray();
+        _destroyQueue.Clear();
+        foreach (var t in batch)
+        {
+            if (t is GameObject go) go.DestroyNow();
+            else if (t is Component c && !c.IsDestroyed) c.DestroyNow(c.GameObject.ActiveInHierarchy);
+        }
+    }
+
+    /// <summary>Builds a template's object tree under the parent.</summary>
+    public GameObject Instantiate(Template template, Transform? parent = null)
+    {
+        Current = this;
+        return template.Build(parent);
+    }
+
+    /// <summary>Every T in the active and the persistent scene; inactive ones only when asked.</summary>
+    public List<T> FindObjectsOfType<T>(bool includeInactive = false) where T : class
+    {
+        var list = new List<T>();
+        foreach (var root in Scenes.ActiveScene.Roots) root.CollectInChildren(list, includeInactive);
+        foreach (var root in Scenes.PersistentScene.Roots) root.CollectInChildren(list, includeInactive);
+        return list;
+    }
+
+    /// <summary>The first T in the open scenes, or none.</summary>
+    public T? FindObjectOfType<T>(bool includeInactive = false) where T : class
+    {
+        var all = FindObjectsOfType<T>(includeInactive);
+        return all.Count > 0 ? all[0] : null;
+    }
+
+    /// <summary>A root object of the open scenes by name, or none.</summary>
+    public GameObject? Find(string path)
+    {
+        var parts = path.Split('/', 2);
+        var root = Scenes.ActiveScene.FindRoot(parts[0]) ?? Scenes.PersistentScene.FindRoot(parts[0]);
+        if (root is null || root.IsDestroyed) return null;
+        return parts.Length == 1 ? root : root.Find(parts[1]);
+    }
+
+    /// <summary>Ends the app: quit handlers, store flushes, then every object is destroyed.</summary>
+    public void Quit()
+    {
+        if (HasQuit) return;
+        AppEvents.RaiseQuit();
+        foreach (var root in Scenes.ActiveScene.Roots.ToArray()) root.DestroyNow();
+        foreach (var root in Scenes.PersistentScene.Roots.ToArray()) root.DestroyNow();
+        Scheduler.Clear();
+        foreach (var s in _systems) s.Shutdown();
+        HasQuit = true;
+    }
+}

@@ -1,0 +1,140 @@
+using System.Numerics;
+
+namespace Zelvar.Engine;
+
+/// <summary>Position, rotation and scale of a game object relative to its parent; y is up.</summary>
+public sealed class Transform
+{
+    readonly List<Transform> _children = new();
+    Transform? _parent;
+
+    internal Transform(GameObject owner) => GameObject = owner;
+
+    /// <summary>The object this transform places.</summary>
+    public GameObject GameObject { get; }
+    /// <summary>Position relative to the parent.</summary>
+    public Vector3 LocalPosition { get; set; }
+    /// <summary>Rotation relative to the parent.</summary>
+    public Quaternion LocalRotation { get; set; } = Quaternion.Identity;
+    /// <summary>Scale relative to the parent.</summary>
+    public Vector3 LocalScale { get; set; } = Vector3.One;
+    /// <summary>The parent transform, or none for a root.</summary>
+    public Transform? Parent => _parent;
+    /// <summary>Children in sibling order.</summary>
+    public IReadOnlyList<Transform> Children => _children;
+    /// <summary>Number of children.</summary>
+    public int ChildCount => _children.Count;
+    /// <summary>A child by sibling index.</summary>
+    public Transform GetChild(int index) => _children[index];
+    /// <summary>This transform's place among its siblings.</summary>
+    public int SiblingIndex => _parent?._children.IndexOf(this) ?? GameObject.Scene?.RootIndex(GameObject) ?? 0;
+
+    /// <summary>Local rotation as Euler angles in degrees (x, y, z).</summary>
+    public Vector3 LocalEulerAngles
+    {
+        get => MathUtil.ToEulerDegrees(LocalRotation);
+        set => LocalRotation = MathUtil.FromEulerDegrees(value);
+    }
+
+    /// <summary>The matrix from local space to world space.</summary>
+    public Matrix4x4 LocalToWorld
+    {
+        get
+        {
+            var m = Matrix4x4.CreateScale(LocalScale) * Matrix4x4.CreateFromQuaternion(LocalRotation) * Matrix4x4.CreateTranslation(LocalPosition);
+            return _parent is null ? m : m * _parent.LocalToWorld;
+        }
+    }
+
+    /// <summary>World position.</summary>
+    public Vector3 Position
+    {
+        get => _parent is null ? LocalPosition : Vector3.Transform(LocalPosition, _parent.LocalToWorld);
+        set
+        {
+            if (_parent is null) { LocalPosition = value; return; }
+            Matrix4x4.Invert(_parent.LocalToWorld, out var inv);
+            LocalPosition = Vector3.Transform(value, inv);
+        }
+    }
+
+    /// <summary>World rotation.</summary>
+    public Quaternion Rotation
+    {
+        get => _parent is null ? LocalRotation : _parent.Rotation * LocalRotation;
+        set => LocalRotation = _parent is null ? value : Quaternion.Inverse(_parent.Rotation) * value;
+    }
+
+    /// <summary>World rotation as Euler angles in degrees.</summary>
+    public Vector3 EulerAngles
+    {
+        get => MathUtil.ToEulerDegrees(Rotation);
+        set => Rotation = MathUtil.FromEulerDegrees(value);
+    }
+
+    /// <summary>Scale accumulated through the parents (ignoring rotation shear).</summary>
+    public Vector3 LossyScale => _parent is null ? LocalScale : LocalScale * _parent.LossyScale;
+
+    /// <summary>The local z axis in world space.</summary>
+    public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
+    /// <summary>The local x axis in world space.</summary>
+    public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
+    /// <summary>The local y axis in world space.</summary>
+    public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
+
+    /// <summary>Re-parents this transform; with worldPositionStays the world pose is kept.</summary>
+    public void SetParent(Transform? parent, bool worldPositionStays = false)
+    {
+        if (parent == _parent) return;
+        for (var p = parent; p is not null; p = p._parent)
+            if (p == this) throw new InvalidOperationException("A transform cannot become its own descendant.");
+        var pos = Position; var rot = Rotation;
+        var wasActive = GameObject.ActiveInHierarchy;
+        if (_parent is null) GameObject.Scene?.RemoveRoot(GameObject);
+        else _parent._children.Remove(this);
+        _parent = parent;
+        if (parent is null) GameObject.Scene?.AddRoot(GameObject);
+        else parent._children.Add(this);
+        if (worldPositionStays) { Position = pos; Rotation = rot; }
+        GameObject.OnHierarchyActiveChanged(wasActive);
+    }
+
+    /// <summary>Moves this transform to the given place among its siblings.</summary>
+    public void SetSiblingIndex(int index)
+    {
+        if (_parent is null) { GameObject.Scene?.SetRootIndex(GameObject, index); return; }
+        _parent._children.Remove(this);
+        _parent._children.Insert(Math.Clamp(index, 0, _parent._children.Count), this);
+    }
+
+    /// <summary>Moves this transform last among its siblings (drawn on top in UI).</summary>
+    public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
+
+    /// <summary>Moves this transform first among its siblings.</summary>
+    public void SetAsFirstSibling() => SetSiblingIndex(0);
+
+    /// <summary>Finds a descendant by a slash-separated path of names ("Base/Arrow"), or none.</summary>
+    public Transform? Find(string path)
+    {
+        var current = this;
+        foreach (var part in path.Split('/', StringSplitOptions.RemoveEmptyEntries))
+        {
+            Transform? next = null;
+            foreach (var c in current._children)
+                if (c.GameObject.Name == part) { next = c; break; }
+            if (next is null) return null;
+            current = next;
+        }
+        return current;
+    }
+
+    /// <summary>Turns this transform so its forward axis points at a world point.</summary>
+    public void LookAt(Vector3 target, Vector3? up = null)
+    {
+        var dir = target - Position;
+        if (dir.LengthSquared() < 1e-12f) return;
+        Rotation = MathUtil.LookRotation(Vector3.Normalize(dir), up ?? Vector3.UnitY);
+    }
+
+    internal void DetachChild(Transform child) => _children.Remove(child);
+}
