@@ -12,7 +12,7 @@ public abstract class Component
     /// <summary>The object's transform.</summary>
     public Transform Transform => GameObject.Transform;
     /// <summary>The engine this component runs in.</summary>
-    public Engine Engine => GameObject.Engine;
+    public GameEngine Engine => GameObject.Engine;
     /// <summary>The engine clock.</summary>
     public Clock Clock => GameObject.Engine.Clock;
     /// <summary>True once destroyed.</summary>

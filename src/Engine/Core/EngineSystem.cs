@@ -4,10 +4,10 @@ namespace Zelvar.Engine;
 public abstract class EngineSystem
 {
     /// <summary>Creates the system for an engine.</summary>
-    protected EngineSystem(Engine engine) => Engine = engine;
+    protected EngineSystem(GameEngine engine) => Engine = engine;
 
     /// <summary>The engine this system belongs to.</summary>
-    protected Engine Engine { get; }
+    protected GameEngine Engine { get; }
 
     /// <summary>Step 1, after the input has been read: pointer dispatch and the like.</summary>
     protected internal virtual void AfterInput() { }

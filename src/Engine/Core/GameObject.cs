@@ -8,10 +8,10 @@ public sealed class GameObject
 
     /// <summary>Creates an object in the current engine's active scene, under the parent when given.</summary>
     public GameObject(string name = "GameObject", Transform? parent = null)
-        : this(Engine.Current ?? throw new InvalidOperationException("No engine is running."), name, parent) { }
+        : this(GameEngine.Current ?? throw new InvalidOperationException("No engine is running."), name, parent) { }
 
     /// <summary>Creates an object in the given engine's active scene, under the parent when given.</summary>
-    public GameObject(Engine engine, string name, Transform? parent = null)
+    public GameObject(GameEngine engine, string name, Transform? parent = null)
     {
         Engine = engine;
         Name = name;
@@ -21,7 +21,7 @@ public sealed class GameObject
     }
 
     /// <summary>The engine this object lives in.</summary>
-    public Engine Engine { get; }
+    public GameEngine Engine { get; }
     /// <summary>The object's name, used by path lookups.</summary>
     public string Name { get; set; }
     /// <summary>The object's transform.</summary>

@@ -7,10 +7,10 @@ public sealed class HeadlessHost
     public const float FrameSeconds = 1f / 60f;
 
     /// <summary>Wraps an engine.</summary>
-    public HeadlessHost(Engine engine) => Engine = engine;
+    public HeadlessHost(GameEngine engine) => Engine = engine;
 
     /// <summary>The engine being run.</summary>
-    public Engine Engine { get; }
+    public GameEngine Engine { get; }
 
     /// <summary>Runs one frame.</summary>
     public void Step() => Engine.Frame(FrameSeconds);

@@ -59,11 +59,11 @@ public sealed class SceneManager
     /// <summary>Progress an asynchronous load gains per frame before it reaches 0.9.</summary>
     public const float ProgressPerFrame = 0.3f;
 
-    readonly Engine _engine;
+    readonly GameEngine _engine;
     readonly Dictionary<string, Action<Scene>> _builders = new();
     SceneLoadOperation? _pending;
 
-    internal SceneManager(Engine engine)
+    internal SceneManager(GameEngine engine)
     {
         _engine = engine;
         ActiveScene = new Scene("Empty");

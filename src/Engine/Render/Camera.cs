@@ -21,9 +21,9 @@ public readonly record struct Ray(Vector3 Origin, Vector3 Direction)
 public sealed class Camera : Component
 {
     /// <summary>The camera drawn by the host (the last enabled one to claim it).</summary>
-    public static Camera? Main => Engine.Current?.FindObjectOfType<Camera>() is { } c ? MainOf(c.Engine) : null;
+    public static Camera? Main => GameEngine.Current?.FindObjectOfType<Camera>() is { } c ? MainOf(c.Engine) : null;
 
-    static Camera? MainOf(Engine e)
+    static Camera? MainOf(GameEngine e)
     {
         Camera? best = null;
         foreach (var c in e.FindObjectsOfType<Camera>()) if (best is null || c.Depth >= best.Depth) best = c;

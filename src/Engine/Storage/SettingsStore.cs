@@ -12,5 +12,5 @@ public sealed class SettingsStore
     public string Path { get; }
 
     /// <summary>Opens (or creates) the store at the path and flushes it on the engine's app events.</summary>
-    public static SettingsStore Open(Engine engine, string path) => new(path);
+    public static SettingsStore Open(GameEngine engine, string path) => new(path);
 }

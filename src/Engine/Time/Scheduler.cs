@@ -16,11 +16,11 @@ public sealed class Scheduler
         public bool Dead;
     }
 
-    readonly Engine _engine;
+    readonly GameEngine _engine;
     readonly List<InvokeEntry> _invokes = new();
     readonly List<Routine> _routines = new();
 
-    internal Scheduler(Engine engine) => _engine = engine;
+    internal Scheduler(GameEngine engine) => _engine = engine;
 
     double GameNow => _engine.Clock.TimeExact;
     double RealNow => _engine.Clock.UnscaledTimeExact;

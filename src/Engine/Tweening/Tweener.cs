@@ -3,5 +3,5 @@ namespace Zelvar.Engine;
 /// <summary>Runs every live tween once a frame.</summary>
 public sealed class Tweener : EngineSystem
 {
-    internal Tweener(Engine engine) : base(engine) { }
+    internal Tweener(GameEngine engine) : base(engine) { }
 }

@@ -3,5 +3,5 @@ namespace Zelvar.Engine;
 /// <summary>Canvases and pointer dispatch to the topmost UI element.</summary>
 public sealed class UiSystem : EngineSystem
 {
-    internal UiSystem(Engine engine) : base(engine) { }
+    internal UiSystem(GameEngine engine) : base(engine) { }
 }

@@ -16,7 +16,7 @@ public sealed record EngineOptions
 }
 
 /// <summary>One running simulation: scenes, clock, input, systems and the frame loop both hosts share.</summary>
-public sealed class Engine
+public sealed class GameEngine
 {
     [Flags]
     enum Hooks { None = 0, Update = 1, FixedUpdate = 2, LateUpdate = 4 }
@@ -34,10 +34,10 @@ public sealed class Engine
     SettingsStore? _settings;
 
     /// <summary>The engine most recently created; static conveniences use it.</summary>
-    public static Engine? Current { get; private set; }
+    public static GameEngine? Current { get; private set; }
 
     /// <summary>Creates an engine and makes it current.</summary>
-    public Engine(EngineOptions? options = null)
+    public GameEngine(EngineOptions? options = null)
     {
         Options = options ?? new EngineOptions();
         Clock = new Clock();
