@@ -116,8 +116,8 @@ public sealed class GameEngine
             }
             finally { Clock.InFixedStep = false; }
         }
-        if (steps == Clock.MaxFixedStepsPerFrame && Clock.Accumulator > Clock.FixedDeltaTime)
-            Clock.Accumulator = 0; // drop the backlog rather than spiral
+        // A backlog drains a few steps a frame; beyond the longest frame it is dropped so a stall never snowballs.
+        if (Clock.Accumulator > Clock.MaximumDeltaTime) Clock.Accumulator = Clock.MaximumDeltaTime;
 
         // 3. update
         RunHook(_updates, Hooks.Update);

@@ -1,0 +1,129 @@
+using Zelvar.Engine;
+
+namespace Zelvar.Engine.Tests.Core;
+
+public class LifecycleTests
+{
+    [Fact]
+    public void Hooks_run_in_order_and_a_new_object_starts_on_the_next_frame()
+    {
+        var w = new World();
+        Probe? late = null;
+        var (_, first) = w.Spawn<Probe>("first");
+        first.OnUpdate = () => late ??= w.Spawn<Probe>("late").c;
+        Assert.Equal(new[] { "Awake", "OnEnable" }, first.Calls);
+
+        w.Host.Step();
+        Assert.Equal(new[] { "Awake", "OnEnable", "Start" }, first.Calls);
+        Assert.Equal(1, first.Updates);
+        Assert.NotNull(late);
+        Assert.Equal(0, late!.Updates);            // created during the frame: nothing until the next one
+        Assert.DoesNotContain("Start", late.Calls);
+
+        w.Host.Step();
+        Assert.Equal(1, late.Updates);
+        Assert.Contains("Start", late.Calls);
+    }
+
+    [Fact]
+    public void Destroy_is_deferred_to_the_end_of_the_frame_and_reaches_children()
+    {
+        var w = new World();
+        var (parent, p) = w.Spawn<Probe>("parent");
+        var child = new GameObject(w.Engine, "child", parent.Transform);
+        var c = child.AddComponent<Probe>();
+        w.Host.Step();
+
+        p.OnUpdate = () =>
+        {
+            parent.Destroy();
+            Assert.False(parent.IsDestroyed);      // still alive for the rest of the frame
+        };
+        w.Host.Step();
+        Assert.True(parent.IsDestroyed);
+        Assert.True(child.IsDestroyed);
+        Assert.Equal("OnDestroy", c.Calls[^1]);
+        Assert.Equal(new[] { "OnDisable", "OnDestroy" }, p.Calls.TakeLast(2));
+        var updates = p.Updates;
+        w.Host.RunFrames(3);
+        Assert.Equal(updates, p.Updates);
+        Assert.Null(w.Engine.Find("parent"));
+    }
+
+    [Fact]
+    public void Deactivating_a_parent_disables_children_and_inactive_objects_awake_late()
+    {
+        var w = new World();
+        var root = new GameObject(w.Engine, "root");
+        root.SetActive(false);
+        var child = new GameObject(w.Engine, "child", root.Transform);
+        var probe = child.AddComponent<Probe>();
+        Assert.Empty(probe.Calls);                  // inactive: no Awake yet
+        w.Host.Step();
+        Assert.Equal(0, probe.Updates);
+
+        root.SetActive(true);
+        Assert.Equal(new[] { "Awake", "OnEnable" }, probe.Calls);
+        w.Host.Step();
+        Assert.Equal(1, probe.Updates);
+
+        root.SetActive(false);
+        Assert.Equal("OnDisable", probe.Calls[^1]);
+        w.Host.Step();
+        Assert.Equal(1, probe.Updates);
+        probe.Enabled = false;
+        root.SetActive(true);
+        Assert.Equal("OnDisable", probe.Calls[^1]);  // disabled component stays quiet
+    }
+
+    [Fact]
+    public void Lookup_by_path_and_by_type_honours_the_inactive_flag()
+    {
+        var w = new World();
+        var root = new GameObject(w.Engine, "Base");
+        var arrow = new GameObject(w.Engine, "Arrow", root.Transform);
+        arrow.AddComponent<Probe>();
+        var hidden = new GameObject(w.Engine, "Hidden", root.Transform);
+        hidden.AddComponent<Probe>();
+        hidden.SetActive(false);
+
+        Assert.Same(arrow, root.Find("Arrow"));
+        Assert.Same(arrow, w.Engine.Find("Base/Arrow"));
+        Assert.Null(root.Find("Arrow/Nothing"));
+        Assert.Single(w.Engine.FindObjectsOfType<Probe>());
+        Assert.Equal(2, w.Engine.FindObjectsOfType<Probe>(includeInactive: true).Count);
+        Assert.Equal(2, root.GetComponentsInChildren<Probe>(includeInactive: true).Count);
+    }
+
+    [Fact]
+    public void World_pose_follows_the_parent_and_survives_reparenting()
+    {
+        var w = new World();
+        var parent = new GameObject(w.Engine, "p");
+        parent.Transform.LocalPosition = new(1, 0, 2);
+        parent.Transform.LocalEulerAngles = new(0, 90, 0);
+        var child = new GameObject(w.Engine, "c", parent.Transform);
+        child.Transform.LocalPosition = new(0, 0, 1);
+        var pos = child.Transform.Position;
+        Assert.Equal(2f, pos.X, 3);
+        Assert.Equal(2f, pos.Z, 3);
+
+        child.Transform.SetParent(null, worldPositionStays: true);
+        Assert.Equal(pos.X, child.Transform.Position.X, 4);
+        Assert.Equal(pos.Z, child.Transform.Position.Z, 4);
+        Assert.Equal(90f, child.Transform.EulerAngles.Y, 2);
+    }
+
+    [Fact]
+    public void A_failing_hook_is_logged_and_the_frame_goes_on()
+    {
+        var w = new World();
+        using var log = new LogCapture();
+        var (_, bad) = w.Spawn<Probe>("bad");
+        var (_, good) = w.Spawn<Probe>("good");
+        bad.OnUpdate = () => throw new InvalidOperationException("boom");
+        w.Host.Step();
+        Assert.Equal(1, good.Updates);
+        Assert.Contains(log.Entries, e => e.Level == LogLevel.Exception && e.Message == "boom");
+    }
+}
