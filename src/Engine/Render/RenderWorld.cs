@@ -1,13 +1,9 @@
-using System.Runtime.CompilerServices;
-
 namespace Zelvar.Engine;
 
 /// <summary>Everything one engine has to draw: the enabled cameras, meshes, lights, particles, trails and lines, the ambient light and the named textures.</summary>
 /// <remarks>Components join in OnEnable and leave in OnDisable, so a renderer walks these lists without searching the scene or allocating.</remarks>
 public sealed class RenderWorld
 {
-    static readonly ConditionalWeakTable<GameEngine, RenderWorld> Worlds = new();
-
     readonly List<Camera> _cameras = new();
     readonly List<MeshRenderer> _meshes = new();
     readonly List<Light> _lights = new();
@@ -15,10 +11,10 @@ public sealed class RenderWorld
     readonly List<TrailRenderer> _trails = new();
     readonly List<LineRenderer> _lines = new();
 
-    RenderWorld() { }
+    internal RenderWorld() { }
 
-    /// <summary>The render data of an engine, made on first use.</summary>
-    public static RenderWorld Of(GameEngine engine) => Worlds.GetValue(engine, static _ => new RenderWorld());
+    /// <summary>The render data of an engine.</summary>
+    public static RenderWorld Of(GameEngine engine) => engine.Render;
 
     /// <summary>Light that reaches every lit surface from all sides.</summary>
     public Color Ambient { get; set; } = new(0.38f, 0.4f, 0.45f);
@@ -58,15 +54,5 @@ public sealed class RenderWorld
     {
         if (!add) list.Remove(item);
         else if (!list.Contains(item)) list.Add(item);
-    }
-}
-
-/// <summary>Shortcut from an engine to its render data.</summary>
-public static class RenderWorldAccess
-{
-    extension(GameEngine engine)
-    {
-        /// <summary>The engine's render data.</summary>
-        public RenderWorld Render => RenderWorld.Of(engine);
     }
 }
