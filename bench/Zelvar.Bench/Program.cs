@@ -15,7 +15,7 @@ public static class Program
         if (args is ["child", var mode, var frames]) return ChildModes.Run(mode, int.Parse(frames, CultureInfo.InvariantCulture));
         if (args is ["micro", .. var rest])
         {
-            BenchmarkSwitcher.FromTypes([typeof(DemoFrameBenchmark)]).Run(rest.Length == 0 ? ["--filter", "*"] : rest);
+            BenchmarkRunner.Run<DemoFrameBenchmark>(args: rest);
             return 0;
         }
         int windowFrames = 600, headlessFrames = 60_000, runs = 3;

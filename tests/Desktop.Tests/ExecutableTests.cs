@@ -53,6 +53,21 @@ public sealed class ExecutableTests(TempFolder temp) : GameRuns(temp)
     }
 
     [Fact]
+    public void The_headless_host_makes_no_raylib_call()
+    {
+        // A copy of the game without raylib's native library: a single raylib call would end the run with an error.
+        var app = Temp.File("without-raylib");
+        Directory.CreateDirectory(app);
+        foreach (var file in Directory.GetFiles(Path.GetDirectoryName(ZelvarProcess.Executable)!))
+            File.Copy(file, Path.Combine(app, Path.GetFileName(file)));
+        Assert.False(File.Exists(Path.Combine(app, "libraylib.so")));
+
+        var run = ZelvarProcess.Run(WithData("--headless", "--scene", "demo", "--frames", "600"), NoDisplay, executable: Path.Combine(app, "Zelvar"));
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.Equal("", run.Error);
+    }
+
+    [Fact]
     public void A_data_folder_that_cannot_be_made_stops_the_run_with_exit_1()
     {
         File.WriteAllText(Temp.File("plain-file"), "");

@@ -70,6 +70,16 @@ public sealed class WindowTests(TempFolder temp) : GameRuns(temp)
         Assert.Equal("", run.Error);
     }
 
+    [DisplayFact(NeedsXdotool = true)]
+    public void Closing_the_window_quits_the_game_cleanly()
+    {
+        using var game = ZelvarProcess.Start(WithData("--scene", "demo"));
+        X11Close.Request(long.Parse(FindWindow(game)));
+        var run = ZelvarProcess.Finish(game, TimeSpan.FromSeconds(20));
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.Equal("", run.Error);
+    }
+
     static string FindWindow(Process game)
     {
         var (code, ids) = Tools.Run("timeout", "30", "xdotool", "search", "--sync", "--onlyvisible", "--pid", game.Id.ToString(), "--name", "^Zelvar$");

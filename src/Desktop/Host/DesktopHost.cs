@@ -87,7 +87,7 @@ public sealed class DesktopHost : IDisposable
             _engine.Quit();
             return false;
         }
-        MapWindowEvents();
+        WindowEvents.Apply(_engine.AppEvents, Raylib.IsWindowFocused(), Raylib.IsWindowMinimized());
         if (_engine.AppEvents.IsPaused)
         {
             _wasPaused = true;
@@ -103,16 +103,6 @@ public sealed class DesktopHost : IDisposable
         if (_engine.HasQuit) return false;
         Present();
         return true;
-    }
-
-    void MapWindowEvents()
-    {
-        var events = _engine.AppEvents;
-        bool focused = Raylib.IsWindowFocused(), minimised = Raylib.IsWindowMinimized();
-        // Losing: focus goes before the pause; coming back: the pause ends before focus returns.
-        if (!focused) events.RaiseFocusChanged(false);
-        events.RaisePaused(minimised);
-        if (focused) events.RaiseFocusChanged(true);
     }
 
     void DrawScreen()

@@ -30,9 +30,9 @@ public static class ZelvarProcess
     }
 
     /// <summary>Starts the game; the environment can be changed (a null value removes a variable).</summary>
-    public static Process Start(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null)
+    public static Process Start(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null, string? executable = null)
     {
-        var info = new ProcessStartInfo(Executable)
+        var info = new ProcessStartInfo(executable ?? Executable)
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
@@ -48,9 +48,9 @@ public static class ZelvarProcess
     }
 
     /// <summary>Runs the game to its end and collects its output; a run that outlives the timeout is killed and fails the test.</summary>
-    public static RunResult Run(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null, TimeSpan? timeout = null)
+    public static RunResult Run(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null, TimeSpan? timeout = null, string? executable = null)
     {
-        using var process = Start(args, environment);
+        using var process = Start(args, environment, executable);
         return Finish(process, timeout ?? DefaultTimeout);
     }
 
