@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
 using Zelvar.Desktop.Audio;
+using Zelvar.Desktop.CommandLine;
 using Zelvar.Desktop.Rendering;
 using Zelvar.Desktop.Ui;
 using Zelvar.Engine;
@@ -13,9 +14,9 @@ namespace Zelvar.Desktop.Host;
 public sealed record WindowSettings
 {
     /// <summary>Window width in pixels.</summary>
-    public int Width { get; init; } = 540;
+    public int Width { get; init; } = GameOptions.DefaultWindowWidth;
     /// <summary>Window height in pixels.</summary>
-    public int Height { get; init; } = 960;
+    public int Height { get; init; } = GameOptions.DefaultWindowHeight;
     /// <summary>Frames per second the loop is held to; 0 runs unthrottled (the bench does).</summary>
     public int TargetFps { get; init; } = 60;
     /// <summary>Whether to open the audio device when the machine has one.</summary>
