@@ -9,7 +9,9 @@ namespace Zelvar.Engine;
 /// Turns the simulation's touching contacts into enter, stay and exit callbacks. After each step it reads every
 /// touching contact, keyed by the pair of collider ids (lower first), and compares with the pairs of the step
 /// before; callbacks go out exits first, then enters and stays, each in key order, so equal runs call back in
-/// equal order. A pair goes quiet as soon as either object is destroyed or asked to be; when a pair ends because
+/// equal order. An impact caught by continuous collision (any body against a static or kinematic one, bullets
+/// against anything) is reported after the step it happens in; a touch or overlap reached by plain motion (a disc
+/// sliding into a trigger) after the step that follows. A pair goes quiet as soon as either object is destroyed or asked to be; when a pair ends because
 /// one side was destroyed, disabled or deactivated, the exit still reaches the other side on the next step
 /// (never the side that was disabled, deactivated or destroyed), and only pairs whose enter was delivered send an exit.
 /// </summary>
