@@ -8,7 +8,8 @@ namespace Zelvar.Engine;
 /// <summary>
 /// A moving body in the table plane carrying the colliders on its object and its children. Dynamic bodies are
 /// moved by the solver; kinematic ones only by code (<see cref="MovePosition"/>, a set velocity, or their transform
-/// being moved), push dynamic bodies and are never pushed. After each step the body's x and z (and yaw) are
+/// being moved), push dynamic bodies and are never pushed; they pass through static and other kinematic colliders
+/// without contact (every contact needs a dynamic body on one side). After each step the body's x and z (and yaw) are
 /// written to the transform, whose y is kept. Angles are degrees of yaw about +y, like <see cref="Transform.EulerAngles"/>.
 /// Children's colliders are placed where they sit relative to the body when they join it.
 /// </summary>
