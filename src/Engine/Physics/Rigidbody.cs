@@ -114,8 +114,8 @@ public sealed class Rigidbody : Component
     /// <summary>The body's position: x and z from the simulation, y from the transform.</summary>
     public Vector3 Position => Body is { } b && !NeedsTeleport ? PlaneMath.ToWorld(b.Position, Transform.Position.Y) : Transform.Position;
 
-    /// <summary>The body's yaw in degrees.</summary>
-    public float Rotation => Body is { } b && !NeedsTeleport ? PlaneMath.AngleToYaw(b.Rotation) : PlaneMath.YawOf(Transform.Rotation);
+    /// <summary>The body's yaw in degrees, 0 to 360 like <see cref="Transform.EulerAngles"/>.</summary>
+    public float Rotation => MathUtil.Wrap360(Body is { } b && !NeedsTeleport ? PlaneMath.AngleToYaw(b.Rotation) : PlaneMath.YawOf(Transform.Rotation));
 
     /// <summary>Whether the body sleeps (at rest, skipped by the solver until something wakes it).</summary>
     public bool IsSleeping => Body is { } b && !b.Awake;
