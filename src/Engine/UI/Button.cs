@@ -7,7 +7,7 @@ public sealed class Button : UiControl
 {
     /// <summary>Raised when a press lands on the button.</summary>
     public event Action? Pressed;
-    /// <summary>Raised when the press ends, wherever the pointer is (not when a scroll view takes the drag).</summary>
+    /// <summary>Raised when the press ends, wherever the pointer is, or when a scroll view takes it over as a drag.</summary>
     public event Action? Released;
     /// <summary>Raised when the press ends on the button.</summary>
     public event Action? Clicked;
@@ -23,5 +23,11 @@ public sealed class Button : UiControl
         base.PointerUp(screen, inside);
         UiEvents.Raise(Released, this, nameof(Released));
         if (inside && IsInteractable) UiEvents.Raise(Clicked, this, nameof(Clicked));
+    }
+
+    internal override void PointerCancel()
+    {
+        base.PointerCancel();
+        UiEvents.Raise(Released, this, nameof(Released));
     }
 }

@@ -56,8 +56,9 @@ public sealed class GridLayout : Component
         get
         {
             var n = 0;
-            foreach (var c in Transform.Children)
-                if (c.GameObject.ActiveSelf && c.GameObject.GetComponent<UIRect>() is not null) n++;
+            var children = Transform.Children;
+            for (var i = 0; i < children.Count; i++)
+                if (Counts(children[i].GameObject)) n++;
             return n;
         }
     }
@@ -65,11 +66,14 @@ public sealed class GridLayout : Component
     internal int IndexOf(GameObject child)
     {
         var n = 0;
-        foreach (var c in Transform.Children)
+        var children = Transform.Children;
+        for (var i = 0; i < children.Count; i++)
         {
-            if (c.GameObject == child) return n;
-            if (c.GameObject.ActiveSelf && c.GameObject.GetComponent<UIRect>() is not null) n++;
+            if (children[i].GameObject == child) return n;
+            if (Counts(children[i].GameObject)) n++;
         }
         return n;
     }
+
+    static bool Counts(GameObject go) => go.ActiveSelf && go.GetComponent<UIRect>() is not null;
 }

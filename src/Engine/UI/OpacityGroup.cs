@@ -14,8 +14,11 @@ public sealed class OpacityGroup : Component
     public static bool AllowsInteraction(GameObject go)
     {
         for (var t = go.Transform; t is not null; t = t.Parent)
-            foreach (var c in t.GameObject.Components)
-                if (c is OpacityGroup { Enabled: true, Interactable: false }) return false;
+        {
+            var components = t.GameObject.Components;
+            for (var i = 0; i < components.Count; i++)
+                if (components[i] is OpacityGroup { Enabled: true, Interactable: false }) return false;
+        }
         return true;
     }
 }

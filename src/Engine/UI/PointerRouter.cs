@@ -53,7 +53,7 @@ internal sealed class PointerRouter
             _dragging = true;
             _control?.PointerCancel();
             _control = null;
-            _scroll.BeginDrag(pos);
+            _scroll.BeginDrag(_pressAt); // from the press point, so the content stays under the finger
         }
         if (_dragging) _scroll?.Drag(pos);
         else _control?.PointerMove(pos, ControlAt(hover) == _control);
@@ -82,8 +82,9 @@ internal sealed class PointerRouter
     {
         for (var t = hit?.Transform; t is not null; t = t.Parent)
         {
-            foreach (var c in t.GameObject.Components)
-                if (c is UiControl { IsActiveAndEnabled: true } control) return control;
+            var components = t.GameObject.Components;
+            for (var i = 0; i < components.Count; i++)
+                if (components[i] is UiControl { IsActiveAndEnabled: true } control) return control;
             if (t.GameObject.GetComponent<Canvas>() is not null) break;
         }
         return null;
