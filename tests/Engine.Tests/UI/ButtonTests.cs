@@ -90,3 +90,17 @@ public sealed class ButtonTests
         Assert.Equal(new[] { "Play pressed" }, _log);
     }
 }
+
+public sealed class FirstTweenFromAClickTests
+{
+    [Fact]
+    public void A_click_handler_may_start_the_engines_first_tween()
+    {
+        var s = new UiScene();
+        var button = UiScene.Button("Play", s.Canvas("Canvas"), 340, 800, 400, 200);
+        button.Clicked += () => button.Rect.PunchScale(new Vector2(0.2f), 0.3f);
+        s.Host.Tap("Canvas/Play");
+        s.Host.RunFrames(5);
+        Assert.NotEqual(Vector2.One, button.Rect.Scale);
+    }
+}
