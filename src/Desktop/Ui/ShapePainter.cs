@@ -28,7 +28,7 @@ internal sealed class ShapePainter
         if (r.Width <= 0f || r.Height <= 0f || color.A == 0) return;
         var filled = image.FillMethod != FillMethod.None;
         if (filled && image.FillAmount <= 0f) return;
-        var n = Outline(image.Sprite == "circle", image.CornerRadius, r);
+        var n = Outline(image.Sprite == Image.Circle, image.CornerRadius, r);
         if (filled && image.FillAmount < 1f)
         {
             n = image.FillMethod == FillMethod.Radial

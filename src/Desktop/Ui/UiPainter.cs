@@ -1,6 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using Zelvar.Engine;
+using Image = Zelvar.Engine.Image;
 
 namespace Zelvar.Desktop.Ui;
 
@@ -71,7 +72,7 @@ public sealed unsafe class UiPainter : IDisposable
         {
             if (e.Image is { } image)
             {
-                var texture = image.Sprite is { Length: > 0 } name && name != "circle" ? Sprites?.Invoke(name) : null;
+                var texture = image.Sprite is { Length: > 0 } name && name != Image.Circle ? Sprites?.Invoke(name) : null;
                 _shapes.Draw(image, e.Rect, ShapePainter.ToRaylib(image.DrawColor(e.Alpha)), texture is { Id: not 0 } ? texture : null);
             }
             if (e.Text is { } text)

@@ -126,6 +126,7 @@ public abstract class Tween
         Render(loop, pos, silent);
         _loop = loop;
         if (!silent) Raise(UpdateHandlers, "OnUpdate");
+        if (IsKilled) return;
         if (end && !_done)
         {
             _done = true;

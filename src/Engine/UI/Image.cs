@@ -16,9 +16,12 @@ public enum FillMethod
 /// <summary>A coloured shape or a named sprite drawn by the host's procedural art, optionally partly filled.</summary>
 public sealed class Image : Graphic
 {
+    /// <summary>The built-in sprite that draws an ellipse filling the rectangle.</summary>
+    public const string Circle = "circle";
+
     float _fill = 1f;
 
-    /// <summary>Name of a sprite from the procedural art; "circle" is an ellipse; none is a (rounded) rectangle.</summary>
+    /// <summary>Name of a sprite from the procedural art; <see cref="Circle"/> is an ellipse; none is a (rounded) rectangle.</summary>
     public string? Sprite { get; set; }
     /// <summary>How <see cref="FillAmount"/> cuts the image.</summary>
     public FillMethod FillMethod { get; set; }

@@ -19,6 +19,8 @@ public enum SliderDirection
 public sealed class Slider : UiControl
 {
     float _min, _max = 1f, _value;
+    bool _whole;
+    SliderDirection _direction;
     UIRect? _fill, _handle;
 
     /// <summary>Raised with the new value when the pointer or <see cref="Value"/> changes it.</summary>
@@ -29,9 +31,9 @@ public sealed class Slider : UiControl
     /// <summary>Highest value.</summary>
     public float MaxValue { get => _max; set { _max = value; SetValueWithoutNotify(_value); } }
     /// <summary>Rounds the value to whole numbers.</summary>
-    public bool WholeNumbers { get; set; }
+    public bool WholeNumbers { get => _whole; set { _whole = value; SetValueWithoutNotify(_value); } }
     /// <summary>Which way the value grows.</summary>
-    public SliderDirection Direction { get; set; }
+    public SliderDirection Direction { get => _direction; set { _direction = value; Refresh(); } }
     /// <summary>Rectangle stretched from the minimum end to the value.</summary>
     public UIRect? FillRect { get => _fill; set { _fill = value; Refresh(); } }
     /// <summary>Rectangle whose anchors sit at the value.</summary>

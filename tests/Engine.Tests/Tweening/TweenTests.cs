@@ -102,6 +102,17 @@ public sealed class TweenTests
         Assert.Equal(1, completed);
     }
 
+    [Fact]
+    public void A_tween_killed_from_its_own_update_on_the_last_frame_does_not_complete()
+    {
+        var completed = 0;
+        Tween? tween = null;
+        tween = Linear(10f, 0.5f).OnUpdate(() => { if (_value >= 10f) tween!.Kill(); }).OnComplete(() => completed++);
+        _host.RunFrames(40);
+        Assert.Equal(0, completed);
+        Assert.True(tween.IsKilled);
+    }
+
     [Theory]
     [InlineData(true, 5f)]
     [InlineData(false, 0f)]
