@@ -34,6 +34,8 @@ public class ShippedContentTests
         Assert.Contains(walls, w => w.Turn is { AngleChange: > 0 });
         Assert.Contains(walls, w => w.Turn is { AngleChange: <= 0 });
         Assert.Equal(a.ObstacleFormations.Count, a.ObstacleFormations.Select(o => o.Name).Distinct().Count());
+        // The bot aims its super discs at a wall: every layout has one.
+        Assert.All(a.ObstacleFormations, o => Assert.Contains(o.Obstacles.SelectMany(ob => ob.Rotating?.Items.Append(ob) ?? [ob]), ob => ob.Kind == ObstacleKind.Wall));
     }
 
     // Samples of where obstacles stand over the table, at the start and along their paths.

@@ -23,5 +23,10 @@ public sealed class OutcomeOnlyRewards : IMatchRewards
     }
 
     /// <inheritdoc/>
-    public void ShowGameOverScreen(ZVGameController controller) => controller.uiController.ShowOutcome(controller.isWinner, () => controller.GoHome(ReturnDelay));
+    public void ShowGameOverScreen(ZVGameController controller)
+    {
+        // The finish screen holds the table still until the return home.
+        controller.Engine.Physics.AutoSimulation = false;
+        controller.uiController.ShowOutcome(controller.isWinner, () => controller.GoHome(ReturnDelay));
+    }
 }

@@ -1,0 +1,37 @@
+using System.Numerics;
+using Zelvar.Engine;
+using Zelvar.Game.Content;
+
+namespace Zelvar.Game.Match;
+
+/// <summary>Turns an arena's content into the arena's templates: its table, its disc formations and its obstacle layouts.</summary>
+public static class ArenaTemplates
+{
+    /// <summary>Fills an arena from its content.</summary>
+    public static void Fill(NQArena arena, ArenaContent content, MatchServices services)
+    {
+        var engine = arena.Engine;
+        arena.content = content;
+        TableBuilder.Build(arena, content.Table);
+        arena.discFormations.Clear();
+        foreach (var d in content.DiscFormations) arena.discFormations.Add(DiscFormation(engine, d, content.Table));
+        var factory = new ObstacleFactory(engine, arena.materials, services);
+        arena.obstacleFormations.Clear();
+        foreach (var o in content.ObstacleFormations)
+        {
+            var spec = o;
+            arena.obstacleFormations.Add(new ObstacleFormationTemplate(new Template(o.Name, parent => factory.Build(spec, parent)), o));
+        }
+        arena.arenaColorSets.Clear();
+        arena.arenaColorSets.AddRange(content.ColorSets);
+        if (content.ColorSets.Count > 0) arena.materials.Apply(content.ColorSets[0]);
+    }
+
+    /// <summary>A disc formation's template: its discs at their places in the top side's frame.</summary>
+    public static Template DiscFormation(GameEngine engine, DiscFormationSpec spec, TableSpec table) => new(spec.Name, parent =>
+    {
+        var root = new GameObject(engine, $"Discs {spec.Name}", parent);
+        foreach (var p in spec.Discs) DiscFactory.Create(engine, root.Transform, new Vector3(p.X, 0f, p.Y), table);
+        return root;
+    });
+}

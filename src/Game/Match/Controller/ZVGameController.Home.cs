@@ -1,0 +1,77 @@
+using Zelvar.Engine;
+
+namespace Zelvar.Game.Match;
+
+public sealed partial class ZVGameController
+{
+    /// <summary>Levels whose reaching is an attribution milestone.</summary>
+    public static readonly int[] LevelMilestones =
+        [10, 15, 20, 50, 80, 100, 150, 200, 250, 300, 350, 400, 450, 500, 600, 700, 800, 1000, 1200, 1500, 1700, 2000, 2500, 3000, 3500, 4000];
+
+    /// <summary>True while the return home runs.</summary>
+    public bool IsReturningHome => _homeRoutine is { IsRunning: true };
+
+    /// <summary>Back to the home screen after the finish screen, with the next match's arena built behind it.</summary>
+    public void GoHome(float delay)
+    {
+        if (IsReturningHome) return;
+        _homeRoutine = StartRoutine(ReturnHome(delay));
+    }
+
+    IEnumerator<Wait?> ReturnHome(float delay)
+    {
+        if (_isOnboardingRound) Services.Keys.ShowKeyPanel();
+        var advanced = isWinner == 1 && !_isOnboardingRound;
+        if (advanced)
+        {
+            NextObstacleFormation();
+            SetLevel(currentLevel + 1);
+            Services.Bonus.AddUnlockPoint();
+        }
+        else SetLevel(currentLevel);
+        arena.CreateArena();
+        // Reaching a milestone level is reported when it is reached, not again on every replay of it.
+        if (advanced && Services.Analytics.Available && Array.IndexOf(LevelMilestones, currentLevel) >= 0)
+            Services.Analytics.SendAttribution("reached_level_" + currentLevel);
+        if (delay > 0) yield return Wait.Seconds(delay);
+        ShowLevelText();
+        isGameOver = false;
+        gameStarted = false;
+        uiController.HideOutcome();
+        Services.Analytics.ReportTrophies(Store.GetInt(StoredKeys.TotalTrophies, 0));
+        Engine.Physics.AutoSimulation = true;
+        UpdateLevel();
+        uiController.ShowHome(true);
+        uiController.ShowPlayButton(true);
+        if (isFirstStartup)
+        {
+            isFirstStartup = false;
+            Store.SetInt(LayoutSequence.CurrentLevelFormationKey, 0);
+            forcedReload = true;
+            ManualAwake();
+            Invoke(nameof(ManualStart), ManualStart, 1.7f);
+        }
+        Services.Keys.OfferChestRoomIfDue();
+        _homeRoutine = null;
+    }
+
+    /// <summary>Sets the match number and stores it.</summary>
+    public void SetLevel(int value)
+    {
+        currentLevel = value;
+        Store.SetInt(StoredKeys.Level, value);
+    }
+
+    /// <summary>True while the scripted first layouts last; once used up the stored position reads 999.</summary>
+    public bool checkFirstLevels() => layoutSequence.CheckFirstLevels();
+
+    /// <summary>After a win: the next scripted layout, or the next one of the cycle.</summary>
+    public void NextObstacleFormation() =>
+        arena.randomFormation = layoutSequence.Next(arena.randomFormation, arena.obstacleFormations.Count);
+
+    /// <summary>Shows the "MATCH n" caption.</summary>
+    public void ShowLevelText() => uiController.ShowLevelCaption("MATCH " + currentLevel);
+
+    /// <summary>Hides the match caption.</summary>
+    public void HideLevelText() => uiController.HideLevelCaption();
+}

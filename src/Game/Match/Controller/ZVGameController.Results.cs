@@ -1,0 +1,161 @@
+using System.Globalization;
+using Zelvar.Engine;
+
+namespace Zelvar.Game.Match;
+
+public sealed partial class ZVGameController
+{
+    /// <summary>Seconds of game time before the ending slows down.</summary>
+    public const float SlowMotionDelay = 0.3f;
+    /// <summary>Time scale of the slow-motion ending.</summary>
+    public const float SlowMotionScale = 0.05f;
+    /// <summary>Real seconds the slow motion lasts.</summary>
+    public const float SlowMotionHold = 2f;
+    /// <summary>Seconds after the slow motion before the finish screen.</summary>
+    public const float FinishDelay = 0.5f;
+    /// <summary>The fixed physics step at normal speed.</summary>
+    public const float FixedStep = 0.02f;
+
+    string _reason = "cleared";
+
+    /// <summary>A disc changed sides: a side with no own disc left at home loses at once; the top side is tested first.</summary>
+    public void CheckResults(Transform disc)
+    {
+        if (isGameOver) return;
+        var top = topSidePlayer.myDiscsOnMySide.Count;
+        var bottom = bottomSidePlayer.myDiscsOnMySide.Count;
+        trophySliderTarget = top - bottom;
+        var outcome = MatchRules.AfterSideChange(top, bottom);
+        if (outcome == MatchOutcome.TopWins)
+        {
+            cameraController?.ChangeCameraPos(CameraController.State.focus, disc);
+            _reason = "cleared";
+            GameOver(topSidePlayer);
+        }
+        else if (outcome == MatchOutcome.BottomWins)
+        {
+            var handled = Services.Onboarding.IsOnboarding && disc.GameObject.GetComponent<NQDisc>() is { } d && Services.Onboarding.HandleHumanCleared(d);
+            if (!handled)
+            {
+                cameraController?.ChangeCameraPos(CameraController.State.focus, disc);
+                _reason = "cleared";
+                GameOver(bottomSidePlayer);
+            }
+        }
+        if (topSidePlayer.botController is { } bot)
+            bot.stress = MatchRules.Stress(trophySliderTarget, timeCount, gameTime, uiController.TrophySliderMax);
+        topSidePlayer.RefreshSuperGlow();
+        bottomSidePlayer.RefreshSuperGlow();
+    }
+
+    /// <summary>Ends the match with the top side winning.</summary>
+    public void GameOverTop() => GameOver(topSidePlayer);
+    /// <summary>Ends the match with the human winning.</summary>
+    public void GameOverBottom() => GameOver(bottomSidePlayer);
+    /// <summary>Ends the match as a draw (the connection was lost).</summary>
+    public void GameOverForce() { _reason = "forced"; GameOver(null); }
+
+    /// <summary>Ends the match: the winner (none for a draw) is reported, the sides stop and the slow-motion ending plays.</summary>
+    public void GameOver(NQPlayer? winner)
+    {
+        var tutorial = Services.Onboarding.IsOnboarding;
+        IsGameStarted = false;
+        _keyRoutine?.Stop();
+        _keyRoutine = null;
+        Services.Keys.DisableKey();
+        _isOnboardingRound = false;
+        if (isGameOver) return;
+        if (tutorial)
+        {
+            isFirstStartup = true;
+            _isOnboardingRound = true;
+            Services.Onboarding.OnTutorialMatchEnded();
+        }
+        _slowMotion?.Stop();
+        _slowMotion = StartRoutine(SlowMotionEnding());
+        if (arenaOnboarding is { } ob && ob.GameObject.ActiveSelf)
+        {
+            ob.ClearArena();
+            ob.GameObject.SetActive(false);
+            arena.GameObject.SetActive(true);
+        }
+        Store.SetInt(StoredKeys.ShowPowerUp, 1);
+        isGameOver = true;
+        tmpCurrentLevel = currentLevel;
+        CancelInvoke(nameof(GameCountdown));
+        topSidePlayer.Enabled = false;
+        bottomSidePlayer.Enabled = false;
+        topSidePlayer.pointer?.GameObject.SetActive(false);
+        bottomSidePlayer.pointer?.GameObject.SetActive(false);
+        uiController.SetBetterThan("You are better than " + GetPercent(currentLevel).ToString("0.0", CultureInfo.InvariantCulture) + "% of players!");
+        var played = maxGameTime - timeCount;
+        if (winner is null)
+        {
+            isWinner = 0;
+            uiController.SetResultBars(humanWins: true, draw: true);
+            VibrationOn("Result");
+            Services.Feedback.drawSoundPlay();
+        }
+        else if (winner.botController is null)
+        {
+            isWinner = 1;
+            uiController.SetResultBars(humanWins: true, draw: false);
+            VibrationOn("Result");
+            if (!tutorial) Services.Bot.ChangeBotDifficulty(Services.Bot.botDifficultyIncrease);
+            SendLevelVictoryEvent(winner.allDiscsOnMySide.Count == 0, played);
+            Services.Feedback.winSoundPlay();
+            arena.victoryEffect?.SetActive(true);
+            uiController.ShowVictoryMessage(victoryMessages.Count > 0 ? victoryMessages[Engine.Random.Range(0, victoryMessages.Count)] : null);
+        }
+        else
+        {
+            isWinner = -1;
+            uiController.SetResultBars(humanWins: false, draw: false);
+            VibrationOn("Result");
+            Services.Analytics.Level_defeat(currentLevel, arena.randomFormation, played, Services.Bot.BotIndex);
+            Services.Feedback.loseSoundPlay();
+            if (!tutorial) Services.Bot.ChangeBotDifficulty(Services.Bot.botDifficultyDecrease);
+        }
+        Services.Rewards.SetRewards(this, isWinner);
+        MatchDecided?.Invoke(new MatchReport(
+            winner is null ? "draw" : winner == topSidePlayer ? "top" : "bottom", _reason, played,
+            topSidePlayer.myDiscsOnMySide.Count, bottomSidePlayer.myDiscsOnMySide.Count, arena.randomFormation, currentLevel));
+        _reason = "cleared";
+    }
+
+    /// <summary>Reports a victory once the tutorial is behind the player; a win at level 30 is also an attribution milestone.</summary>
+    public void SendLevelVictoryEvent(bool perfect, float played)
+    {
+        if (!Services.Onboarding.TutorialCompleted) return;
+        if (currentLevel == 30) Services.Analytics.SendAttribution("reached_level_30");
+        Services.Analytics.Level_victory(currentLevel, arena.randomFormation, played, Services.Bot.BotIndex, perfect);
+    }
+
+    IEnumerator<Wait?> SlowMotionEnding()
+    {
+        yield return Wait.Seconds(SlowMotionDelay);
+        Clock.TimeScale = SlowMotionScale;
+        Clock.FixedDeltaTime = SlowMotionScale * FixedStep;
+        yield return Wait.Realtime(SlowMotionHold);
+        Clock.TimeScale = 1f;
+        Clock.FixedDeltaTime = FixedStep;
+        cameraController?.ChangeCameraPos(CameraController.State.zoomOut);
+        yield return Wait.Seconds(FinishDelay);
+        Services.Rewards.ShowGameOverScreen(this);
+    }
+
+    /// <summary>Builds the better-than table once.</summary>
+    public void InitPercents()
+    {
+        if (_isPercentsInitialized) return;
+        _percents = MatchRules.BuildPercents();
+        _isPercentsInitialized = true;
+    }
+
+    /// <summary>The share of players the human is better than at a level (99.9 beyond the table).</summary>
+    public float GetPercent(int level)
+    {
+        InitPercents();
+        return level >= 0 && level < _percents.Length ? _percents[level] : 99.9f;
+    }
+}

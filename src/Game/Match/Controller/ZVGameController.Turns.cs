@@ -1,0 +1,47 @@
+using Zelvar.Engine;
+
+namespace Zelvar.Game.Match;
+
+public sealed partial class ZVGameController
+{
+    /// <summary>Switches the turn-based variant on or off.</summary>
+    public void SetTurnBased(bool value) => isTurnBased = value;
+
+    /// <summary>Gives the turn to a side after a delay: only that side may throw until its shot.</summary>
+    public void SwitchPlayerTurn(NQPlayer player, float delay)
+    {
+        _turnRoutine?.Stop();
+        _turnRoutine = StartRoutine(TurnSwitch(player, delay));
+    }
+
+    IEnumerator<Wait?> TurnSwitch(NQPlayer player, float delay)
+    {
+        if (delay > 0) yield return Wait.Seconds(delay);
+        if (!gameStarted || isGameOver) yield break;
+        topSidePlayer.CancelInvoke();
+        uiController.HideTurnMessage();
+        player.Enabled = true;
+        if (player.botController is { } bot) bot.StartTurn(player);
+        var text = string.IsNullOrEmpty(player.playerName) ? "PLAYER'S TURN" : player.playerName + "'S TURN";
+        uiController.ShowTurnMessage(text, player.playerColor);
+        Services.Pickup.AddSpawnTime(1f);
+    }
+
+    /// <summary>Hides the turn message.</summary>
+    public void HideTurnMessage() => uiController.HideTurnMessage();
+
+    /// <summary>Chooses the aiming scheme: the alternative one hides the classic bands and narrows the back-edge barriers.</summary>
+    public void SetNewControls(bool value)
+    {
+        isNewControls = value;
+        for (var i = 0; i < rubberbands.Count && i < 2; i++) rubberbands[i].SetActive(!value);
+        foreach (var a in new[] { arena, arenaOnboarding, ArenaBonus })
+            a?.SetBarrierWidth(value ? 0.5f : 1f);
+    }
+
+    /// <summary>Stops game time.</summary>
+    public void Pause() => Clock.TimeScale = 0f;
+
+    /// <summary>Restarts game time at <see cref="gameSpeed"/>.</summary>
+    public void Unpause() => Clock.TimeScale = gameSpeed;
+}

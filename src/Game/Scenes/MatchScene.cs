@@ -1,0 +1,235 @@
+using System.Numerics;
+using Zelvar.Engine;
+using Zelvar.Game.Content;
+using Zelvar.Game.Match;
+
+namespace Zelvar.Game.Scenes;
+
+/// <summary>What the straight-into-a-match scene is asked for.</summary>
+public sealed record MatchSceneOptions
+{
+    /// <summary>Obstacle formation to play on; none: the stored layout sequence decides.</summary>
+    public int? Layout { get; init; }
+    /// <summary>Called once the match is decided (a headless run prints the report and ends).</summary>
+    public Action<MatchReport>? OnDecided { get; init; }
+}
+
+/// <summary>
+/// Builds the main scene: camera, table, both sides, the three arenas from content and the screens.
+/// "main" opens on the home screen; "match" goes straight into a match.
+/// </summary>
+public static class MatchScene
+{
+    /// <summary>The game: home screen, Play, matches.</summary>
+    public const string MainName = "main";
+    /// <summary>Straight into a match.</summary>
+    public const string MatchName = "match";
+
+    /// <summary>Colour of the opponent's discs.</summary>
+    public static readonly Color TopColor = Color.FromHex("#E4572E");
+    /// <summary>Colour of the human's discs.</summary>
+    public static readonly Color BottomColor = Color.FromHex("#3C8DDE");
+
+    /// <summary>Registers both scenes; the options apply to the "match" scene.</summary>
+    public static void Register(GameEngine engine, MatchSceneOptions? options = null)
+    {
+        engine.Scenes.Register(MainName, _ => Build(engine, straight: false, null));
+        engine.Scenes.Register(MatchName, _ => Build(engine, straight: true, options ?? new MatchSceneOptions()));
+    }
+
+    /// <summary>Builds the scene's objects in the engine's active scene and answers the controller (none when the content is unusable).</summary>
+    public static ZVGameController? Build(GameEngine engine, bool straight, MatchSceneOptions? options)
+    {
+        var normal = Load("normal");
+        if (normal is null) return null;
+        var onboarding = Load("onboarding");
+        var bonus = Load("bonus");
+        MatchLayers.Configure(engine.Physics);
+        engine.Physics.PlaneBand = new HeightSpan(0f, 0.5f);
+
+        var controllerObject = new GameObject(engine, "GameController");
+        controllerObject.SetActive(false);
+        var gc = controllerObject.AddComponent<ZVGameController>();
+        var (camera, cameraController) = BuildCamera(engine, normal.Table);
+        gc.mainCamera = camera;
+        gc.cameraController = cameraController;
+        BuildLights(engine);
+
+        var pointer = PointerTemplate(engine);
+        gc.topSidePlayer = Side(engine, gc, ArenaSide.Top, normal.Table, TopColor, pointer);
+        gc.bottomSidePlayer = Side(engine, gc, ArenaSide.Bottom, normal.Table, BottomColor, pointer);
+        gc.bottomSidePlayer.assistDelay = 3f;
+        gc.rubberbands.Add(gc.bottomSidePlayer.rubberbandCenterNormal!.GameObject);
+        gc.rubberbands.Add(gc.topSidePlayer.rubberbandCenterNormal!.GameObject);
+
+        gc.arena = Arena(engine, gc, "Arena", normal);
+        gc.layoutSequence = new LayoutSequence(engine.Settings)
+        {
+            FirstLevelsArenaFormations = normal.FirstLevelObstacles,
+            FirstLevelsDiscFormations = normal.FirstLevelDiscs,
+        };
+        if (onboarding is not null) gc.arenaOnboarding = Arena(engine, gc, "ArenaOnboarding", onboarding);
+        if (bonus is not null) gc.ArenaBonus = Arena(engine, gc, "ArenaBonus", bonus);
+        if (straight && options?.Layout is { } k) PinLayout(engine, gc.arena, k);
+
+        var ui = new GameObject(engine, "MatchUi").AddComponent<MatchUi>();
+        ui.Build(gc.checkFirstLogin);
+        gc.uiController = ui;
+        if (options?.OnDecided is { } report) gc.MatchDecided += report;
+        gc.startStraightIntoMatch = straight;
+
+        gc.topSidePlayer.GameObject.SetActive(true);
+        gc.bottomSidePlayer.GameObject.SetActive(true);
+        controllerObject.SetActive(true);
+        return gc;
+    }
+
+    static ArenaContent? Load(string id)
+    {
+        var r = ArenaLoader.Load(id);
+        foreach (var e in r.Errors) Log.Error("MatchScene: " + e);
+        return r.Arena;
+    }
+
+    /// <summary>Plays every match on one layout, the same disc formation on both sides.</summary>
+    static void PinLayout(GameEngine engine, NQArena arena, int k)
+    {
+        if (k < 0 || k >= arena.obstacleFormations.Count)
+        {
+            Log.Error($"MatchScene: layout {k} does not exist; there are {arena.obstacleFormations.Count} (0 to {arena.obstacleFormations.Count - 1}).");
+            return;
+        }
+        var o = arena.obstacleFormations[k];
+        var discs = o.discFormations[engine.Random.Range(0, o.discFormations.Count)];
+        arena.overrideObstacleFormation = o with { Spec = o.Spec with { DiscFormations = [discs] } };
+        arena.randomFormation = k;
+    }
+
+    static (Camera, CameraController) BuildCamera(GameEngine engine, TableSpec t)
+    {
+        var go = new GameObject(engine, "Main Camera");
+        var camera = go.AddComponent<Camera>();
+        camera.FieldOfView = 50f;
+        camera.Background = Color.FromHex("#141A2B");
+        var rig = go.AddComponent<CameraRig>();
+        rig.AddPose(nameof(CameraController.State.zoomOut), CameraPose.LookAt(new Vector3(0, 23.5f, -16.5f), new Vector3(0, 0, 0.9f), 50f));
+        rig.AddPose(nameof(CameraController.State.zoomIn), CameraPose.LookAt(new Vector3(0, 21f, -15f), new Vector3(0, 0, 0.3f), 50f));
+        var controller = go.AddComponent<CameraController>();
+        return (camera, controller);
+    }
+
+    static void BuildLights(GameEngine engine)
+    {
+        var sun = new GameObject(engine, "Sun");
+        sun.Transform.LookAt(new Vector3(0.3f, -1f, 0.45f));
+        var light = sun.AddComponent<Light>();
+        light.Intensity = 0.85f;
+        engine.Render.Ambient = new Color(0.45f, 0.47f, 0.52f);
+    }
+
+    static NQPlayer Side(GameEngine engine, ZVGameController gc, ArenaSide side, TableSpec t, Color color, Template pointer)
+    {
+        var facing = side == ArenaSide.Top ? 1f : -1f;
+        var go = new GameObject(engine, side == ArenaSide.Top ? "TopSide" : "BottomSide");
+        go.SetActive(false);
+        go.Transform.Position = new Vector3(0, 0, facing * t.ZoneCentre);
+        var p = go.AddComponent<NQPlayer>();
+        p.gameController = gc;
+        p.arenaSide = side;
+        p.moveAreaSize = new Vector3(t.Width, 0f, t.ZoneDepth);
+        p.pullMargin = t.PullMargin;
+        p.pickHeight = DiscFactory.Thickness;
+        p.ownerMaterial = new Material(color);
+        p.ghostMaterial = new Material(color.WithAlpha(0.45f));
+        p.playerColor = side == ArenaSide.Top ? TopColor : new Color(0f, 0.6f, 1f, 1f);
+        p.pointerTemplate = pointer;
+        p.rubberbandCenterNormal = Band(engine, go, side, t, color);
+        return p;
+    }
+
+    static RubberBand Band(GameEngine engine, GameObject sideObject, ArenaSide side, TableSpec t, Color color)
+    {
+        var facing = side == ArenaSide.Top ? 1f : -1f;
+        var root = new GameObject(engine, "Band", sideObject.Transform);
+        var centre = new GameObject(engine, "RubberbandCenter", root.Transform);
+        centre.Transform.Position = new Vector3(0, DiscFactory.CentreHeight, facing * t.BackEdge);
+        centre.Transform.Rotation = MathUtil.FromEulerDegrees(new Vector3(0, side == ArenaSide.Top ? -90f : 90f, 0));
+        var elements = new Transform[3];
+        for (var i = 0; i < 3; i++)
+        {
+            var e = new GameObject(engine, $"Element{i}", centre.Transform);
+            e.Transform.LocalPosition = new Vector3(0, 0, 0.3f * (1 - i));
+            elements[i] = e.Transform;
+        }
+        var lineObject = new GameObject(engine, "BandLine", root.Transform);
+        var line = lineObject.AddComponent<LineRenderer>();
+        line.PositionCount = 5;
+        line.SetWidth(0.12f);
+        line.SetColor(Color.Lerp(color, Color.White, 0.35f));
+        line.Alignment = StripAlignment.Flat;
+        var band = centre.AddComponent<RubberBand>();
+        band.elements = elements;
+        band.line = line;
+        // Seen from the side's own end, the left post is at its left hand.
+        band.leftPost = new Vector3(facing * t.SideWallInner, DiscFactory.CentreHeight, facing * t.BackEdge);
+        band.rightPost = new Vector3(-facing * t.SideWallInner, DiscFactory.CentreHeight, facing * t.BackEdge);
+        band.Rest();
+        return band;
+    }
+
+    static Template PointerTemplate(GameEngine engine) => new("Pointer", parent =>
+    {
+        var root = new GameObject(engine, "Pointer", parent);
+        var b = new GameObject(engine, "Base", root.Transform);
+        b.Transform.LocalPosition = new Vector3(0, DiscFactory.CentreHeight + 0.03f, 0);
+        var arrow = new GameObject(engine, "Arrow", b.Transform).AddComponent<LineRenderer>();
+        arrow.UseWorldSpace = false;
+        arrow.PositionCount = 2;
+        arrow.StartWidth = 0.45f;
+        arrow.EndWidth = 0.02f;
+        arrow.SetColor(Color.White);
+        arrow.Alignment = StripAlignment.Flat;
+        var assist = new GameObject(engine, "AimAssist", b.Transform).AddComponent<LineRenderer>();
+        assist.UseWorldSpace = false;
+        assist.PositionCount = 2;
+        assist.SetWidth(0.07f);
+        assist.StartColor = Color.White.WithAlpha(0.55f);
+        assist.EndColor = Color.White.WithAlpha(0f);
+        assist.Alignment = StripAlignment.Flat;
+        return root;
+    });
+
+    static NQArena Arena(GameEngine engine, ZVGameController gc, string name, ArenaContent content)
+    {
+        var go = new GameObject(engine, name);
+        var arena = go.AddComponent<NQArena>();
+        arena.gameController = gc;
+        var bottomAnchor = new GameObject(engine, "BottomSide", go.Transform);
+        var topAnchor = new GameObject(engine, "TopSide", go.Transform);
+        topAnchor.Transform.LocalRotation = MathUtil.FromEulerDegrees(new Vector3(0, 180f, 0));
+        arena.bottomSide = bottomAnchor.Transform;
+        arena.topSide = topAnchor.Transform;
+        ArenaTemplates.Fill(arena, content, gc.Services);
+        arena.victoryEffect = VictoryEffect(engine, go);
+        return arena;
+    }
+
+    static GameObject VictoryEffect(GameEngine engine, GameObject arena)
+    {
+        var go = new GameObject(engine, "VictoryEffect", arena.Transform);
+        go.Transform.LocalPosition = new Vector3(0, 1f, -3f);
+        var e = go.AddComponent<ParticleEmitter>();
+        e.Rate = 60f;
+        e.Spread = 50f;
+        e.Direction = Vector3.UnitY;
+        e.Speed = new FloatRange(6f, 11f);
+        e.Gravity = new Vector3(0, -9f, 0);
+        e.Lifetime = new FloatRange(1.2f, 2f);
+        e.StartColor = Color.FromHex("#FFD166");
+        e.EndColor = Color.FromHex("#EF476F00");
+        e.UseUnscaledTime = true;
+        e.EmitRadius = 2.5f;
+        go.SetActive(false);
+        return go;
+    }
+}
