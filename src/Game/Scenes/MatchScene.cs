@@ -112,8 +112,8 @@ public static class MatchScene
         camera.FieldOfView = 50f;
         camera.Background = Color.FromHex("#141A2B");
         var rig = go.AddComponent<CameraRig>();
-        rig.AddPose(nameof(CameraController.State.zoomOut), CameraPose.LookAt(new Vector3(0, 23.5f, -16.5f), new Vector3(0, 0, 0.9f), 50f));
-        rig.AddPose(nameof(CameraController.State.zoomIn), CameraPose.LookAt(new Vector3(0, 21f, -15f), new Vector3(0, 0, 0.3f), 50f));
+        rig.AddPose(nameof(CameraController.State.zoomOut), CameraPose.LookAt(new Vector3(0, 24f, -16.5f), new Vector3(0, 0, 0f), 50f));
+        rig.AddPose(nameof(CameraController.State.zoomIn), CameraPose.LookAt(new Vector3(0, 20.5f, -15.8f), new Vector3(0, 0, -0.9f), 50f));
         var controller = go.AddComponent<CameraController>();
         return (camera, controller);
     }
@@ -173,7 +173,7 @@ public static class MatchScene
         // Seen from the side's own end, the left post is at its left hand.
         band.leftPost = new Vector3(facing * t.SideWallInner, DiscFactory.CentreHeight, facing * t.BackEdge);
         band.rightPost = new Vector3(-facing * t.SideWallInner, DiscFactory.CentreHeight, facing * t.BackEdge);
-        band.Rest();
+        band.CaptureRest();
         return band;
     }
 

@@ -51,6 +51,36 @@ public sealed class MatchFixture : IDisposable
     public void Move(Vector2 screen, int frames = 1) { Engine.Input.SetPointer(screen, true); Host.RunFrames(frames); }
     public void Up(Vector2 screen) { Engine.Input.SetPointer(screen, false); Host.Step(); }
 
+    Vector2 _pointer;
+
+    /// <summary>Presses on a table point.</summary>
+    public void PressAt(float x, float z) { _pointer = Screen(x, z); Down(_pointer); }
+    /// <summary>Moves the held finger to a table point over some frames.</summary>
+    public void DragTo(float x, float z, int frames = 40) { _pointer = Screen(x, z); Move(_pointer, frames); }
+    /// <summary>Moves the held finger sideways by screen pixels (the held disc stays put once pulled past the band).</summary>
+    public void Slide(float pixels, int frames = 5) { _pointer += new Vector2(pixels, 0); Move(_pointer, frames); }
+    /// <summary>Lifts the finger where it is.</summary>
+    public void Lift() => Up(_pointer);
+
+    /// <summary>Puts a disc at a table point, at rest.</summary>
+    public void Place(NQDisc disc, float x, float z)
+    {
+        disc.thisRigidbody.Velocity = Vector3.Zero;
+        disc.thisTransform.Position = new Vector3(x, disc.returnPosition.Y, z);
+        Host.Step();
+    }
+
+    /// <summary>Grabs a disc at its centre, pulls it straight back to the depth behind the band and lets go.</summary>
+    public void Shoot(NQDisc disc, float depth = 0.8f, float slidePixels = 0f)
+    {
+        var p = disc.thisTransform.Position;
+        PressAt(p.X, p.Z);
+        DragTo(p.X, Human.Zone.BackEdge + 0.5f, 20);
+        DragTo(p.X, Human.Zone.BackEdge - depth, 40);
+        if (slidePixels != 0) Slide(slidePixels);
+        Lift();
+    }
+
     /// <summary>Lets the camera finish its blend so that screen points stay put.</summary>
     public void SettleCamera() => Host.RunUntil(() => Controller.cameraController!.Rig.IsBlending == false, 600);
 }

@@ -120,6 +120,8 @@ public sealed partial class NQDisc : Component
     {
         if (player.SuperDiscReady && player.currentDisc?.flameEffect is { } flames) flames.Stop();
         thisTransform.Position = returnPosition;
+        // A drag move asked for this frame would otherwise carry the disc off again at the next step.
+        thisRigidbody.MovePosition(returnPosition);
         thisRigidbody.Velocity = Vector3.Zero;
         if (_showRing)
         {

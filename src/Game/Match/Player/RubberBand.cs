@@ -18,8 +18,8 @@ public sealed class RubberBand : Component
     Vector3 _restLocal;
     Vector3[] _restElements = [];
 
-    /// <inheritdoc/>
-    protected override void Awake()
+    /// <summary>Takes the centre's and the elements' present places as the band's rest, and draws it there.</summary>
+    public void CaptureRest()
     {
         _restLocal = Transform.LocalPosition;
         _restElements = new Vector3[elements.Length];

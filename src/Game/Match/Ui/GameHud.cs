@@ -54,9 +54,9 @@ public sealed class GameHud
         _clockBar.FillMethod = FillMethod.Horizontal;
         _clockBar.FillAmount = 1f;
         TrophySlider = TugOfWar(top.GameObject);
-        var bottom = UiKit.Panel(Root, "BottomBar", new Vector2(0.5f, 1f), new Vector2(1080, 120), new Vector2(0, -60), Color.FromHex("#0E1424A0"));
-        _bottomName = UiKit.Label(bottom.GameObject, "HumanName", "You", new Vector2(0.2f, 0.35f), new Vector2(400, 60), Vector2.Zero, 44f, HumanColor, bold: true);
-        _bottomRank = UiKit.Label(bottom.GameObject, "HumanRank", "RANK 1", new Vector2(0.2f, 0.75f), new Vector2(400, 50), Vector2.Zero, 34f, Color.White.WithAlpha(0.8f));
+        var bottom = UiKit.Panel(Root, "BottomBar", new Vector2(0f, 1f), new Vector2(420, 80), new Vector2(230, -50), Color.FromHex("#0E142480"), 30f);
+        _bottomName = UiKit.Label(bottom.GameObject, "HumanName", "You", new Vector2(0.3f, 0.5f), new Vector2(220, 60), Vector2.Zero, 40f, HumanColor, bold: true);
+        _bottomRank = UiKit.Label(bottom.GameObject, "HumanRank", "RANK 1", new Vector2(0.75f, 0.5f), new Vector2(200, 50), Vector2.Zero, 32f, Color.White.WithAlpha(0.85f));
         _turn = UiKit.Label(Root, "TurnMessage", "", new Vector2(0.5f, 0.5f), new Vector2(1000, 120), Vector2.Zero, 72f, Color.White, bold: true);
         _turn.GameObject.SetActive(false);
         _victory = UiKit.Label(Root, "VictoryMessage", "", new Vector2(0.5f, 0.42f), new Vector2(1000, 200), Vector2.Zero, 130f, Color.FromHex("#FFD166"), bold: true);
