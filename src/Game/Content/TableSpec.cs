@@ -25,6 +25,8 @@ public sealed record TableSpec
     public float SideWallInner => Width / 2f + DiscRadius;
     /// <summary>Inner face of a back-edge barrier: a disc resting on it has its centre on the back edge.</summary>
     public float BarrierInner => BackEdge + DiscRadius;
-    /// <summary>Inner face of the wall behind the band, which holds discs that slip past a lowered barrier.</summary>
-    public float BackWallInner => BackEdge + PullMargin + DiscRadius + 0.2f;
+    /// <summary>Inner face of the wall behind the band; a disc that slips past a lowered barrier fits between the two.</summary>
+    public float BackWallInner => BarrierInner + BarrierDepth + 2 * DiscRadius + 0.2f;
+    /// <summary>Thickness of a back-edge barrier.</summary>
+    public float BarrierDepth => 0.2f;
 }

@@ -62,6 +62,13 @@ public sealed class MatchFixture : IDisposable
     /// <summary>Lifts the finger where it is.</summary>
     public void Lift() => Up(_pointer);
 
+    /// <summary>Builds the table again with one layout and one disc formation on both sides.</summary>
+    public void Rebuild(int obstacleFormation, int discFormation)
+    {
+        Arena.CreateArena(obstacleFormation, discFormation);
+        Host.Step();
+    }
+
     /// <summary>Puts a disc at a table point, at rest.</summary>
     public void Place(NQDisc disc, float x, float z)
     {
@@ -80,6 +87,17 @@ public sealed class MatchFixture : IDisposable
         if (slidePixels != 0) Slide(slidePixels);
         Lift();
     }
+
+    /// <summary>Moves every own disc of a side across the centre line, one per frame, spread along a row.</summary>
+    public void ClearSide(NQPlayer side)
+    {
+        var z = side == Human ? 1.3f : -1.3f;
+        var i = 0;
+        foreach (var d in side.myDiscsOnMySide.ToArray()) Place(d, -3.2f + 1.6f * (i++ % 5), z + (i > 5 ? 1.4f * MathF.Sign(z) : 0f));
+    }
+
+    /// <summary>Runs until the slow-motion ending is over and the finish screen shows.</summary>
+    public void RunToOutcome() => Assert.True(Host.RunUntil(() => Controller.uiController.Outcome.Root.ActiveSelf, 20_000));
 
     /// <summary>Lets the camera finish its blend so that screen points stay put.</summary>
     public void SettleCamera() => Host.RunUntil(() => Controller.cameraController!.Rig.IsBlending == false, 600);

@@ -37,8 +37,8 @@ public static class TableBuilder
         var endWidth = 2 * (halfWidth + WallThickness);
         Wall(root, "TopBackCollider", new Vector3(0, 0, halfLength + WallThickness / 2), new Vector3(endWidth, WallHeight, WallThickness), m.arenaWall1Material, MatchLayers.Table);
         Wall(root, "BottomBackCollider", new Vector3(0, 0, -halfLength - WallThickness / 2), new Vector3(endWidth, WallHeight, WallThickness), m.arenaWall1Material, MatchLayers.Table);
-        arena.topCollider = Barrier(root, "TopCollider", t.BarrierInner, halfWidth, m.arenaWall2Material);
-        arena.bottomCollider = Barrier(root, "BottomCollider", -t.BarrierInner, halfWidth, m.arenaWall2Material);
+        arena.topCollider = Barrier(root, "TopCollider", t.BarrierInner, t.BarrierDepth, halfWidth, m.arenaWall2Material);
+        arena.bottomCollider = Barrier(root, "BottomCollider", -t.BarrierInner, t.BarrierDepth, halfWidth, m.arenaWall2Material);
         foreach (var x in new[] { -halfWidth, halfWidth })
             foreach (var z in new[] { -t.BackEdge, t.BackEdge })
             {
@@ -83,9 +83,8 @@ public static class TableBuilder
         return box;
     }
 
-    static BoxCollider Barrier(GameObject root, string name, float innerZ, float halfWidth, Material material)
+    static BoxCollider Barrier(GameObject root, string name, float innerZ, float depth, float halfWidth, Material material)
     {
-        const float depth = 0.2f;
         var z = innerZ + MathF.Sign(innerZ) * depth / 2f;
         var box = Wall(root, name, new Vector3(0, 0, z), new Vector3(2 * halfWidth, 0.16f, depth), material, MatchLayers.Barrier);
         box.GameObject.AddComponent<BarrierWidth>().FullWidth = 2 * halfWidth;
