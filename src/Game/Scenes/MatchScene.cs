@@ -10,7 +10,7 @@ public sealed record MatchSceneOptions
 {
     /// <summary>Obstacle formation to play on; none: the stored layout sequence decides.</summary>
     public int? Layout { get; init; }
-    /// <summary>Called once the match is decided (a headless run prints the report and ends).</summary>
+    /// <summary>Called once each match is decided (a headless run prints the report and ends).</summary>
     public Action<MatchReport>? OnDecided { get; init; }
 }
 
@@ -30,10 +30,10 @@ public static class MatchScene
     /// <summary>Colour of the human's discs.</summary>
     public static readonly Color BottomColor = Color.FromHex("#3C8DDE");
 
-    /// <summary>Registers both scenes; the options apply to the "match" scene.</summary>
+    /// <summary>Registers both scenes; the layout applies to the "match" scene, the report to both.</summary>
     public static void Register(GameEngine engine, MatchSceneOptions? options = null)
     {
-        engine.Scenes.Register(MainName, _ => Build(engine, straight: false, null));
+        engine.Scenes.Register(MainName, _ => Build(engine, straight: false, options is null ? null : options with { Layout = null }));
         engine.Scenes.Register(MatchName, _ => Build(engine, straight: true, options ?? new MatchSceneOptions()));
     }
 
