@@ -7,11 +7,12 @@ public static class Web
 {
     static IWebClient? _client;
 
-    /// <summary>The client every request goes through (the HTTP client unless replaced).</summary>
+    /// <summary>The client every request goes through (the HTTP client unless replaced; none puts it back).</summary>
+    [System.Diagnostics.CodeAnalysis.AllowNull]
     public static IWebClient Client
     {
         get => _client ??= new OfflineGate(new HttpWebClient());
-        set => _client = value is OfflineGate ? value : new OfflineGate(value);
+        set => _client = value is null or OfflineGate ? value : new OfflineGate(value);
     }
 
     /// <summary>When true every request and ping fails at once, as if the connection were lost.</summary>

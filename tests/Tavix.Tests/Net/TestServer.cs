@@ -1,0 +1,41 @@
+using Zelvar.Tavix.Net;
+
+namespace Zelvar.Tavix.Tests.Net;
+
+/// <summary>A local server whose answers a test can switch: answer, fail, or hold every reply until released.</summary>
+public sealed class TestServer : IDisposable
+{
+    readonly LocalHttpServer _server;
+    TaskCompletionSource _gate = NewGate(released: true);
+
+    public TestServer()
+    {
+        _server = new LocalHttpServer(Handle).Start();
+    }
+
+    public string Url(string path) => _server.BaseUrl + path;
+    public int Requests => _server.RequestsServed;
+
+    /// <summary>What the server answers to a path; 404 for anything not set.</summary>
+    public Dictionary<string, LocalHttpResponse> Routes { get; } = new();
+
+    /// <summary>From now on replies wait until <see cref="Release"/>.</summary>
+    public void Hold() => _gate = NewGate(released: false);
+
+    public void Release() => _gate.TrySetResult();
+
+    async Task<LocalHttpResponse> Handle(LocalHttpRequest request, CancellationToken cancel)
+    {
+        await _gate.Task.WaitAsync(cancel).ConfigureAwait(false);
+        lock (Routes) return Routes.TryGetValue(request.Path, out var r) ? r : LocalHttpResponse.Code(404);
+    }
+
+    static TaskCompletionSource NewGate(bool released)
+    {
+        var tcs = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        if (released) tcs.SetResult();
+        return tcs;
+    }
+
+    public void Dispose() => _server.Dispose();
+}
