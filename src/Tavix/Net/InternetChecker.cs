@@ -55,7 +55,7 @@ public sealed class InternetChecker : Component
         var success = false;
         var client = Web.Client;
         var targets = new[] { IP1, IP2, IP3 };
-        if (AllLoopback(targets) || client.NetworkReachable)
+        if (!Web.SimulateOffline && (AllLoopback(targets) || client.NetworkReachable))
         {
             using var drop = new CancellationTokenSource();
             var pings = new List<Task<bool>>(3);

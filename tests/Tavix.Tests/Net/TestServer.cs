@@ -7,6 +7,7 @@ public sealed class TestServer : IDisposable
 {
     readonly LocalHttpServer _server;
     TaskCompletionSource _gate = NewGate(released: true);
+    string? _heldPath;
 
     public TestServer()
     {
@@ -19,14 +20,18 @@ public sealed class TestServer : IDisposable
     /// <summary>What the server answers to a path; 404 for anything not set.</summary>
     public Dictionary<string, LocalHttpResponse> Routes { get; } = new();
 
-    /// <summary>From now on replies wait until <see cref="Release"/>.</summary>
-    public void Hold() => _gate = NewGate(released: false);
+    /// <summary>From now on replies (to the one path, when given) wait until <see cref="Release"/>.</summary>
+    public void Hold(string? path = null)
+    {
+        _heldPath = path;
+        _gate = NewGate(released: false);
+    }
 
     public void Release() => _gate.TrySetResult();
 
     async Task<LocalHttpResponse> Handle(LocalHttpRequest request, CancellationToken cancel)
     {
-        await _gate.Task.WaitAsync(cancel).ConfigureAwait(false);
+        if (_heldPath is null || _heldPath == request.Path) await _gate.Task.WaitAsync(cancel).ConfigureAwait(false);
         lock (Routes) return Routes.TryGetValue(request.Path, out var r) ? r : LocalHttpResponse.Code(404);
     }
 
