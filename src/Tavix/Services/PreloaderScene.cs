@@ -46,6 +46,7 @@ public static class PreloaderScene
         go.AddComponent(new ServiceProvider
         {
             _dontDestroyOnLoad = true,
+            _gdprApplicable = o.GdprApplicable,
             _preloader = preloader,
             _servicesInitializer = initializer,
             _analytics = analytics,

@@ -42,36 +42,29 @@ public sealed partial class ServiceProvider
     public bool GdprAttributionConsentGranted
     {
         get => !Asks || StorageModule.GetValue(AttributionGdprConsentGrantedKey, true);
-        set
-        {
-            if (!Asks) return;
-            StorageModule.SetValue(AttributionGdprConsentGrantedKey, value);
-            if (value) _analytics?.OptInAttribution(); else _analytics?.OptOutAttribution();
-        }
+        set => StoreConsent(AttributionGdprConsentGrantedKey, value, () => _analytics?.OptInAttribution(), () => _analytics?.OptOutAttribution());
     }
 
     /// <summary>Analytics allowed; stored and passed on only where consent is asked.</summary>
     public bool GdprAnalyticsConsentGranted
     {
         get => !Asks || StorageModule.GetValue(AnalyticsGdprConsentGrantedKey, false);
-        set
-        {
-            if (!Asks) return;
-            StorageModule.SetValue(AnalyticsGdprConsentGrantedKey, value);
-            if (value) _analytics?.OptInAnalytics(); else _analytics?.OptOutAnalytics();
-        }
+        set => StoreConsent(AnalyticsGdprConsentGrantedKey, value, () => _analytics?.OptInAnalytics(), () => _analytics?.OptOutAnalytics());
     }
 
     /// <summary>Personalised ads allowed; false where consent applies but is not enabled; stored and passed on only where consent is asked.</summary>
     public bool GdprPersonalizedAdsConsentGranted
     {
         get => !_gdprApplicable || (GdprConsentEnabled && StorageModule.GetValue(AdsGdprConsentGrantedKey, false));
-        set
-        {
-            if (!Asks) return;
-            StorageModule.SetValue(AdsGdprConsentGrantedKey, value);
-            if (value) _ads?.OptInPersonalizedAds(); else _ads?.OptOutPersonalizedAds();
-        }
+        set => StoreConsent(AdsGdprConsentGrantedKey, value, () => _ads?.OptInPersonalizedAds(), () => _ads?.OptOutPersonalizedAds());
+    }
+
+    // The setters act only where consent is asked: they store the decision, then switch the service.
+    void StoreConsent(string key, bool value, Action optIn, Action optOut)
+    {
+        if (!Asks) return;
+        StorageModule.SetValue(key, value);
+        if (value) optIn(); else optOut();
     }
 
     /// <summary>Whether the consent window should show at start.</summary>

@@ -13,6 +13,9 @@ public sealed record StartupOptions
     /// <summary>The connectivity checker's three targets; none pings the backend.</summary>
     public string[]? PingTargets { get; init; }
 
+    /// <summary>Whether privacy-consent rules apply to the players of this build.</summary>
+    public bool GdprApplicable { get; init; }
+
     /// <summary>Adds the analytics service to the provider's object; none runs without analytics.</summary>
     public Func<GameObject, IAnalyticsService>? Analytics { get; init; }
 

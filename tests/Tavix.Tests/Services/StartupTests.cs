@@ -137,4 +137,39 @@ public sealed class StartupTests : IDisposable
         Assert.Single(_app.Journal, "event loading_started");
         Assert.NotSame(second, ServiceProvider.Instance);
     }
+
+    [Fact]
+    public void A_provider_in_the_main_scene_itself_hides_the_preloader_starts_no_platform_services_and_loads_no_scene()
+    {
+        _app.Start();
+        _app.RunToMainScene();
+        _app.Quit();
+        var engine = new Zelvar.Engine.GameEngine(new Zelvar.Engine.EngineOptions { DataDir = _app.DataDir });
+        var host = new Zelvar.Engine.HeadlessHost(engine);
+        var journal = new List<string>();
+        var ads = new FakeAds(journal, "ads") { NeverStarts = true };
+        var go = new GameObject(engine, "Services");
+        go.SetActive(false);
+        var initializer = go.AddComponent<ServicesInitializer>();
+        var started = false;
+        initializer.DependencyCheck = () => { started = true; return Task.FromResult(DependencyStatus.Available); };
+        var screen = new GameObject(engine, "Preloader", go.Transform).AddComponent<Preloader>();
+        go.AddComponent(new ServiceProvider
+        {
+            _utilizePreloaderScene = false, _preloader = screen, _servicesInitializer = initializer, _ads = ads,
+            _analytics = new RecordingAnalytics(journal),
+        });
+        go.SetActive(true);
+
+        Assert.False(screen.GameObject.ActiveSelf);
+        Assert.True(initializer.ServicesReady);
+        host.RunFrames(60);
+        Assert.False(started);
+        Assert.DoesNotContain("OptInAnalytics", journal);              // consent waits for the ads provider
+        host.RunFrames(5 * 60);
+        Assert.Contains("OptInAnalytics", journal);
+        Assert.True(ServiceProvider.Instance!.Initialized);
+        Assert.Null(screen.MainSceneLoad);
+        engine.Quit();
+    }
 }
