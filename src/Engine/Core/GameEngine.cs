@@ -32,6 +32,7 @@ public sealed class GameEngine
     Tweener? _tweens;
     UiSystem? _ui;
     SettingsStore? _settings;
+    RenderWorld? _render;
 
     /// <summary>The engine most recently created; static conveniences use it.</summary>
     public static GameEngine? Current { get; private set; }
@@ -72,6 +73,8 @@ public sealed class GameEngine
     public Tweener Tweens => _tweens ??= AddSystem(new Tweener(this));
     /// <summary>Canvases and pointer dispatch to UI elements.</summary>
     public UiSystem Ui => _ui ??= AddSystem(new UiSystem(this));
+    /// <summary>What there is to draw: cameras, meshes, lights, particles, trails, lines, textures.</summary>
+    public RenderWorld Render => _render ??= new RenderWorld();
     /// <summary>The per-device settings store in the data folder.</summary>
     public SettingsStore Settings => _settings ??= SettingsStore.Open(this, Path.Combine(Options.DataDir, SettingsStore.FileName));
     /// <summary>True once <see cref="Quit"/> has run.</summary>
