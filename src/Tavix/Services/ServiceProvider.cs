@@ -135,17 +135,18 @@ public sealed partial class ServiceProvider : MonoSingleton<ServiceProvider>
 
         SelectAdNetwork();
 
-        if (_ads is not null)
+        if (_ads is null) Log.Warning("ServiceProvider: no ads provider is configured; going on without ads");
+        else
         {
             var deadline = Clock.UnscaledTimeExact + AD_NETWORK_TIMEOUT;
             while (!_ads.IsInitialized && Clock.UnscaledTimeExact < deadline) yield return null;
+            if (_ads.IsInitialized)
+            {
+                Log.Warning("_ads.IsInitialized");
+                AddProgress(0.1f);
+            }
+            else Log.Error($"ServiceProvider: the ad network did not start within {AD_NETWORK_TIMEOUT:0} s; going on without it");
         }
-        if (_ads is { IsInitialized: true })
-        {
-            Log.Warning("_ads.IsInitialized");
-            AddProgress(0.1f);
-        }
-        else Log.Error($"ServiceProvider: the ad network did not start within {AD_NETWORK_TIMEOUT:0} s; going on without it");
         _analytics?.InitializeAttribution();
 
         if (GdprAnalyticsConsentGranted) _analytics?.OptInAnalytics();

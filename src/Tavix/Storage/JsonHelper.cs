@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
 using Zelvar.Engine;
 
 namespace Zelvar.Tavix.Storage;
@@ -6,8 +7,8 @@ namespace Zelvar.Tavix.Storage;
 /// <summary>Arrays as JSON: an array always travels as an object with the single member "Items".</summary>
 public static class JsonHelper
 {
-    static readonly JsonSerializerOptions Compact = new() { IncludeFields = true };
-    static readonly JsonSerializerOptions Pretty = new() { IncludeFields = true, WriteIndented = true };
+    static readonly JsonSerializerOptions Compact = new() { IncludeFields = true, TypeInfoResolver = new DefaultJsonTypeInfoResolver() };
+    static readonly JsonSerializerOptions Pretty = new(Compact) { WriteIndented = true };
 
     sealed class Wrapper<T>
     {

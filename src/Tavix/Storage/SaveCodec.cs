@@ -1,6 +1,7 @@
 using System.Text;
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
 
 namespace Zelvar.Tavix.Storage;
 
@@ -17,9 +18,11 @@ public static class SaveCodec
             IncludeFields = true,
             NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals,
             WriteIndented = false,
+            // Named explicitly so the save works even where reflection-based serialisation is off by default.
+            TypeInfoResolver = new DefaultJsonTypeInfoResolver(),
         };
         o.Converters.Add(new ExactDateTimeConverter());
-        o.MakeReadOnly(populateMissingResolver: true);
+        o.MakeReadOnly();
         return o;
     }
 
