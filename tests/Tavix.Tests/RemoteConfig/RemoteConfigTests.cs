@@ -205,4 +205,37 @@ public sealed class RemoteConfigTests : IDisposable
         Assert.Null(rc.GetParameter("noSuchKey"));
         Assert.Empty(_app.Errors);
     }
+
+    sealed class BrokenService : IRemoteConfigService
+    {
+        public string? GetValue(string key) => throw new InvalidOperationException("service broke");
+        public Task FetchAsync(CancellationToken cancel = default) => Task.FromException(new IOException("disk gone"));
+        public void Activate() { }
+        public LastFetchStatus LastFetchStatus => LastFetchStatus.Failure;
+        public FetchFailureReason LastFailureReason => FetchFailureReason.Error;
+        public IReadOnlyList<string> LastProblems => [];
+    }
+
+    [Fact]
+    public void Failures_inside_the_service_and_in_subscribers_are_caught_and_logged_with_where_they_happened()
+    {
+        var later = 0;
+        _app.Start(new StartupOptions
+        {
+            Configure = go =>
+            {
+                var rc = go.GetComponent<RemoteConfigProvider>()!;
+                rc.Service = new BrokenService();
+                rc.FetchComplete += () => throw new FormatException("reader broke");
+                rc.FetchComplete += () => later++;
+            },
+        });
+        _app.RunToMainScene();
+        Assert.Equal(1, later);
+        Assert.Null(ServiceProvider.RemoteConfig!.GetParameter("_minInterDelay"));
+        var caught = _app.Log.Entries.Where(e => e.Level == LogLevel.Exception).Select(e => e.Message).ToList();
+        Assert.Contains("RemoteConfigProvider.Fetch IOException - disk gone", caught);
+        Assert.Contains("RemoteConfigProvider.FetchComplete FormatException - reader broke", caught);
+        Assert.Contains("RemoteConfigProvider.GetParameter InvalidOperationException - service broke", caught);
+    }
 }

@@ -1,4 +1,5 @@
 using Zelvar.Engine;
+using Zelvar.Tavix.Core;
 
 namespace Zelvar.Tavix.Platform.RemoteConfig;
 
@@ -43,7 +44,7 @@ public class BaseRemoteConfigProvider : Component
         foreach (var h in handlers.GetInvocationList())
         {
             try { ((Action)h)(); }
-            catch (Exception e) { Log.Exception(e, this); }
+            catch (Exception e) { AudioModuleUtils.LogException(e, GetType().Name + ".FetchComplete"); }
         }
     }
 }

@@ -1,4 +1,5 @@
 using Zelvar.Engine;
+using Zelvar.Tavix.Core;
 using Zelvar.Tavix.Net;
 using Zelvar.Tavix.Services;
 using Zelvar.Tavix.Storage;
@@ -31,7 +32,7 @@ public sealed class RemoteConfigProvider : BaseRemoteConfigProvider
     IEnumerator<Wait?> AwaitFetch(Task fetch)
     {
         while (!fetch.IsCompleted) yield return null;
-        if (fetch.Exception is { } e) Log.Exception(e.GetBaseException(), this);
+        if (fetch.Exception is { } e) AudioModuleUtils.LogException(e.GetBaseException(), "RemoteConfigProvider.Fetch");
         CompleteFetch();
     }
 
@@ -82,7 +83,7 @@ public sealed class RemoteConfigProvider : BaseRemoteConfigProvider
         }
         catch (Exception e)
         {
-            Log.Exception(e, this);
+            AudioModuleUtils.LogException(e, "RemoteConfigProvider.GetParameter");
             return null;
         }
     }
