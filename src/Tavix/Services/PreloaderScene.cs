@@ -39,7 +39,7 @@ public static class PreloaderScene
         var screen = new GameObject(engine, "Preloader", go.Transform);
         var preloader = screen.AddComponent<Preloader>();
         preloader.MainSceneName = o.MainSceneName;
-        o.LoadingScreen?.Invoke(screen);
+        (o.LoadingScreen ?? LoadingScreen.Build)(screen);
         o.Configure?.Invoke(go);
 
         // The provider comes last: its creation starts the sequence, which relies on the others having been created.

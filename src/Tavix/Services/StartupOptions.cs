@@ -28,6 +28,6 @@ public sealed record StartupOptions
     /// <summary>Adjusts the provider's object (its services are on it) before the start-up sequence runs.</summary>
     public Action<GameObject>? Configure { get; init; }
 
-    /// <summary>Builds the loading screen's visible parts under its object (the bar); none shows nothing.</summary>
+    /// <summary>Builds the loading screen's visible parts under its object; none builds the framework's own (<see cref="Services.LoadingScreen"/>).</summary>
     public Action<GameObject>? LoadingScreen { get; init; }
 }

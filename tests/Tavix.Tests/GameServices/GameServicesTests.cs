@@ -81,4 +81,21 @@ public sealed class GameServicesTests : IDisposable
         gs.ShowLeaderboard(id);
         Assert.Equal(new[] { shown }, _shown);
     }
+
+    [Fact]
+    public void The_leaderboard_overlay_lists_the_best_scores_and_closes_from_its_button()
+    {
+        var gs = Open();
+        gs.ReportScore(42, GameServicesSettings.TrophiesLeaderboard);
+        gs.ShowLeaderboard();
+        _app.Frame();
+        var overlay = _app.Engine.Find("ServiceProvider/" + LeaderboardOverlay.ObjectName)!;
+        var texts = overlay.GetComponentsInChildren<Text>().Select(t => t.Value).ToList();
+        Assert.Contains("LEADERBOARDS", texts);
+        Assert.Contains(texts, t => t.StartsWith("Trophies") && t.EndsWith("42"));
+
+        _app.Host.Tap("ServiceProvider/" + LeaderboardOverlay.ObjectName + "/" + LeaderboardOverlay.ClosePath);
+        _app.Frame();
+        Assert.Null(_app.Engine.Find("ServiceProvider/" + LeaderboardOverlay.ObjectName));
+    }
 }

@@ -128,4 +128,17 @@ public sealed class InternetCheckerTests : IDisposable
         Run(6);
         Assert.Equal(new[] { false }, _events);
     }
+
+    [Fact]
+    public void The_development_widget_shows_the_answer_in_its_colour()
+    {
+        var label = new GameObject(_engine, "Widget").AddComponent<Text>();
+        label.GameObject.AddComponent<InternetTestr>();
+        _checker.Init();
+        Run(1);
+        Assert.Equal(("ON", Color.Green), (label.Value, label.Color));
+        Web.SimulateOffline = true;
+        Run(6);
+        Assert.Equal(("OFF", Color.Red), (label.Value, label.Color));
+    }
 }

@@ -64,13 +64,18 @@ public sealed class AppWorld : IDisposable
         DefaultAds = new FakeAds(Journal, "default ads");
         AdNetwork = new FakeAds(Journal, "ad network");
         BeforeStart?.Invoke(this);
-        var o = (options ?? new StartupOptions()) with
+        var given = options ?? new StartupOptions();
+        var o = given with
         {
             MainSceneName = MainScene,
             Analytics = _ => Analytics,
             DefaultAds = _ => DefaultAds,
             AdNetwork = _ => AdNetwork,
-            LoadingScreen = screen => screen.GetComponent<Preloader>()!.ProgressChanged += Bar.Add,
+            Configure = go =>
+            {
+                go.GetComponentInChildren<Preloader>(includeInactive: true)!.ProgressChanged += Bar.Add;
+                given.Configure?.Invoke(go);
+            },
         };
         PreloaderScene.Register(Engine, o);
         Engine.Scenes.Register(MainScene, _ => new GameObject(Engine, "MainMarker"));

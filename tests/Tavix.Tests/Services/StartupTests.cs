@@ -52,6 +52,8 @@ public sealed class StartupTests : IDisposable
         Assert.Contains(0.45f, bar.Select(v => MathF.Round(v, 4)));
         Assert.Equal(1f, bar[^1]);
         Assert.Equal(1f, ServiceProvider.Preloader!.Progress);
+        var slider = _app.Engine.Find("ServiceProvider/Preloader/" + LoadingScreen.BarPath)!.GetComponent<Slider>()!;
+        Assert.Equal(1f, slider.Value);
         for (var i = 1; i < bar.Count; i++) Assert.True(bar[i] >= bar[i - 1], $"the bar went back at {i}");
     }
 
