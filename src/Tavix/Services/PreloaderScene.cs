@@ -21,8 +21,10 @@ public static class PreloaderScene
 
     static void Build(GameEngine engine, StartupOptions o)
     {
+        if (o.StartOffline) Web.SimulateOffline = true;
         var go = new GameObject(engine, "ServiceProvider");
         go.SetActive(false);
+        go.AddComponent<ConnectionLossKey>();
         var checker = go.AddComponent<InternetChecker>();
         var targets = o.PingTargets ?? [Backend.Url(Backend.PingPath)];
         checker.IP1 = targets.ElementAtOrDefault(0) ?? "";

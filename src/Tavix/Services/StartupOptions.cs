@@ -10,6 +10,9 @@ public sealed record StartupOptions
     /// <summary>The scene loaded once the services are up.</summary>
     public string MainSceneName { get; init; } = "main";
 
+    /// <summary>Start with the connection (simulated as) lost; F9 gives it back.</summary>
+    public bool StartOffline { get; init; }
+
     /// <summary>The connectivity checker's three targets; none pings the backend.</summary>
     public string[]? PingTargets { get; init; }
 

@@ -174,4 +174,29 @@ public sealed class StartupTests : IDisposable
         Assert.Null(screen.MainSceneLoad);
         engine.Quit();
     }
+
+    [Fact]
+    public void Started_offline_the_game_runs_on_defaults_and_F9_gives_the_connection_back()
+    {
+        var changes = new List<bool>();
+        InternetChecker.InternetAvailabilityChanged += changes.Add;
+        _app.Start(new StartupOptions { StartOffline = true });
+        _app.RunToMainScene();
+        Assert.False(InternetChecker.InternetAvailable);
+        Assert.Equal("Failure", _app.Analytics.Single("remote_config_fetch_complete")["fetch_status"]);
+        Assert.Equal(0, _app.Server.Requests);
+
+        _app.Engine.Input.SetKey(Key.F9, true);
+        _app.Frame();
+        _app.Engine.Input.SetKey(Key.F9, false);
+        _app.Run(3);
+        Assert.False(Web.SimulateOffline);
+        Assert.True(InternetChecker.InternetAvailable);
+
+        _app.Engine.Input.SetKey(Key.F9, true);
+        _app.Frame();
+        _app.Engine.Input.SetKey(Key.F9, false);
+        _app.Run(3);
+        Assert.Equal(new[] { false, true, false }, changes);
+    }
 }
