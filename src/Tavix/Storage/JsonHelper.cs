@@ -23,8 +23,13 @@ public static class JsonHelper
         JsonSerializer.Serialize(new Wrapper<T> { Items = array }, prettyPrint ? Pretty : Compact);
 
     /// <summary>The "Items" array of wrapped JSON; none when the member is missing or the text is not valid JSON (logged).</summary>
-    public static T[]? FromJson<T>(string json)
+    public static T[]? FromJson<T>(string? json)
     {
+        if (string.IsNullOrEmpty(json))
+        {
+            Log.Error("JsonHelper.FromJson: the text is empty");
+            return null;
+        }
         try { return JsonSerializer.Deserialize<Wrapper<T>>(json, Compact)?.Items; }
         catch (JsonException e)
         {

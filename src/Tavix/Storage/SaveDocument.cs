@@ -1,4 +1,5 @@
 using System.Buffers;
+using System.Runtime.CompilerServices;
 using System.Text.Json;
 
 namespace Zelvar.Tavix.Storage;
@@ -12,11 +13,23 @@ internal sealed class SaveDocument
     internal sealed class Entry
     {
         public required string Kind;
-        public required JsonElement Value;
+        // The file form; none while a value set in memory has not been encoded yet.
+        public JsonElement? Value;
         // An entry the file held in a form this version cannot read; kept as it was so it is never lost.
         public bool Invalid;
-        public Type? CachedType;
+        // The decoded value of an immutable kind: a StrongBox of a value type, or a string.
         public object? Cached;
+        public Type? CachedType;
+
+        /// <summary>The file form, encoding the value set in memory when needed.</summary>
+        public JsonElement Encoded()
+        {
+            if (Value is { } v) return v;
+            var value = Cached is IStrongBox box ? box.Value : Cached;
+            var encoded = JsonSerializer.SerializeToElement(value, CachedType!, SaveCodec.Options);
+            Value = encoded;
+            return encoded;
+        }
     }
 
     public readonly Dictionary<string, Entry> Entries = new(StringComparer.Ordinal);
@@ -62,11 +75,11 @@ internal sealed class SaveDocument
             foreach (var (key, e) in Entries)
             {
                 w.WritePropertyName(key);
-                if (e.Invalid) { e.Value.WriteTo(w); continue; }
+                if (e.Invalid) { e.Encoded().WriteTo(w); continue; }
                 w.WriteStartObject();
                 w.WriteString("type", e.Kind);
                 w.WritePropertyName("value");
-                e.Value.WriteTo(w);
+                e.Encoded().WriteTo(w);
                 w.WriteEndObject();
             }
             w.WriteEndObject();

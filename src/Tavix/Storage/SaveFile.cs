@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Text.Json;
 using Zelvar.Engine;
 using Zelvar.Tavix.Time;
@@ -100,18 +101,19 @@ public sealed class SaveFile
     public T Load<T>(string key, T defaultValue)
     {
         if (!_doc.Entries.TryGetValue(key, out var e)) return defaultValue;
-        var kind = SaveCodec.KindOf(typeof(T));
+        var kind = KindName<T>.Value;
         if (e.Invalid) throw new SaveFormatException($"The stored entry '{key}' is malformed.");
         if (e.Kind != kind) throw new SaveFormatException($"The stored value '{key}' is a {e.Kind}, not a {kind}.");
-        if (e.CachedType == typeof(T)) return (T)e.Cached!;
+        if (e.Cached is StrongBox<T> box) return box.Value!;
+        if (e.Cached is T same && typeof(T) == typeof(string)) return same;
         T value;
-        try { value = SaveCodec.Decode<T>(e.Value); }
+        try { value = SaveCodec.Decode<T>(e.Encoded()); }
         catch (Exception ex) when (ex is JsonException or InvalidOperationException or NotSupportedException)
         {
             throw new SaveFormatException($"The stored value '{key}' cannot be read as a {kind}: {ex.Message}", ex);
         }
         // Immutable values are kept decoded; collections are decoded afresh so callers never share the stored one.
-        if (typeof(T).IsValueType || typeof(T) == typeof(string)) { e.CachedType = typeof(T); e.Cached = value; }
+        Remember(e, value);
         return value;
     }
 
@@ -119,10 +121,32 @@ public sealed class SaveFile
     public void Save<T>(string key, T value)
     {
         ArgumentNullException.ThrowIfNull(key);
-        var entry = new SaveDocument.Entry { Kind = SaveCodec.KindOf(typeof(T)), Value = SaveCodec.Encode(value) };
-        if (typeof(T).IsValueType || typeof(T) == typeof(string)) { entry.CachedType = typeof(T); entry.Cached = value; }
-        _doc.Entries[key] = entry;
         _dirty = true;
+        var kind = KindName<T>.Value;
+        if (typeof(T).IsValueType && _doc.Entries.TryGetValue(key, out var old) && old.Cached is StrongBox<T> box && old.Kind == kind)
+        {
+            // Values set again and again (every frame, say) reuse their entry and are encoded only when the file is written.
+            box.Value = value;
+            old.Value = null;
+            return;
+        }
+        var entry = new SaveDocument.Entry { Kind = kind };
+        if (typeof(T).IsValueType || typeof(T) == typeof(string)) Remember(entry, value);
+        else entry.Value = SaveCodec.Encode(value);
+        _doc.Entries[key] = entry;
+    }
+
+    static void Remember<T>(SaveDocument.Entry e, T value)
+    {
+        if (typeof(T).IsValueType) e.Cached = new StrongBox<T>(value);
+        else if (typeof(T) == typeof(string)) e.Cached = value;
+        else return;
+        e.CachedType = typeof(T);
+    }
+
+    static class KindName<T>
+    {
+        public static readonly string Value = SaveCodec.KindOf(typeof(T));
     }
 
     /// <summary>Removes the key; true when it was there.</summary>

@@ -18,7 +18,7 @@ public sealed class TestServer : IDisposable
     public int Requests => _server.RequestsServed;
 
     /// <summary>What the server answers to a path; 404 for anything not set.</summary>
-    public Dictionary<string, LocalHttpResponse> Routes { get; } = new();
+    public System.Collections.Concurrent.ConcurrentDictionary<string, LocalHttpResponse> Routes { get; } = new();
 
     /// <summary>From now on replies (to the one path, when given) wait until <see cref="Release"/>.</summary>
     public void Hold(string? path = null)
@@ -32,7 +32,7 @@ public sealed class TestServer : IDisposable
     async Task<LocalHttpResponse> Handle(LocalHttpRequest request, CancellationToken cancel)
     {
         if (_heldPath is null || _heldPath == request.Path) await _gate.Task.WaitAsync(cancel).ConfigureAwait(false);
-        lock (Routes) return Routes.TryGetValue(request.Path, out var r) ? r : LocalHttpResponse.Code(404);
+        return Routes.TryGetValue(request.Path, out var r) ? r : LocalHttpResponse.Code(404);
     }
 
     static TaskCompletionSource NewGate(bool released)

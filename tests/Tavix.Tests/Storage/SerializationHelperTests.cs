@@ -27,7 +27,8 @@ public sealed class SerializationHelperTests
         using var log = new LogCapture();
         Assert.Null(JsonHelper.FromJson<int>("{\"Other\":[1]}"));
         Assert.Null(JsonHelper.FromJson<int>("{\"Items\":[1,"));
-        Assert.Single(log.Messages(LogLevel.Error), m => m.StartsWith("JsonHelper.FromJson: "));
+        Assert.Null(JsonHelper.FromJson<int>(null));
+        Assert.Equal(2, log.Messages(LogLevel.Error).Count(m => m.StartsWith("JsonHelper.FromJson: ")));
     }
 
     [Fact]
