@@ -32,6 +32,7 @@ public sealed class GameEngine
     Tweener? _tweens;
     UiSystem? _ui;
     SettingsStore? _settings;
+    IAudioDevice? _audio;
 
     /// <summary>The engine most recently created; static conveniences use it.</summary>
     public static GameEngine? Current { get; private set; }
@@ -74,6 +75,8 @@ public sealed class GameEngine
     public UiSystem Ui => _ui ??= AddSystem(new UiSystem(this));
     /// <summary>The per-device settings store in the data folder.</summary>
     public SettingsStore Settings => _settings ??= SettingsStore.Open(this, Path.Combine(Options.DataDir, SettingsStore.FileName));
+    /// <summary>The sound output; a silent device that follows the clock until a host installs its own.</summary>
+    public IAudioDevice Audio { get => _audio ??= new FakeAudioDevice(Clock); set => _audio = value; }
     /// <summary>True once <see cref="Quit"/> has run.</summary>
     public bool HasQuit { get; private set; }
     /// <summary>Raised at step 7 of every frame; the desktop host draws here.</summary>
@@ -132,6 +135,7 @@ public sealed class GameEngine
         // 8. end of frame
         Scheduler.RunEndOfFrame();
         foreach (var s in _systems) s.EndOfFrame();
+        _audio?.Update();
         // 9. deferred destroys and scene switches
         RunDestroys();
         Scenes.EndOfFrame();
@@ -278,6 +282,7 @@ public sealed class GameEngine
         foreach (var root in Scenes.PersistentScene.Roots.ToArray()) root.DestroyNow();
         Scheduler.Clear();
         foreach (var s in _systems) s.Shutdown();
+        _audio?.Dispose();
         HasQuit = true;
     }
 }
