@@ -33,6 +33,7 @@ public sealed class GameEngine
     UiSystem? _ui;
     SettingsStore? _settings;
     IAudioDevice? _audio;
+    RenderWorld? _render;
 
     /// <summary>The engine most recently created; static conveniences use it.</summary>
     public static GameEngine? Current { get; private set; }
@@ -73,6 +74,8 @@ public sealed class GameEngine
     public Tweener Tweens => _tweens ??= AddSystem(new Tweener(this));
     /// <summary>Canvases and pointer dispatch to UI elements.</summary>
     public UiSystem Ui => _ui ??= AddSystem(new UiSystem(this));
+    /// <summary>What there is to draw: cameras, meshes, lights, particles, trails, lines, textures.</summary>
+    public RenderWorld Render => _render ??= new RenderWorld();
     /// <summary>The per-device settings store in the data folder.</summary>
     public SettingsStore Settings => _settings ??= SettingsStore.Open(this, Path.Combine(Options.DataDir, SettingsStore.FileName));
     /// <summary>The sound output; a silent device that follows the clock until a host installs its own.</summary>

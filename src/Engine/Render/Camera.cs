@@ -21,14 +21,22 @@ public readonly record struct Ray(Vector3 Origin, Vector3 Direction)
 public sealed class Camera : Component
 {
     /// <summary>The camera drawn by the host (the last enabled one to claim it).</summary>
-    public static Camera? Main => GameEngine.Current?.FindObjectOfType<Camera>() is { } c ? MainOf(c.Engine) : null;
+    public static Camera? Main => GameEngine.Current is { } e ? MainOf(e) : null;
 
-    static Camera? MainOf(GameEngine e)
+    /// <summary>The main camera of an engine: the enabled camera of highest depth, the last enabled on a tie.</summary>
+    public static Camera? MainOf(GameEngine engine)
     {
+        var cameras = engine.Render.Cameras;
         Camera? best = null;
-        foreach (var c in e.FindObjectsOfType<Camera>()) if (best is null || c.Depth >= best.Depth) best = c;
+        for (var i = 0; i < cameras.Count; i++)
+            if (best is null || cameras[i].Depth >= best.Depth) best = cameras[i];
         return best;
     }
+
+    /// <inheritdoc/>
+    protected internal override void OnEnable() => Engine.Render.Add(this);
+    /// <inheritdoc/>
+    protected internal override void OnDisable() => Engine.Render.Remove(this);
 
     /// <summary>Vertical field of view in degrees.</summary>
     public float FieldOfView { get; set; } = 45f;

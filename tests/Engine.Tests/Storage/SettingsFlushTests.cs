@@ -1,0 +1,57 @@
+namespace Zelvar.Engine.Tests.Storage;
+
+public sealed class SettingsFlushTests : IDisposable
+{
+    readonly TempFolder _folder = new();
+
+    public void Dispose() => _folder.Dispose();
+
+    public static TheoryData<string, Action<GameEngine>> Triggers => new()
+    {
+        { "focus loss", e => e.AppEvents.RaiseFocusChanged(false) },
+        { "pause", e => e.AppEvents.RaisePaused(true) },
+        { "quit", e => e.Quit() },
+    };
+
+    [Theory, MemberData(nameof(Triggers))]
+    public void Changes_reach_the_file_when_the_app_leaves_the_foreground(string why, Action<GameEngine> trigger)
+    {
+        var engine = _folder.Engine;
+        engine.Settings.SetInt("Coins", 7);
+        engine.Settings.SetString("Name", why);
+        new HeadlessHost(engine).RunFrames(3);
+        Assert.False(File.Exists(_folder.SettingsPath), "nothing is written while the app runs");
+
+        trigger(engine);
+
+        var r = _folder.Reopen();
+        Assert.Equal(7, r.GetInt("Coins"));
+        Assert.Equal(why, r.GetString("Name"));
+    }
+
+    [Fact]
+    public void Regaining_focus_or_resuming_writes_nothing()
+    {
+        var engine = _folder.Engine;
+        engine.AppEvents.RaiseFocusChanged(false);
+        engine.AppEvents.RaisePaused(true);
+        engine.Settings.SetInt("Coins", 7);
+
+        engine.AppEvents.RaiseFocusChanged(true);
+        engine.AppEvents.RaisePaused(false);
+
+        Assert.False(File.Exists(_folder.SettingsPath));
+    }
+
+    [Fact]
+    public void The_store_flushes_after_the_other_handlers_so_their_last_changes_are_kept()
+    {
+        var engine = _folder.Engine;
+        _ = engine.Settings;
+        engine.AppEvents.OnQuit(() => engine.Settings.SetInt("LastSession", 5));
+
+        engine.Quit();
+
+        Assert.Equal(5, _folder.Reopen().GetInt("LastSession"));
+    }
+}
