@@ -1,8 +1,39 @@
+using System.Globalization;
+using BenchmarkDotNet.Running;
+using Zelvar.Bench.Micro;
+
 namespace Zelvar.Bench;
 
-/// <summary>Prints the project's performance figures.</summary>
+/// <summary>Prints the project's performance figures: ./bench/run (or ./zelvar bench); ./bench/run micro for BenchmarkDotNet.</summary>
 public static class Program
 {
+    const string Usage = "usage: bench [--frames N] [--headless-frames N] [--runs N] | bench micro [BenchmarkDotNet options]";
+
     /// <summary>Runs the benchmarks.</summary>
-    public static int Main(string[] args) => 0;
+    public static int Main(string[] args)
+    {
+        if (args is ["child", var mode, var frames]) return ChildModes.Run(mode, int.Parse(frames, CultureInfo.InvariantCulture));
+        if (args is ["micro", .. var rest])
+        {
+            BenchmarkRunner.Run<DemoFrameBenchmark>(args: rest);
+            return 0;
+        }
+        int windowFrames = 600, headlessFrames = 60_000, runs = 3;
+        for (var i = 0; i < args.Length; i++)
+        {
+            if (i + 1 < args.Length && int.TryParse(args[i + 1], NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n > 0)
+            {
+                switch (args[i])
+                {
+                    case "--frames": windowFrames = n; i++; continue;
+                    case "--headless-frames": headlessFrames = n; i++; continue;
+                    case "--runs": runs = n; i++; continue;
+                }
+            }
+            Console.Error.WriteLine($"bench: unknown or bad argument '{args[i]}'");
+            Console.Error.WriteLine(Usage);
+            return 2;
+        }
+        return Report.Run(windowFrames, headlessFrames, runs);
+    }
 }

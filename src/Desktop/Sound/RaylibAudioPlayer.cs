@@ -1,7 +1,8 @@
-using Raylib_cs;
+using Zelvar.Desktop.Audio;
 using Zelvar.Engine;
+using RaySound = Raylib_cs.Sound;
 
-namespace Zelvar.Desktop.Sound;
+namespace Zelvar.Desktop.SoundOutput;
 
 /// <summary>
 /// A player whose position is kept on the clock and mirrored onto a raylib voice: an alias of the clip's sound, or,
@@ -10,113 +11,61 @@ namespace Zelvar.Desktop.Sound;
 internal sealed class RaylibAudioPlayer : ClockedAudioPlayer
 {
     readonly RaylibAudioDevice _device;
-    global::Raylib_cs.Sound _voice;
-    bool _hasVoice, _voiceIsTail;
+    RaySound _voice;
+    bool _voiceIsTail;
 
     public RaylibAudioPlayer(RaylibAudioDevice device) : base(device) => _device = device;
 
-    RaylibClip? NativeClip => Clip as RaylibClip is { Valid: true } c ? c : null;
+    AudioDevice Output => _device.Output;
 
     /// <summary>Whether raylib reports the voice as playing (what the listener really hears).</summary>
-    public bool NativePlaying
-    {
-        get
-        {
-            var playing = false;
-            if (_hasVoice) _device.Guard(() => playing = Raylib.IsSoundPlaying(_voice));
-            return playing;
-        }
-    }
+    public bool NativePlaying => Output.IsPlaying(_voice);
 
     protected override void OnPlay(double position) => Start(position);
     protected override void OnSeek(double position) => Start(position);
     protected override void OnLooped(double position) => Start(0);
-    protected override void OnStop() => Call(Raylib.StopSound);
-    protected override void OnEnded() => Call(Raylib.StopSound);
+    protected override void OnStop() => Output.Stop(_voice);
+    protected override void OnEnded() => Output.Stop(_voice);
     protected override void OnClipChanged() => DropVoice();
     protected override void OnReleased() => DropVoice();
-    protected override void OnVolumeChanged() => Call(v => Raylib.SetSoundVolume(v, EffectiveVolume));
-    protected override void OnPitchChanged() => Call(v => Raylib.SetSoundPitch(v, NativePitch));
-    protected override void OnPauseChanged(bool paused) => Call(paused || Held ? Raylib.PauseSound : Raylib.ResumeSound);
-    protected override void OnHeldChanged(bool held) => Call(held || IsPaused ? Raylib.PauseSound : Raylib.ResumeSound);
+    protected override void OnVolumeChanged() => Output.SetVolume(_voice, EffectiveVolume);
+    protected override void OnPitchChanged() => Output.SetPitch(_voice, NativePitch);
+    protected override void OnPauseChanged(bool paused) => Hold(paused || Held);
+    protected override void OnHeldChanged(bool held) => Hold(held || IsPaused);
 
     float NativePitch => Math.Max(0.01f, Math.Abs(Pitch));
 
+    void Hold(bool hold)
+    {
+        if (hold) Output.Pause(_voice);
+        else Output.Resume(_voice);
+    }
+
     void Start(double position)
     {
-        if (NativeClip is not { } clip || !_device.Live) return;
+        if (Clip is not RaylibClip clip) return;
         var frame = (int)(position * clip.SampleRate);
-        if (frame <= 0) UseAlias(clip);
-        else UseTail(clip, frame);
-        if (!_hasVoice) return;
-        _device.Guard(() =>
+        if (frame <= 0)
         {
-            Raylib.SetSoundVolume(_voice, EffectiveVolume);
-            Raylib.SetSoundPitch(_voice, NativePitch);
-            Raylib.PlaySound(_voice);
-            if (Held || IsPaused) Raylib.PauseSound(_voice);
-        });
-    }
-
-    void UseAlias(RaylibClip clip)
-    {
-        if (_hasVoice && !_voiceIsTail) return;
-        DropVoice();
-        _device.Guard(() =>
+            if (_voiceIsTail || _voice.FrameCount == 0) { DropVoice(); _voice = Output.LoadAlias(clip.Sound); }
+        }
+        else
         {
-            var alias = Raylib.LoadSoundAlias(clip.Sound);
-            if (!Raylib.IsSoundValid(alias)) return;
-            _voice = alias;
-            _hasVoice = true;
-            _voiceIsTail = false;
-        });
-    }
-
-    unsafe void UseTail(RaylibClip clip, int frame)
-    {
-        DropVoice();
-        var data = clip.Data;
-        if (frame >= data.FrameCount) return;
-        _device.Guard(() =>
-        {
-            fixed (short* samples = data.Samples)
-            {
-                var wave = new Wave
-                {
-                    SampleCount = (uint)(data.FrameCount - frame),
-                    SampleRate = (uint)data.SampleRate,
-                    SampleSize = 16,
-                    Channels = (uint)data.Channels,
-                    Data = samples + frame * data.Channels,
-                };
-                var tail = Raylib.LoadSoundFromWave(wave);
-                if (!Raylib.IsSoundValid(tail)) return;
-                _voice = tail;
-                _hasVoice = true;
-                _voiceIsTail = true;
-            }
-        });
+            DropVoice();
+            if (frame < clip.Data.FrameCount) { _voice = _device.Upload(clip.Data, frame); _voiceIsTail = true; }
+        }
+        Output.SetVolume(_voice, EffectiveVolume);
+        Output.SetPitch(_voice, NativePitch);
+        Output.Play(_voice);
+        if (Held || IsPaused) Output.Pause(_voice);
     }
 
     void DropVoice()
     {
-        if (!_hasVoice) return;
-        var voice = _voice;
-        var tail = _voiceIsTail;
-        _hasVoice = false;
+        Output.Stop(_voice);
+        if (_voiceIsTail) Output.Unload(_voice);
+        else Output.UnloadAlias(_voice);
         _voice = default;
-        _device.Guard(() =>
-        {
-            Raylib.StopSound(voice);
-            if (tail) Raylib.UnloadSound(voice);
-            else Raylib.UnloadSoundAlias(voice);
-        });
-    }
-
-    void Call(Action<global::Raylib_cs.Sound> call)
-    {
-        if (!_hasVoice) return;
-        var voice = _voice;
-        _device.Guard(() => call(voice));
+        _voiceIsTail = false;
     }
 }

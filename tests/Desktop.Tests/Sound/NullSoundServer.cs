@@ -9,8 +9,13 @@ internal sealed class NullSoundServer : IDisposable
     readonly Process _server;
     readonly string _runtimeDir;
 
+    readonly (string Name, string? Value)[] _saved;
+
     [DllImport("libc", EntryPoint = "setenv")]
     static extern int SetEnv(string name, string value, int overwrite);
+
+    [DllImport("libc", EntryPoint = "unsetenv")]
+    static extern int UnsetEnv(string name);
 
     public NullSoundServer()
     {
@@ -35,12 +40,22 @@ internal sealed class NullSoundServer : IDisposable
         while (!File.Exists(socket) && !_server.HasExited && clock.Elapsed < TimeSpan.FromSeconds(10)) Thread.Sleep(20);
         if (!File.Exists(socket)) throw new InvalidOperationException("the null sound server did not open its socket");
         // The native sound library reads the process environment, which the runtime's own setter does not change.
-        SetEnv("XDG_RUNTIME_DIR", _runtimeDir, 1);
-        SetEnv("PULSE_SERVER", "unix:" + socket, 1);
+        _saved = new[] { "XDG_RUNTIME_DIR", "PULSE_SERVER" }.Select(n => (n, Environment.GetEnvironmentVariable(n))).ToArray();
+        SetBoth("XDG_RUNTIME_DIR", _runtimeDir);
+        SetBoth("PULSE_SERVER", "unix:" + socket);
     }
 
+    static void SetBoth(string name, string? value)
+    {
+        if (value is null) UnsetEnv(name);
+        else SetEnv(name, value, 1);
+        Environment.SetEnvironmentVariable(name, value);
+    }
+
+    /// <summary>Stops the server and gives the process its environment back, so later child processes do not look for it.</summary>
     public void Dispose()
     {
+        foreach (var (name, value) in _saved) SetBoth(name, value);
         try { if (!_server.HasExited) _server.Kill(); _server.WaitForExit(5000); }
         catch (InvalidOperationException) { }
         _server.Dispose();

@@ -1,12 +1,13 @@
 using System.Diagnostics;
 using Raylib_cs;
-using Zelvar.Desktop.Sound;
+using Zelvar.Desktop.Audio;
+using Zelvar.Desktop.SoundOutput;
 using Xunit.Abstractions;
 using Zelvar.Engine;
 
 namespace Zelvar.Desktop.Tests.Sound;
 
-public class RealPlaybackTests(ITestOutputHelper output)
+public class RealPlaybackTests(ITestOutputHelper log)
 {
     [PulseAudioFact]
     public void A_clip_really_plays_for_its_length_on_a_null_sound_server()
@@ -14,8 +15,9 @@ public class RealPlaybackTests(ITestOutputHelper output)
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         using var server = new NullSoundServer();
         var clock = Stopwatch.StartNew();
-        using var device = new RaylibAudioDevice(() => clock.Elapsed.TotalSeconds);
-        Assert.True(device.IsReady, "raylib could not open the null sink");
+        using var output = AudioDevice.Open();
+        Assert.True(output.IsReady, "raylib could not open the null sink");
+        using var device = new RaylibAudioDevice(output, () => clock.Elapsed.TotalSeconds);
         // A sound started within about 2 s of opening the device reports playing for too long.
         Thread.Sleep(2500);
 
@@ -37,7 +39,7 @@ public class RealPlaybackTests(ITestOutputHelper output)
             if (trackedEnd is null && !player.IsPlaying) trackedEnd = now;
         }
         Assert.NotNull(nativeEnd);
-        output.WriteLine($"clip {seconds:F3} s: raylib played {nativeEnd:F3} s, the tracked player ended at {trackedEnd:F3} s");
+        log.WriteLine($"clip {seconds:F3} s: raylib played {nativeEnd:F3} s, the tracked player ended at {trackedEnd:F3} s");
         Assert.InRange(nativeEnd!.Value, seconds - 0.05, seconds + 0.25);
         Assert.InRange(trackedEnd!.Value, seconds - 0.01, seconds + 0.05);
     }

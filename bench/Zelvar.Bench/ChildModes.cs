@@ -1,0 +1,78 @@
+using System.Diagnostics;
+using Raylib_cs;
+using Zelvar.Desktop.CommandLine;
+using Zelvar.Desktop.Host;
+using Zelvar.Engine;
+
+namespace Zelvar.Bench;
+
+/// <summary>The measurements that need a process of their own (a window each, a pinned core); each prints one line.</summary>
+static class ChildModes
+{
+    public const string FirstFrameMark = "first-frame";
+    public const int Warmup = 120;
+
+    public static int Run(string mode, int frames)
+    {
+        switch (mode)
+        {
+            case "window-demo":
+            {
+                var session = BenchScene.Start();
+                using var host = new DesktopHost(session.Engine, new WindowSettings { TargetFps = 0, Audio = false });
+                Console.WriteLine(FrameFigures.Measure(Warmup, frames, () => host.Step()).ToLine());
+                session.Engine.Quit();
+                return 0;
+            }
+            case "window-floor":
+            {
+                var geometry = SettledGeometry(out var screen);
+                using var floor = new FloorWindow(geometry, screen, GameOptions.DefaultWindowWidth, GameOptions.DefaultWindowHeight);
+                Console.WriteLine(FrameFigures.Measure(Warmup, frames, floor.Frame).ToLine());
+                return 0;
+            }
+            case "headless":
+            {
+                // One core, as a player's machine would give a single game.
+                if (OperatingSystem.IsLinux() || OperatingSystem.IsWindows()) Process.GetCurrentProcess().ProcessorAffinity = 1;
+                var session = BenchScene.Start();
+                var host = new HeadlessHost(session.Engine);
+                Console.WriteLine(FrameFigures.Measure(600, frames, host.Step).ToLine());
+                return 0;
+            }
+            case "first-frame-demo":
+            {
+                var o = BenchScene.Options();
+                string[] args = ["--scene", o.Scene, "--seed", o.Seed!.Value.ToString(), "--frames", "1", "--data-dir", o.DataDir];
+                return GameLauncher.Run(args, Console.Out, Console.Error, () => Console.WriteLine(FirstFrameMark));
+            }
+            case "first-frame-floor":
+            {
+                Raylib.SetTraceLogLevel(DesktopHost.TraceLevel);
+                Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow);
+                Raylib.InitWindow(GameOptions.DefaultWindowWidth, GameOptions.DefaultWindowHeight, "Zelvar floor");
+                Raylib.BeginDrawing();
+                Raylib.ClearBackground(Raylib_cs.Color.Black);
+                Raylib.EndDrawing();
+                Console.WriteLine(FirstFrameMark);
+                Raylib.CloseWindow();
+                return 0;
+            }
+            case "describe-floor":
+                Console.WriteLine(SettledGeometry(out _).Describe());
+                return 0;
+            default:
+                Console.Error.WriteLine($"bench: unknown child mode '{mode}'");
+                return 2;
+        }
+    }
+
+    /// <summary>The demo scene stepped headless as far as the window bench warms up, then captured.</summary>
+    static FloorGeometry SettledGeometry(out Screen screen)
+    {
+        var session = BenchScene.Start();
+        new HeadlessHost(session.Engine).RunFrames(Warmup);
+        screen = session.Engine.Screen;
+        return FloorGeometry.Capture(session.Engine);
+    }
+}

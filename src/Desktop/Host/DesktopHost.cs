@@ -1,0 +1,170 @@
+using System.Diagnostics;
+using System.Numerics;
+using Raylib_cs;
+using Zelvar.Desktop.Audio;
+using Zelvar.Desktop.CommandLine;
+using Zelvar.Desktop.Rendering;
+using Zelvar.Desktop.Ui;
+using Zelvar.Engine;
+using RColor = Raylib_cs.Color;
+
+namespace Zelvar.Desktop.Host;
+
+/// <summary>How the window opens.</summary>
+public sealed record WindowSettings
+{
+    /// <summary>Window width in pixels.</summary>
+    public int Width { get; init; } = GameOptions.DefaultWindowWidth;
+    /// <summary>Window height in pixels.</summary>
+    public int Height { get; init; } = GameOptions.DefaultWindowHeight;
+    /// <summary>Frames per second the loop is held to; 0 runs unthrottled (the bench does).</summary>
+    public int TargetFps { get; init; } = 60;
+    /// <summary>Whether to open the audio device when the machine has one.</summary>
+    public bool Audio { get; init; } = true;
+}
+
+/// <summary>
+/// The game in a Raylib window: the scene and the UI drawn into a render texture of the engine screen's size,
+/// shown letterboxed; the mouse as the finger; focus, minimise and close as app events.
+/// Open it only when <see cref="DisplayProbe"/> says a display is there.
+/// </summary>
+public sealed class DesktopHost : IDisposable
+{
+    /// <summary>The window's title.</summary>
+    public const string Title = "Zelvar";
+    /// <summary>Raylib's own messages below this level stay out of the game's output.</summary>
+    public const TraceLogLevel TraceLevel = TraceLogLevel.Warning;
+    const int MinWindowSide = 120;
+
+    readonly GameEngine _engine;
+    readonly WindowInput _input = new();
+    readonly Stopwatch _frameClock = new();
+    readonly SceneRenderer _scene;
+    readonly UiPainter _ui;
+    RenderTexture2D _target;
+    bool _disposed, _wasPaused = true;
+
+    /// <summary>Opens the window, the render texture, the renderers and the audio device.</summary>
+    public DesktopHost(GameEngine engine, WindowSettings settings)
+    {
+        _engine = engine;
+        Raylib.SetTraceLogLevel(TraceLevel);
+        // Minimised windows keep running so that pausing (and the store flush it brings) happens at once.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow);
+        Raylib.InitWindow(settings.Width, settings.Height, Title);
+        if (!Raylib.IsWindowReady()) throw new InvalidOperationException("could not open a window on this display.");
+        try
+        {
+            Raylib.SetExitKey(KeyboardKey.Null);
+            Raylib.SetWindowMinSize(MinWindowSide, MinWindowSide);
+            Raylib.SetTargetFPS(settings.TargetFps);
+            _target = LoadTarget(engine.Screen);
+            _scene = new SceneRenderer();
+            _ui = new UiPainter();
+        }
+        catch
+        {
+            Raylib.CloseWindow();
+            throw;
+        }
+        Audio = settings.Audio ? AudioDevice.Open(TraceLevel) : AudioDevice.Silent;
+        engine.Draw += DrawScreen;
+    }
+
+    /// <summary>The guarded audio device (silent when the machine has none).</summary>
+    public AudioDevice Audio { get; }
+    /// <summary>Frames shown in the window so far.</summary>
+    public long FramesShown { get; private set; }
+
+    /// <summary>
+    /// One frame: window events, input, the engine frame (which draws into the render texture) and the letterboxed present.
+    /// False once the window was closed (the engine has quit) or the game quit by itself.
+    /// </summary>
+    public bool Step()
+    {
+        if (_engine.HasQuit) return false;
+        if (Raylib.WindowShouldClose())
+        {
+            _engine.Quit();
+            return false;
+        }
+        WindowEvents.Apply(_engine.AppEvents, Raylib.IsWindowFocused(), Raylib.IsWindowMinimized());
+        if (_engine.AppEvents.IsPaused)
+        {
+            _wasPaused = true;
+            Present();
+            return true;
+        }
+        _input.Read(_engine.Input, WindowInput.CurrentLetterbox(_engine.Screen));
+        // The first frame, and the first after a pause, count as one nominal frame rather than the time spent away.
+        var delta = _wasPaused ? HeadlessHost.FrameSeconds : (float)_frameClock.Elapsed.TotalSeconds;
+        _frameClock.Restart();
+        _wasPaused = false;
+        _engine.Frame(delta);
+        if (_engine.HasQuit) return false;
+        Present();
+        return true;
+    }
+
+    void DrawScreen()
+    {
+        if (_target.Texture.Width != _engine.Screen.Width || _target.Texture.Height != _engine.Screen.Height)
+        {
+            Raylib.UnloadRenderTexture(_target);
+            _target = LoadTarget(_engine.Screen);
+        }
+        Raylib.BeginTextureMode(_target);
+        Raylib.ClearBackground(RColor.Black);
+        _scene.Draw(_engine);
+        _ui.Draw(_engine);
+        Raylib.EndTextureMode();
+    }
+
+    void Present()
+    {
+        var box = WindowInput.CurrentLetterbox(_engine.Screen);
+        float w = _target.Texture.Width, h = _target.Texture.Height;
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(RColor.Black);
+        // Render textures are stored upside down: a negative source height flips them.
+        Raylib.DrawTexturePro(_target.Texture, new Rectangle(0, 0, w, -h),
+            new Rectangle(box.Offset.X, box.Offset.Y, w * box.Scale, h * box.Scale), Vector2.Zero, 0f, RColor.White);
+        Raylib.EndDrawing();
+        FramesShown++;
+    }
+
+    static RenderTexture2D LoadTarget(Screen screen)
+    {
+        var target = Raylib.LoadRenderTexture(screen.Width, screen.Height);
+        if (!Raylib.IsRenderTextureValid(target)) throw new InvalidOperationException($"could not make a {screen.Width} x {screen.Height} render texture.");
+        Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
+        return target;
+    }
+
+    /// <summary>Saves the last drawn screen (the render texture, not the window) as an opaque PNG at an absolute path.</summary>
+    public bool SaveScreenshot(string path)
+    {
+        var image = Raylib.LoadImageFromTexture(_target.Texture);
+        try
+        {
+            Raylib.ImageFlipVertical(ref image);
+            // Blending writes alpha too: a translucent panel would leave see-through pixels in the file.
+            Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8);
+            return Raylib.ExportImage(image, Path.GetFullPath(path));
+        }
+        finally { Raylib.UnloadImage(image); }
+    }
+
+    /// <summary>Releases the renderers, the render texture and the audio device, and closes the window.</summary>
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        _engine.Draw -= DrawScreen;
+        _ui.Dispose();
+        _scene.Dispose();
+        Raylib.UnloadRenderTexture(_target);
+        Audio.Dispose();
+        Raylib.CloseWindow();
+    }
+}

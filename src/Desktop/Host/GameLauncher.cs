@@ -1,0 +1,52 @@
+using Zelvar.Desktop.CommandLine;
+using Zelvar.Engine;
+
+namespace Zelvar.Desktop.Host;
+
+/// <summary>From the command line to an exit code: reads the options, checks the display and the data folder, runs a host.</summary>
+public static class GameLauncher
+{
+    /// <summary>Runs the game; prints nothing on success but what was asked for (the usage for --help).</summary>
+    public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error, Action? firstFrameShown = null)
+    {
+        var parsed = GameCommandLine.Parse(args, SceneCatalog.Names, SceneCatalog.DefaultScene, DataFolder.Default());
+        switch (parsed.Request)
+        {
+            case CommandLineRequest.Help:
+                output.Write(parsed.Usage);
+                return ExitCodes.Ok;
+            case CommandLineRequest.Error:
+                error.WriteLine($"zelvar: {parsed.Error}");
+                error.Write(parsed.Usage);
+                return ExitCodes.Usage;
+        }
+        var options = parsed.Options!;
+        if (!options.Headless && !DisplayProbe.HasDisplay(out var reason))
+        {
+            error.WriteLine($"zelvar: {reason}");
+            return ExitCodes.Failure;
+        }
+        try { Directory.CreateDirectory(options.DataDir); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            error.WriteLine($"zelvar: cannot use the data folder {options.DataDir}: {e.Message}");
+            return ExitCodes.Failure;
+        }
+
+        using var quit = QuitSignal.Listen();
+        try
+        {
+            var session = GameSession.Start(options);
+            var plan = new RunPlan(options);
+            return options.Headless
+                ? HeadlessRun.Run(session, plan, quit)
+                : WindowRun.Run(session, plan, quit, error, firstFrameShown);
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e);
+            error.WriteLine($"zelvar: stopped by an unexpected error: {e.Message}");
+            return ExitCodes.Failure;
+        }
+    }
+}
