@@ -32,7 +32,7 @@ public sealed class TextureCache : IDisposable
         Texture2D texture;
         fixed (byte* pixels = BleedIntoTransparent(image))
         {
-            var raw = new Image { Data = pixels, Width = image.Width, Height = image.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            var raw = new Raylib_cs.Image { Data = pixels, Width = image.Width, Height = image.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
             texture = Raylib.LoadTextureFromImage(raw);
         }
         Raylib.GenTextureMipmaps(ref texture);

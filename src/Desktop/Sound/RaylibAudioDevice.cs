@@ -10,7 +10,7 @@ namespace Zelvar.Desktop.SoundOutput;
 /// </summary>
 public sealed class RaylibAudioDevice : ClockedAudioDevice
 {
-    readonly List<RaylibClip> _clips = new();
+    readonly Dictionary<AudioClip, Raylib_cs.Sound> _uploaded = new(ReferenceEqualityComparer.Instance);
 
     /// <summary>Plays through the output; players follow the clock's real time.</summary>
     public RaylibAudioDevice(AudioDevice output, Clock clock) : this(output, () => clock.UnscaledTimeExact) { }
@@ -24,19 +24,20 @@ public sealed class RaylibAudioDevice : ClockedAudioDevice
     /// <inheritdoc/>
     public override bool IsReady => Output.IsReady;
 
-    /// <inheritdoc/>
-    protected override unsafe AudioClip CreateClip(string name, WavData data)
+    /// <summary>
+    /// The device's sound of a clip, uploaded on first use: clips are plain data, so one loaded before this device was
+    /// installed plays here too. Invalid (empty) when there is no output or the upload failed (logged once per clip).
+    /// </summary>
+    internal Raylib_cs.Sound SoundOf(AudioClip clip)
     {
-        if (!Output.IsReady || data.FrameCount == 0) return base.CreateClip(name, data);
-        var sound = Upload(data, 0);
-        if (!Raylib.IsSoundValid(sound))
+        if (_uploaded.TryGetValue(clip, out var sound)) return sound;
+        if (Output.IsReady && clip.Data.FrameCount > 0)
         {
-            Log.Error($"Audio: sound {name} could not be uploaded to the device.");
-            return base.CreateClip(name, data);
+            sound = Upload(clip.Data, 0);
+            if (!Raylib.IsSoundValid(sound)) Log.Error($"Audio: sound {clip.Name} could not be uploaded to the device.");
         }
-        var clip = new RaylibClip(name, data, sound);
-        _clips.Add(clip);
-        return clip;
+        _uploaded[clip] = sound;
+        return sound;
     }
 
     /// <summary>A sound of the samples from the given frame on (the device keeps its own copy).</summary>
@@ -64,7 +65,7 @@ public sealed class RaylibAudioDevice : ClockedAudioDevice
     public override void Dispose()
     {
         base.Dispose();
-        foreach (var c in _clips) Output.Unload(c.Sound);
-        _clips.Clear();
+        foreach (var sound in _uploaded.Values) Output.Unload(sound);
+        _uploaded.Clear();
     }
 }

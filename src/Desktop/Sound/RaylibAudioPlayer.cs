@@ -43,11 +43,11 @@ internal sealed class RaylibAudioPlayer : ClockedAudioPlayer
 
     void Start(double position)
     {
-        if (Clip is not RaylibClip clip) return;
+        if (Clip is not { } clip) return;
         var frame = (int)(position * clip.SampleRate);
         if (frame <= 0)
         {
-            if (_voiceIsTail || _voice.FrameCount == 0) { DropVoice(); _voice = Output.LoadAlias(clip.Sound); }
+            if (_voiceIsTail || _voice.FrameCount == 0) { DropVoice(); _voice = Output.LoadAlias(_device.SoundOf(clip)); }
         }
         else
         {

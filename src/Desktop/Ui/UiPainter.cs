@@ -1,16 +1,101 @@
+using System.Numerics;
+using Raylib_cs;
 using Zelvar.Engine;
+using Image = Zelvar.Engine.Image;
 
 namespace Zelvar.Desktop.Ui;
 
-/// <summary>Draws every enabled canvas of the engine in 2D over the 3D scene, in sort order.</summary>
-public sealed class UiPainter : IDisposable
+/// <summary>
+/// Draws every enabled canvas of the engine in 2D over the 3D scene, in sort order: images as flat or
+/// textured shapes with their fills, texts in the system's TrueType font, scroll views clipped by scissor,
+/// opacity groups multiplied in.
+/// </summary>
+public sealed unsafe class UiPainter : IDisposable
 {
+    readonly UiFont _font;
+    readonly ShapePainter _shapes = new();
+    readonly TextPainter _text;
+    Rect _scissor;
+    bool _scissorOn;
+
     /// <summary>Loads fonts; call after the window exists.</summary>
-    public UiPainter() { }
+    public UiPainter()
+    {
+        _font = new UiFont();
+        _text = new TextPainter(_font);
+    }
+
+    /// <summary>
+    /// Sprite textures by name from the procedural art (upright, as loaded from an image), used by images
+    /// and inline icons; a name it does not know (null) is drawn as the built-in shape.
+    /// </summary>
+    public Func<string, Texture2D?>? Sprites { get; set; }
+
+    /// <summary>True when no TrueType font was found and texts use raylib's default font.</summary>
+    public bool UsesFallbackFont => _font.IsFallback;
 
     /// <summary>Draws the UI into the current render target (the engine screen's size).</summary>
-    public void Draw(GameEngine engine) { }
+    public void Draw(GameEngine engine)
+    {
+        _font.ApplyPending();
+        var ui = engine.Ui;
+        ui.Layout();
+        var caretOn = (engine.Clock.UnscaledTime % 1f) < 0.5f;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling(); // mirrored scales turn triangles over
+        try
+        {
+            var canvases = ui.Canvases;
+            for (var ci = 0; ci < canvases.Count; ci++)
+            {
+                var list = canvases[ci].DrawList;
+                for (var i = 0; i < list.Count; i++) DrawEntry(list[i], caretOn);
+            }
+        }
+        finally
+        {
+            SetScissor(false, default);
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableBackfaceCulling();
+        }
+    }
+
+    void DrawEntry(in UiEntry e, bool caretOn)
+    {
+        if ((e.Image is null && e.Text is null) || e.Alpha <= 0f) return;
+        if (e.IsClipped && (e.Clip.Width < 1f || e.Clip.Height < 1f)) return;
+        SetScissor(e.IsClipped, e.Clip);
+        var m = new Matrix4x4(e.ToScreen);
+        Rlgl.PushMatrix();
+        Rlgl.MultMatrixf(&m.M11);
+        try
+        {
+            if (e.Image is { } image)
+            {
+                var texture = image.Sprite is { Length: > 0 } name && name != Image.Circle ? Sprites?.Invoke(name) : null;
+                _shapes.Draw(image, e.Rect, ShapePainter.ToRaylib(image.DrawColor(e.Alpha)), texture is { Id: not 0 } ? texture : null);
+            }
+            if (e.Text is { } text)
+                _text.Draw(text, e.Rect, ShapePainter.ToRaylib(text.DrawColor(e.Alpha)), Sprites, caretOn);
+        }
+        finally
+        {
+            Rlgl.PopMatrix();
+        }
+    }
+
+    void SetScissor(bool on, Rect clip)
+    {
+        if (on == _scissorOn && (!on || clip == _scissor)) return;
+        if (_scissorOn) Raylib.EndScissorMode();
+        _scissorOn = on;
+        _scissor = clip;
+        if (!on) return;
+        var x = (int)MathF.Floor(clip.X);
+        var y = (int)MathF.Floor(clip.Y);
+        Raylib.BeginScissorMode(x, y, (int)MathF.Ceiling(clip.Right) - x, (int)MathF.Ceiling(clip.Bottom) - y);
+    }
 
     /// <summary>Releases fonts and textures.</summary>
-    public void Dispose() { }
+    public void Dispose() => _font.Dispose();
 }

@@ -4,10 +4,39 @@ namespace Zelvar.Engine;
 public sealed class AudioSource : Component, IAudioPlayer
 {
     IAudioPlayer? _player;
+    IAudioDevice? _device;
     List<IAudioPlayer>? _oneShots;
 
-    /// <summary>The device voice behind this source, created on first use.</summary>
-    public IAudioPlayer Player => _player ??= Engine.Audio.CreatePlayer();
+    /// <summary>
+    /// The device voice behind this source, created on first use. When the host installs another device, the source
+    /// moves to it with its settings (a sound playing on the old one stops).
+    /// </summary>
+    public IAudioPlayer Player
+    {
+        get
+        {
+            var device = Engine.Audio;
+            if (_player is not null && _device == device) return _player;
+            var old = _player;
+            _player = device.CreatePlayer();
+            _device = device;
+            if (old is not null) CarryOver(old, _player);
+            _oneShots?.Clear();
+            return _player;
+        }
+    }
+
+    static void CarryOver(IAudioPlayer from, IAudioPlayer to)
+    {
+        to.Clip = from.Clip;
+        to.Volume = from.Volume;
+        to.Pitch = from.Pitch;
+        to.Loop = from.Loop;
+        to.Mute = from.Mute;
+        to.IgnoreListenerPause = from.IgnoreListenerPause;
+        to.MixerGroup = from.MixerGroup;
+        from.Stop();
+    }
 
     /// <inheritdoc/>
     public AudioClip? Clip { get => Player.Clip; set => Player.Clip = value; }
@@ -42,18 +71,26 @@ public sealed class AudioSource : Component, IAudioPlayer
     public void PlayOneShot(AudioClip? clip, float volumeScale = 1f)
     {
         if (clip is null || !IsActiveAndEnabled) return;
-        _oneShots ??= new List<IAudioPlayer>();
-        IAudioPlayer? voice = null;
-        foreach (var v in _oneShots) if (!v.IsPlaying) { voice = v; break; }
-        if (voice is null) { voice = Engine.Audio.CreatePlayer(); _oneShots.Add(voice); }
+        var main = Player;
+        var voice = FreeOneShot();
         voice.Clip = clip;
         voice.Loop = false;
         voice.Time = 0;
-        voice.Volume = Player.Volume * volumeScale;
-        voice.Pitch = Player.Pitch;
-        voice.Mute = Player.Mute;
-        voice.IgnoreListenerPause = Player.IgnoreListenerPause;
+        voice.Volume = main.Volume * volumeScale;
+        voice.Pitch = main.Pitch;
+        voice.Mute = main.Mute;
+        voice.IgnoreListenerPause = main.IgnoreListenerPause;
         voice.Play();
+    }
+
+    // One-shot voices come from the device the source is on; they are reused once they have finished.
+    IAudioPlayer FreeOneShot()
+    {
+        _oneShots ??= new List<IAudioPlayer>();
+        foreach (var v in _oneShots) if (!v.IsPlaying) return v;
+        var voice = _device!.CreatePlayer();
+        _oneShots.Add(voice);
+        return voice;
     }
 
     /// <inheritdoc/>
@@ -66,8 +103,8 @@ public sealed class AudioSource : Component, IAudioPlayer
     /// <inheritdoc/>
     protected internal override void OnDestroy()
     {
-        if (_player is not null) Engine.Audio.ReleasePlayer(_player);
-        if (_oneShots is not null) foreach (var v in _oneShots) Engine.Audio.ReleasePlayer(v);
+        if (_player is not null) _device?.ReleasePlayer(_player);
+        if (_oneShots is not null) foreach (var v in _oneShots) _device?.ReleasePlayer(v);
         _player = null;
         _oneShots = null;
     }

@@ -67,11 +67,8 @@ public abstract class ClockedAudioDevice : IAudioDevice
             Log.Error($"AudioDevice: sound {name} is not a readable WAV file: {e.Message}");
             return null;
         }
-        return CreateClip(name, data);
+        return new AudioClip(name, data);
     }
-
-    /// <summary>Makes the clip object for decoded samples; real devices attach their own data.</summary>
-    protected virtual AudioClip CreateClip(string name, WavData data) => new(name, data);
 
     /// <inheritdoc/>
     public IAudioPlayer CreatePlayer()

@@ -105,7 +105,8 @@ public sealed class GameEngine
 
         // 1. input
         Input.BeginFrame();
-        foreach (var s in _systems) s.AfterInput();
+        // Systems by index: a stage's callbacks may create one (a click starting the first tween).
+        for (var si = 0; si < _systems.Count; si++) _systems[si].AfterInput();
 
         // 2. fixed steps
         var steps = 0;
@@ -118,7 +119,7 @@ public sealed class GameEngine
             try
             {
                 RunHook(_fixedUpdates, Hooks.FixedUpdate);
-                foreach (var s in _systems) s.FixedStep(Clock.FixedDeltaTime);
+                for (var si = 0; si < _systems.Count; si++) _systems[si].FixedStep(Clock.FixedDeltaTime);
             }
             finally { Clock.InFixedStep = false; }
         }
@@ -132,17 +133,17 @@ public sealed class GameEngine
         // 5. late update
         RunHook(_lateUpdates, Hooks.LateUpdate);
         // 6. tweens
-        foreach (var s in _systems) s.Animate();
+        for (var si = 0; si < _systems.Count; si++) _systems[si].Animate();
         // 7. drawing
         Draw?.Invoke();
         // 8. end of frame
         Scheduler.RunEndOfFrame();
-        foreach (var s in _systems) s.EndOfFrame();
+        for (var si = 0; si < _systems.Count; si++) _systems[si].EndOfFrame();
         _audio?.Update();
         // 9. deferred destroys and scene switches
         RunDestroys();
         Scenes.EndOfFrame();
-        foreach (var s in _systems) s.AfterDestroys();
+        for (var si = 0; si < _systems.Count; si++) _systems[si].AfterDestroys();
         if (_listsDirty) CompactLists();
     }
 
@@ -284,7 +285,7 @@ public sealed class GameEngine
         foreach (var root in Scenes.ActiveScene.Roots.ToArray()) root.DestroyNow();
         foreach (var root in Scenes.PersistentScene.Roots.ToArray()) root.DestroyNow();
         Scheduler.Clear();
-        foreach (var s in _systems) s.Shutdown();
+        for (var si = 0; si < _systems.Count; si++) _systems[si].Shutdown();
         _audio?.Dispose();
         HasQuit = true;
     }

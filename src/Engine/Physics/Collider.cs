@@ -34,7 +34,7 @@ public abstract class Collider : Component
     /// <summary>Whether the collider is in the physics world right now (enabled, active and inside its height band).</summary>
     public bool IsInWorld => Fixture is not null;
 
-    /// <summary>Triggers report overlaps (<see cref="ITriggerHandler"/>) and never push anything.</summary>
+    /// <summary>Triggers report overlaps (<see cref="ITriggerHandler"/>) and never push anything. Like every contact, an overlap needs a dynamic rigidbody on at least one side.</summary>
     public bool IsTrigger
     {
         get => _isTrigger;

@@ -11,9 +11,10 @@ namespace Zelvar.Engine;
 /// before; callbacks go out exits first, then enters and stays, each in key order, so equal runs call back in
 /// equal order. An impact caught by continuous collision (any body against a static or kinematic one, bullets
 /// against anything) is reported after the step it happens in; a touch or overlap reached by plain motion (a disc
-/// sliding into a trigger) after the step that follows. A pair goes quiet as soon as either object is destroyed or asked to be; when a pair ends because
-/// one side was destroyed, disabled or deactivated, the exit still reaches the other side on the next step
-/// (never the side that was disabled, deactivated or destroyed), and only pairs whose enter was delivered send an exit.
+/// sliding into a trigger) after the step that follows.
+/// A pair goes quiet as soon as either object is destroyed or asked to be. When a pair ends because one side was
+/// destroyed, disabled or deactivated, the exit still reaches the other side on the next step (never the side that
+/// left), and only pairs whose enter was delivered send an exit.
 /// </summary>
 internal sealed class ContactTracker
 {

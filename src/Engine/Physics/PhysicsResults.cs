@@ -47,7 +47,11 @@ public readonly struct Collision
     public Vector3 Normal { get; }
 }
 
-/// <summary>Receives contact callbacks for solid colliders on its object (or on colliders its rigidbody carries); implement only what you need.</summary>
+/// <summary>
+/// Receives contact callbacks for solid colliders on its object (or on colliders its rigidbody carries), after each
+/// physics step; implement only what you need. Objects destroyed or awaiting destruction hear nothing; when the other
+/// side is destroyed, disabled or deactivated, the side that stays still hears the exit.
+/// </summary>
 public interface ICollisionHandler
 {
     /// <summary>The contact began during the last step.</summary>
@@ -58,7 +62,10 @@ public interface ICollisionHandler
     void OnCollisionExit(Collision collision) { }
 }
 
-/// <summary>Receives trigger callbacks when a trigger and another collider start, keep and stop overlapping.</summary>
+/// <summary>
+/// Receives trigger callbacks when a trigger and another collider start, keep and stop overlapping, on both sides'
+/// objects; the same rules as <see cref="ICollisionHandler"/> apply to destroyed and removed objects.
+/// </summary>
 public interface ITriggerHandler
 {
     /// <summary>The overlap began during the last step.</summary>

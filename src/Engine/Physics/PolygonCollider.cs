@@ -20,9 +20,27 @@ public sealed class PolygonCollider : Collider
 
     internal override bool IsValidShape()
     {
-        if (_points.Length >= 3 && _points.Length <= Settings.MaxPolygonVertices) return true;
-        Log.Error($"PolygonCollider on {GameObject.Name}: {_points.Length} corners, it needs 3 to {Settings.MaxPolygonVertices}; it takes no part in physics.", this);
+        if (_points.Length < 3 || _points.Length > Settings.MaxPolygonVertices)
+        {
+            Log.Error($"PolygonCollider on {GameObject.Name}: {_points.Length} corners, it needs 3 to {Settings.MaxPolygonVertices}; it takes no part in physics.", this);
+            return false;
+        }
+        if (MathF.Abs(TwiceArea()) > 1e-6f) return true;
+        Log.Error($"PolygonCollider on {GameObject.Name}: its corners enclose no area; it takes no part in physics.", this);
         return false;
+    }
+
+    // Twice the signed area of the outline taken in the given order (shoelace formula).
+    float TwiceArea()
+    {
+        var sum = 0f;
+        for (var i = 0; i < _points.Length; i++)
+        {
+            var a = _points[i];
+            var b = _points[(i + 1) % _points.Length];
+            sum += a.X * b.Y - b.X * a.Y;
+        }
+        return sum;
     }
 
     internal override Shape BuildShape(PlanePose pose)

@@ -8,7 +8,8 @@ namespace Zelvar.Engine;
 /// <summary>
 /// A moving body in the table plane carrying the colliders on its object and its children. Dynamic bodies are
 /// moved by the solver; kinematic ones only by code (<see cref="MovePosition"/>, a set velocity, or their transform
-/// being moved), push dynamic bodies and are never pushed. After each step the body's x and z (and yaw) are
+/// being moved), push dynamic bodies and are never pushed; they pass through static and other kinematic colliders
+/// without contact (every contact needs a dynamic body on one side). After each step the body's x and z (and yaw) are
 /// written to the transform, whose y is kept. Angles are degrees of yaw about +y, like <see cref="Transform.EulerAngles"/>.
 /// Children's colliders are placed where they sit relative to the body when they join it.
 /// </summary>
@@ -113,8 +114,8 @@ public sealed class Rigidbody : Component
     /// <summary>The body's position: x and z from the simulation, y from the transform.</summary>
     public Vector3 Position => Body is { } b && !NeedsTeleport ? PlaneMath.ToWorld(b.Position, Transform.Position.Y) : Transform.Position;
 
-    /// <summary>The body's yaw in degrees.</summary>
-    public float Rotation => Body is { } b && !NeedsTeleport ? PlaneMath.AngleToYaw(b.Rotation) : PlaneMath.YawOf(Transform.Rotation);
+    /// <summary>The body's yaw in degrees, 0 to 360 like <see cref="Transform.EulerAngles"/>.</summary>
+    public float Rotation => MathUtil.Wrap360(Body is { } b && !NeedsTeleport ? PlaneMath.AngleToYaw(b.Rotation) : PlaneMath.YawOf(Transform.Rotation));
 
     /// <summary>Whether the body sleeps (at rest, skipped by the solver until something wakes it).</summary>
     public bool IsSleeping => Body is { } b && !b.Awake;

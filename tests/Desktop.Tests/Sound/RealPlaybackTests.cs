@@ -23,7 +23,7 @@ public class RealPlaybackTests(ITestOutputHelper log)
 
         const float seconds = 1.2f;
         var clip = device.LoadClip("tone", WavFile.Write(Tone(seconds)));
-        Assert.IsNotType<AudioClip>(clip);                   // uploaded to the device, not a silent stand-in
+        Assert.True(Raylib.IsSoundValid(device.SoundOf(clip!)));
         var player = (RaylibAudioPlayer)device.CreatePlayer();
         player.Clip = clip;
         var started = clock.Elapsed.TotalSeconds;

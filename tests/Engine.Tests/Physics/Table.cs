@@ -77,3 +77,10 @@ sealed class ContactLog : Component, ICollisionHandler, ITriggerHandler
     public void OnTriggerStay(Collider other) => Events.Add("TriggerStay:" + other.GameObject.Name);
     public void OnTriggerExit(Collider other) => Events.Add("TriggerExit:" + other.GameObject.Name);
 }
+
+/// <summary>Compares vectors component by component within a tolerance.</summary>
+sealed class ApproxVector(float tolerance) : IEqualityComparer<Vector3>
+{
+    public bool Equals(Vector3 a, Vector3 b) => MathF.Abs(a.X - b.X) <= tolerance && MathF.Abs(a.Y - b.Y) <= tolerance && MathF.Abs(a.Z - b.Z) <= tolerance;
+    public int GetHashCode(Vector3 v) => 0;
+}

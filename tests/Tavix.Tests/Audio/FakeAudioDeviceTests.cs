@@ -73,4 +73,28 @@ public class FakeAudioDeviceTests
         Assert.Null(w.Device.LoadClip("junk", new byte[] { 1, 2, 3 }));
         Assert.Contains(log.Messages(LogLevel.Error), m => m.StartsWith("AudioDevice: sound junk is not a readable WAV file"));
     }
+
+    [Fact]
+    public void A_source_moves_to_a_newly_installed_device_with_its_settings()
+    {
+        var w = new SoundWorld();
+        var source = new GameObject(w.Engine, "src").AddComponent<AudioSource>();
+        var clip = SoundWorld.MakeClip("a", 1f);
+        source.Clip = clip;
+        source.Volume = 0.4f;
+        source.Loop = true;
+        source.Play();
+        var first = source.Player;
+        var next = new FakeAudioDevice(w.Engine.Clock);
+        w.Engine.Audio = next;
+        Assert.NotSame(first, source.Player);
+        Assert.Same(next.Players.Single(), source.Player);
+        Assert.Equal((clip, 0.4f, true), (source.Clip, source.Volume, source.Loop));
+        Assert.False(first.IsPlaying);
+        source.PlayOneShot(clip);
+        Assert.Equal(2, next.Players.Count);
+        source.GameObject.Destroy();
+        w.Host.Step();
+        Assert.Empty(next.Players);
+    }
 }

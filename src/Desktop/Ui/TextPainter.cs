@@ -1,0 +1,56 @@
+using System.Numerics;
+using Raylib_cs;
+using Zelvar.Engine;
+using RlColor = Raylib_cs.Color;
+
+namespace Zelvar.Desktop.Ui;
+
+/// <summary>Draws a text's laid-out lines glyph by glyph under the current rlgl matrix, with inline icons and a caret.</summary>
+internal sealed class TextPainter(UiFont font)
+{
+    /// <summary>Draws the text in its rectangle (layout units); icons come from the sprite source or fall back to a dot.</summary>
+    public void Draw(Text text, Rect r, RlColor color, Func<string, Texture2D?>? sprites, bool caretOn)
+    {
+        if (color.A == 0 && !text.ShowCaret) return;
+        var layout = text.Layout(font, r.Width);
+        var face = font.Face(text.Bold);
+        var size = text.FontSize;
+        var scale = size / face.BaseSize;
+        var spacing = font.Spacing(size);
+        var lift = (layout.LineHeight - size) / 2f;
+        var end = new Vector2(r.Center.X, r.Center.Y - size / 2f);
+        for (var li = 0; li < layout.Lines.Count; li++)
+        {
+            var line = layout.Lines[li];
+            var origin = layout.LineOrigin(li, r, text.Align, text.VerticalAlign) + new Vector2(0f, lift);
+            for (var ri = 0; ri < line.Runs.Count; ri++)
+            {
+                var run = line.Runs[ri];
+                var x = origin.X + run.X;
+                if (run.IsIcon) { Icon(run.Value, new Rect(x, origin.Y, run.Width, size), color, sprites); continue; }
+                foreach (var rune in run.Value.EnumerateRunes())
+                {
+                    if (rune.Value > 0x20) Raylib.DrawTextCodepoint(face, rune.Value, new Vector2(x, origin.Y), size, color);
+                    x += font.Advance(rune.Value, text.Bold) * scale + spacing;
+                }
+            }
+            end = new Vector2(origin.X + line.Width, origin.Y);
+        }
+        if (text.ShowCaret && caretOn)
+        {
+            var c = color.A == 0 ? new RlColor(color.R, color.G, color.B, (byte)255) : color;
+            Raylib.DrawRectangleRec(new Rectangle(end.X + size * 0.05f, end.Y, MathF.Max(2f, size * 0.07f), size), c);
+        }
+    }
+
+    static void Icon(string name, Rect box, RlColor color, Func<string, Texture2D?>? sprites)
+    {
+        if (sprites?.Invoke(name) is { } tex && tex.Id != 0)
+        {
+            var tint = new RlColor((byte)255, (byte)255, (byte)255, color.A);
+            Raylib.DrawTexturePro(tex, new Rectangle(0, 0, tex.Width, tex.Height), new Rectangle(box.X, box.Y, box.Width, box.Height), Vector2.Zero, 0f, tint);
+            return;
+        }
+        Raylib.DrawCircleV(box.Center, box.Height * 0.32f, color);
+    }
+}

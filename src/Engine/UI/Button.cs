@@ -1,0 +1,33 @@
+using System.Numerics;
+
+namespace Zelvar.Engine;
+
+/// <summary>A pressable element: a click is a release on the button after a press on it.</summary>
+public sealed class Button : UiControl
+{
+    /// <summary>Raised when a press lands on the button.</summary>
+    public event Action? Pressed;
+    /// <summary>Raised when the press ends, wherever the pointer is, or when a scroll view takes it over as a drag.</summary>
+    public event Action? Released;
+    /// <summary>Raised when the press ends on the button.</summary>
+    public event Action? Clicked;
+
+    internal override void PointerDown(Vector2 screen)
+    {
+        base.PointerDown(screen);
+        UiEvents.Raise(Pressed, this, nameof(Pressed));
+    }
+
+    internal override void PointerUp(Vector2 screen, bool inside)
+    {
+        base.PointerUp(screen, inside);
+        UiEvents.Raise(Released, this, nameof(Released));
+        if (inside && IsInteractable) UiEvents.Raise(Clicked, this, nameof(Clicked));
+    }
+
+    internal override void PointerCancel()
+    {
+        base.PointerCancel();
+        UiEvents.Raise(Released, this, nameof(Released));
+    }
+}
