@@ -45,6 +45,7 @@ internal static class GalleryKit
     public static Button Button(Transform parent, string name, string caption, Vector2 anchor, Vector2 size, Vector2 position, Color color, Action onClick)
     {
         var go = Box(parent, name, anchor, size, position, color, size.Y / 2f);
+        go.GetComponent<UIRect>()!.Pivot = new Vector2(0.5f);
         Label(go.Transform, caption, Math.Min(46f, size.Y * 0.42f), Ink, bold: true);
         var button = go.AddComponent<Button>();
         go.AddComponent<ButtonClickSound>();

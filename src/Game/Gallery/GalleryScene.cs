@@ -28,17 +28,17 @@ public static class GalleryScene
 
         var backdrop = Canvas(engine, "Backdrop", 0);
         Box(backdrop.Transform, "Sky", new Vector2(0.5f), new Vector2(1080, 1920), Vector2.Zero, Ink, 0f);
-        var title = Box(backdrop.Transform, "Title", new Vector2(0.5f, 0f), new Vector2(1000, 110), new Vector2(0, 230));
+        var title = Box(backdrop.Transform, "Title", new Vector2(0.5f, 0f), new Vector2(1000, 110), new Vector2(0, 200));
         Label(title.Transform, "UI gallery", 72, Card, bold: true);
-        var caption = Box(backdrop.Transform, "Caption", new Vector2(0.5f, 0f), new Vector2(1000, 90), new Vector2(0, 330));
-        var status = Box(backdrop.Transform, "Status", new Vector2(0.5f, 0f), new Vector2(1000, 70), new Vector2(0, 410));
+        var caption = Box(backdrop.Transform, "Caption", new Vector2(0.5f, 0f), new Vector2(1000, 80), new Vector2(0, 310));
+        var status = Box(backdrop.Transform, "Status", new Vector2(0.5f, 0f), new Vector2(1000, 60), new Vector2(0, 390));
 
         var hud = Canvas(engine, "HUD", 1);
-        var top = Panel(hud.Transform, "TopBar", new Vector2(0.5f, 0f), new Vector2(1080, 160), new Vector2(0, 80), Sky, MoveOutDirection.top);
+        var top = Panel(hud.Transform, "TopBar", new Vector2(0.5f, 0f), new Vector2(1080, 160), Vector2.Zero, Sky, MoveOutDirection.top);
         Label(top.Transform, "Coins 1250   Keys 2", 54, Ink, bold: true);
-        var home = Panel(hud.Transform, "HomeBar", new Vector2(0.5f, 1f), new Vector2(1080, 300), new Vector2(0, -150), Card, MoveOutDirection.bottom);
-        var shop = Panel(hud.Transform, "ShopBar", new Vector2(0.5f, 1f), new Vector2(1080, 300), new Vector2(0, -150), Mint, MoveOutDirection.bottom);
-        var board = Panel(hud.Transform, "SoundBoard", new Vector2(0.5f), new Vector2(960, 640), new Vector2(0, 120), Card.WithAlpha(0.12f), null);
+        var home = Panel(hud.Transform, "HomeBar", new Vector2(0.5f, 1f), new Vector2(1080, 300), Vector2.Zero, Card, MoveOutDirection.bottom);
+        var shop = Panel(hud.Transform, "ShopBar", new Vector2(0.5f, 1f), new Vector2(1080, 300), Vector2.Zero, Mint, MoveOutDirection.bottom);
+        var board = Panel(hud.Transform, "SoundBoard", new Vector2(0.5f), new Vector2(960, 640), new Vector2(0, 60), Card.WithAlpha(0.12f), null);
 
         var windows = new[] { RewardWindow(engine), OfferWindow(engine), InfoWindow(engine) };
 
@@ -142,9 +142,9 @@ public static class GalleryScene
         card.AddComponent<UIFadeTransition>();
         var head = Box(card.Transform, "Head", new Vector2(0.5f, 0f), new Vector2(760, 140), new Vector2(0, 110), Accent, 36f);
         Label(head.Transform, "Daily reward", 64, Ink, bold: true);
-        var body = Box(card.Transform, "Body", new Vector2(0.5f, 0f), new Vector2(760, 200), new Vector2(0, 320));
+        var body = Box(card.Transform, "Body", new Vector2(0.5f, 0f), new Vector2(760, 160), new Vector2(0, 260));
         Label(body.Transform, "Day 3: 150 coins", 52, Ink);
-        Button(card.Transform, "Claim", "Claim", new Vector2(0.5f, 1f), new Vector2(420, 140), new Vector2(0, -330), Mint, () =>
+        Button(card.Transform, "Claim", "Claim", new Vector2(0.5f, 1f), new Vector2(420, 140), new Vector2(0, -300), Mint, () =>
         {
             AudioController.PlaySound("Daily - Claim");
             WindowsManager.Instance.HideWindow(window);
@@ -153,7 +153,7 @@ public static class GalleryScene
             () => WindowsManager.Instance.ShowWindow<InfoWindow>(closePreviousWindow: false));
         Button(card.Transform, "Gift", "Next: gift", new Vector2(0.73f, 1f), new Vector2(340, 130), new Vector2(0, -150), Rose,
             () => WindowsManager.Instance.ShowWindow<OfferWindow>());
-        window._closeButton = Button(card.Transform, "Close", "X", new Vector2(1f, 0f), new Vector2(110, 110), new Vector2(-20, 20), Rose, () => { });
+        window._closeButton = Button(card.Transform, "Close", "X", new Vector2(1f, 0f), new Vector2(110, 110), new Vector2(-75, 75), Rose, () => { });
         return root;
     }
 
@@ -163,7 +163,7 @@ public static class GalleryScene
         Shade(root);
         var card = Box(root.Transform, "Card", new Vector2(0.5f), new Vector2(820, 700), Vector2.Zero, Mint, 48f);
         card.AddComponent<UIMoveOutTransition>()._moveOutDirection = MoveOutDirection.top;
-        var text = Box(card.Transform, "Text", new Vector2(0.5f, 0f), new Vector2(740, 300), new Vector2(0, 220));
+        var text = Box(card.Transform, "Text", new Vector2(0.5f, 0f), new Vector2(740, 300), new Vector2(0, 160));
         Label(text.Transform, "Free gift!\nIt waited for the reward window to close.", 48, Ink, bold: true);
         Button(card.Transform, "Open", "Open", new Vector2(0.5f, 1f), new Vector2(420, 140), new Vector2(0, -130), Accent, () =>
         {
@@ -178,7 +178,7 @@ public static class GalleryScene
         var root = WindowRoot<InfoWindow>(engine, 12, 0.3f, 0.25f, out var window);
         var card = Box(root.Transform, "Card", new Vector2(0.5f), new Vector2(700, 520), new Vector2(0, 40), Sky, 40f);
         card.AddComponent<UIScaleTransition>();
-        var text = Box(card.Transform, "Text", new Vector2(0.5f, 0f), new Vector2(620, 260), new Vector2(0, 170));
+        var text = Box(card.Transform, "Text", new Vector2(0.5f, 0f), new Vector2(620, 240), new Vector2(0, 90));
         Label(text.Transform, "Stacked on the reward window.\nBack returns to it.", 44, Ink, bold: true);
         window._closeButton = Button(card.Transform, "Back", "Back", new Vector2(0.5f, 1f), new Vector2(360, 130), new Vector2(0, -110), Card, () => { });
         return root;

@@ -14,7 +14,7 @@ internal sealed class GalleryTour : Component
     public static readonly (float At, Step Step, string Caption)[] Timeline =
     {
         (0.0f, Step.Home, "HUD: the home screen's panels"),
-        (1.5f, Step.Shop, "HUD: shop screen, only the bottom bar changes"),
+        (1.5f, Step.Shop, "HUD: the shop screen keeps the top bar, swaps the rest"),
         (3.0f, Step.Home, "HUD: back to the home screen"),
         (4.0f, Step.OpenReward, "A window opens with its transitions"),
         (6.0f, Step.QueueOffer, "A second window waits for the first to close"),
