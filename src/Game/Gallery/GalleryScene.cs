@@ -1,6 +1,7 @@
 using System.Numerics;
 using Zelvar.Engine;
 using Zelvar.Tavix.Audio;
+using Zelvar.Tavix.Storage;
 using Zelvar.Tavix.UI.Core;
 using Zelvar.Tavix.UI.Transitions;
 using static Zelvar.Game.Gallery.GalleryKit;
@@ -24,6 +25,8 @@ public static class GalleryScene
     public static void Build(Scene scene)
     {
         var engine = GameEngine.Current ?? throw new InvalidOperationException("No engine is running.");
+        // Started on its own, the gallery opens the save itself (the start-up sequence does it for the game).
+        StorageModule.Initialize();
         AudioController.Initialize();
 
         var backdrop = Canvas(engine, "Backdrop", 0);

@@ -168,4 +168,22 @@ public class GroupTests
         fx.Release();
         Assert.Equal(new[] { "ghost", null, "stop ghost", "stop " }, seen);
     }
+
+    [Fact]
+    public void Saved_mute_and_volume_survive_a_restart_and_unsaved_ones_do_not()
+    {
+        var dataDir = SoundWorld.NewDataDir();
+        var first = new SoundWorld(dataDir);
+        AudioController.MuteAllStreams(true, save_settings: true);
+        AudioController.GetGroup(StreamGroup.MUSIC)!.SetVolume(0.4f, save_settings: true);
+        AudioController.SetStreamsVolume(StreamGroup.FX, 0.1f);
+        first.Engine.Quit();
+
+        _ = new SoundWorld(dataDir);
+        Assert.False(AudioController.IsEnabledSounds());
+        Assert.All(new[] { StreamGroup.FX, StreamGroup.VOICE, StreamGroup.MUSIC }, g => Assert.True(AudioController.GetGroup(g)!.IsMuted()));
+        Assert.Equal(0.4f, AudioController.GetGroupVolume(StreamGroup.MUSIC));
+        Assert.Equal(1f, AudioController.GetGroupVolume(StreamGroup.FX));
+        Assert.True(AudioController.PlaySound(SoundWorld.MakeClip("a", 1f)).Mute());
+    }
 }

@@ -1,5 +1,6 @@
 using Zelvar.Engine;
 using Zelvar.Tavix.Localization;
+using Zelvar.Tavix.Storage;
 
 namespace Zelvar.Tavix.Tests.Audio;
 
@@ -14,6 +15,7 @@ internal sealed class SoundWorld
     {
         Engine = new GameEngine(new EngineOptions { DataDir = dataDir ?? NewDataDir() });
         Host = new HeadlessHost(Engine);
+        StorageModule.Initialize();                          // the start-up sequence opens the save before any sound
         LocalizationManager.Initialize(Store);
     }
 

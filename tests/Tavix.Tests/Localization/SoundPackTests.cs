@@ -1,5 +1,6 @@
 using Zelvar.Engine;
 using Zelvar.Tavix.Localization;
+using Zelvar.Tavix.Storage;
 
 namespace Zelvar.Tavix.Tests.Localization;
 
@@ -54,6 +55,7 @@ public class SoundPackTests
         {
             SoundFolder.ContentRoot = ContentRoot;
             _ = new GameEngine(new EngineOptions { DataDir = Path.Combine(Path.GetTempPath(), "zelvar-tests", Guid.NewGuid().ToString("N")) });
+            StorageModule.Initialize();
             LocalizationManager.StaticAwake();
             Assert.Equal(name, LocalizationManager.GetSound(name.ToUpperInvariant())?.Name);
         }

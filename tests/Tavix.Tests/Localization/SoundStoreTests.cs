@@ -12,6 +12,7 @@ public class SoundStoreTests : IDisposable
     public SoundStoreTests()
     {
         _ = new GameEngine(new EngineOptions { DataDir = Path.Combine(_content, "data") });
+        StorageModule.Initialize();
         SoundFolder.ContentRoot = _content;
     }
 
