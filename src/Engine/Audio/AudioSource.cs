@@ -9,7 +9,7 @@ public sealed class AudioSource : Component, IAudioPlayer
 
     /// <summary>
     /// The device voice behind this source, created on first use. When the host installs another device, the source
-    /// moves to it with its settings (a sound playing on the old one stops).
+    /// moves to it with its settings and goes on from where it was.
     /// </summary>
     public IAudioPlayer Player
     {
@@ -26,6 +26,7 @@ public sealed class AudioSource : Component, IAudioPlayer
         }
     }
 
+    // The new voice takes the old one's settings and, when it was sounding, its place in the clip.
     static void CarryOver(IAudioPlayer from, IAudioPlayer to)
     {
         to.Clip = from.Clip;
@@ -35,7 +36,14 @@ public sealed class AudioSource : Component, IAudioPlayer
         to.Mute = from.Mute;
         to.IgnoreListenerPause = from.IgnoreListenerPause;
         to.MixerGroup = from.MixerGroup;
+        var playing = from.IsPlaying || from.IsPaused;
+        var paused = from.IsPaused;
+        var time = from.Time;
         from.Stop();
+        if (!playing) return;
+        to.Time = time;
+        to.Play();
+        if (paused) to.Pause();
     }
 
     /// <inheritdoc/>

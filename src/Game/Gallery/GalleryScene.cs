@@ -58,7 +58,6 @@ public static class GalleryScene
         screens.RegisterHUDScreen(new ShopScreen(top.GetComponent<GalleryPanel>()!, shop.GetComponent<GalleryPanel>()!));
         screens.ShowScreen<HomeScreen>();
         foreach (var w in windows) w.SetActive(true);
-        tour.ToggleMusic();
     }
 
     static GameObject Canvas(GameEngine engine, string name, int order)

@@ -57,7 +57,12 @@ internal sealed class GalleryTour : Component
         else _music = AudioController.PlayMusic("Music - Menu", 0.6f);
     }
 
-    protected override void Start() => _roundStart = Clock.TimeExact;
+    // The music starts on the first frame, by when the host has installed its sound device.
+    protected override void Start()
+    {
+        _roundStart = Clock.TimeExact;
+        ToggleMusic();
+    }
 
     protected override void Update()
     {

@@ -84,6 +84,7 @@ public class FakeAudioDeviceTests
         source.Volume = 0.4f;
         source.Loop = true;
         source.Play();
+        w.Host.RunFrames(15);
         var first = source.Player;
         var next = new FakeAudioDevice(w.Engine.Clock);
         w.Engine.Audio = next;
@@ -91,6 +92,8 @@ public class FakeAudioDeviceTests
         Assert.Same(next.Players.Single(), source.Player);
         Assert.Equal((clip, 0.4f, true), (source.Clip, source.Volume, source.Loop));
         Assert.False(first.IsPlaying);
+        Assert.True(source.IsPlaying);
+        Assert.Equal(0.25f, source.Time, 3);
         source.PlayOneShot(clip);
         Assert.Equal(2, next.Players.Count);
         source.GameObject.Destroy();
