@@ -1,6 +1,7 @@
 using Zelvar.Desktop.CommandLine;
 using Zelvar.Engine;
 using Zelvar.Game.Demo;
+using Zelvar.Game.Gallery;
 using Zelvar.Tavix.Services;
 
 namespace Zelvar.Desktop.Host;
@@ -19,6 +20,7 @@ public static class SceneCatalog
     [
         (PreloaderScene.Name, (e, o) => PreloaderScene.Register(e, new StartupOptions { MainSceneName = MainScene, StartOffline = o.Offline })),
         (DemoScene.Name, (e, _) => DemoScene.Register(e)),
+        (GalleryScene.Name, (e, _) => GalleryScene.Register(e)),
     ];
 
     /// <summary>Names of every registered scene, in registration order.</summary>
