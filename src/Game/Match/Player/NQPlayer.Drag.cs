@@ -27,7 +27,9 @@ public sealed partial class NQPlayer
         if (!gameController.isNewControls)
         {
             var to = Slerp(from, _discTargetPosition, Clock.DeltaTime * factor);
-            disc.thisRigidbody.MovePosition(to with { Y = from.Y });
+            // The arc about the table's centre bulges sideways: a disc dragged along a side wall would leave the table.
+            var zone = Zone;
+            disc.thisRigidbody.MovePosition(new Vector3(Math.Clamp(to.X, zone.MinX, zone.MaxX), from.Y, to.Z));
         }
         disc.thisRigidbody.Velocity = Vector3.Zero;
         if (IsHuman && !Engine.Input.PointerHeld) ReleaseDisc();

@@ -1,0 +1,69 @@
+using System.Numerics;
+using Zelvar.Engine;
+
+namespace Zelvar.Game.Autoplay;
+
+public sealed partial class Autoplayer
+{
+    /// <summary>Seconds of the sideways move that turns the aim.</summary>
+    public const float AimGlideSeconds = 0.08f;
+
+    /// <summary>Where the finger is in its pull.</summary>
+    enum Pull { None, Holding, LineUp, Back, Aim }
+
+    Pull _pull;
+    Vector3 _aimPoint;
+    float _pullZ;
+    bool _lineReached;
+
+    /// <summary>
+    /// Starts the pull of the held disc: the finger first sets the disc on the shot's line just in front of the band,
+    /// then pulls straight back past it and moves sideways until the disc points at the aim.
+    /// </summary>
+    void LineUp(float x, Vector3 aim)
+    {
+        if (Side.currentDisc is null || !_finger.IsDown) return;
+        var zone = Side.Zone;
+        _aimPoint = aim;
+        _pullZ = zone.BackEdge + zone.Facing * Side.pullMargin * Engine.Random.Range(rules.pullPowerMin, rules.pullPowerMax);
+        _finger.GlideTo(ScreenOf(x, zone.BackEdge - zone.Facing * LineUpDepth), GlideSeconds);
+        _lineReached = false;
+        _pull = Pull.LineUp;
+    }
+
+    void StepPull()
+    {
+        switch (_pull)
+        {
+            case Pull.LineUp when _finger.Arrived:
+                // One frame in place first, so that the side takes this spot as the aiming reference.
+                if (!_lineReached) { _lineReached = true; break; }
+                _finger.GlideTo(new Vector2(_finger.Position.X, ScreenOf(0f, _pullZ).Y), GlideSeconds);
+                _pull = Pull.Back;
+                break;
+            case Pull.Back when _finger.Arrived:
+                _finger.GlideTo(AimPoint(), AimGlideSeconds);
+                _pull = Pull.Aim;
+                break;
+            case Pull.Aim when _finger.Arrived:
+                _finger.GlideTo(AimPoint(), 0f);
+                break;
+        }
+    }
+
+    /// <summary>
+    /// The finger's place that turns the held disc towards the aim: the side turns a disc a quarter degree per
+    /// reference pixel of sideways travel from where the finger crossed the band, the other way round.
+    /// </summary>
+    Vector2 AimPoint()
+    {
+        var y = ScreenOf(0f, _pullZ).Y;
+        if (Side.currentDisc is not { } disc) return new Vector2(_finger.Position.X, y);
+        var p = disc.thisTransform.Position;
+        var heading = MathF.Atan2(_aimPoint.X - p.X, _aimPoint.Z - p.Z) * MathUtil.Rad2Deg;
+        if (Side.Zone.Facing > 0) heading -= 180f;
+        heading = (heading + 540f) % 360f - 180f;
+        var referencePixels = Math.Clamp(-4f * heading, -Match.NQPlayer.AimTravel, Match.NQPlayer.AimTravel);
+        return new Vector2(Side.lastMousePosition.X + referencePixels * Engine.Screen.Width / 1080f, y);
+    }
+}

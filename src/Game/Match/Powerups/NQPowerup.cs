@@ -1,0 +1,49 @@
+namespace Zelvar.Game.Match;
+
+/// <summary>
+/// The super-disc pickup, one per scene: after every few seconds of play it appears on one side's half, the sides
+/// taking turns (the human's first); a disc sliding through it charges the side whose half it is on, and three
+/// charges make that side's next release a super disc. No pickup appears while a super disc flies.
+/// </summary>
+public sealed class NQPowerup : TablePickup, ISuperDiscPickup
+{
+    /// <summary>The configuration's default of the seconds between pickups, used until the configuration sets them.</summary>
+    public const float SuperDiscSpawnRate = 4f;
+
+    /// <summary>Side of the next spawn: 1 the top side, otherwise the bottom side; it alternates for as long as the scene lives.</summary>
+    public int spawnSide = -1;
+    /// <summary>The gem pickup, taken off the table with this one when an arena is cleared.</summary>
+    public NQGemPickup? gemPickup;
+
+    /// <inheritdoc/>
+    protected override void Update()
+    {
+        var gc = gameController;
+        if (gc.Services.Bonus.BonusLevelActivated || isSpawned || isActive || !MatchRunning) return;
+        if (powerupTimeCount < powerupCount && !gc.isTurnBased) powerupTimeCount += Clock.DeltaTime;
+        if (powerupTimeCount >= powerupCount && Engine.Settings.GetInt(StoredKeys.ShowPowerUp, 1) == 1)
+            SpawnPowerup(spawnSide == 1 ? gc.topSidePlayer : gc.bottomSidePlayer);
+    }
+
+    /// <inheritdoc/>
+    protected override void OnSpawned() => spawnSide = -spawnSide;
+
+    /// <summary>The half the disc is on gains the charge, whoever threw it.</summary>
+    protected override void Collected(NQDisc disc)
+    {
+        isTaken = true;
+        var side = disc.thisTransform.Position.Z > 0 ? gameController.topSidePlayer : gameController.bottomSidePlayer;
+        SuperDiscCharge.Of(side).IncreaseSuperDisc();
+        Sounds?.pickupCollectPlay();
+    }
+
+    /// <inheritdoc/>
+    public override void HidePowerup()
+    {
+        base.HidePowerup();
+        gemPickup?.HidePowerup();
+    }
+
+    /// <inheritdoc/>
+    public void AddSpawnTime(float seconds) => powerupTimeCount += seconds;
+}

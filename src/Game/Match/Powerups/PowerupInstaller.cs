@@ -1,0 +1,83 @@
+using System.Numerics;
+using Zelvar.Engine;
+
+namespace Zelvar.Game.Match;
+
+/// <summary>Builds the scene's super-disc pickup, its gem pickup and both sides' charge lamps, and makes the match use them.</summary>
+public static class PowerupInstaller
+{
+    /// <summary>Radius of a pickup's trigger.</summary>
+    public const float PickupRadius = 0.45f;
+    /// <summary>How fast a thrown pickup slows: with 1 it comes to rest on the middle line.</summary>
+    public const float PickupDamping = 1f;
+    /// <summary>Height of the pickups above the table.</summary>
+    const float PickupHeight = 0.15f;
+
+    /// <summary>The built pickups.</summary>
+    public sealed record Pickups(NQPowerup Powerup, NQGemPickup Gem);
+
+    /// <summary>Builds the pickups (parked off the table until their first spawn) and installs the super-disc pickup in the match.</summary>
+    public static Pickups Install(ZVGameController controller)
+    {
+        var engine = controller.Engine;
+        var powerup = Pickup<NQPowerup>(engine, controller, "SuperDiscPickup", Color.FromHex("#FFB000"), MeshShape.Cylinder(PickupRadius, 0.22f));
+        powerup.powerupCount = NQPowerup.SuperDiscSpawnRate;
+        var gem = Pickup<NQGemPickup>(engine, controller, "GemPickup", Color.FromHex("#38D9F5"), MeshShape.Sphere(PickupRadius * 0.8f));
+        gem.otherPowerup = powerup;
+        powerup.gemPickup = gem;
+        controller.Services.Pickup = powerup;
+        Lamps(controller.topSidePlayer);
+        Lamps(controller.bottomSidePlayer);
+        return new Pickups(powerup, gem);
+    }
+
+    static T Pickup<T>(GameEngine engine, ZVGameController controller, string name, Color color, MeshShape shape) where T : TablePickup, new()
+    {
+        var go = new GameObject(engine, name);
+        go.Transform.Position = new Vector3(TablePickup.ParkDistance, PickupHeight, 0f);
+        var body = go.AddComponent<Rigidbody>();
+        body.LinearDamping = PickupDamping;
+        body.FreezeRotation = true;
+        var trigger = go.AddComponent<CircleCollider>();
+        trigger.Radius = PickupRadius;
+        trigger.IsTrigger = true;
+        trigger.Layer = 0;
+        trigger.Enabled = false;
+        var model = new GameObject(engine, "Model", go.Transform);
+        var mesh = model.AddComponent<MeshRenderer>();
+        mesh.Shape = shape;
+        mesh.Material = new Material(color) { Emission = color.Scaled(0.6f) };
+        model.Transform.LocalScale = Vector3.Zero;
+        var effect = new GameObject(engine, "PickupEffect", go.Transform).AddComponent<ParticleEmitter>();
+        effect.IsEmitting = false;
+        effect.Spread = 180f;
+        effect.Speed = new FloatRange(2f, 5f);
+        effect.Lifetime = new FloatRange(0.3f, 0.6f);
+        effect.StartColor = color;
+        effect.EndColor = color.WithAlpha(0f);
+        effect.Drag = 2f;
+        var pickup = go.AddComponent<T>();
+        pickup.gameController = controller;
+        pickup.model = model.Transform;
+        pickup.pickupEffect = effect;
+        return pickup;
+    }
+
+    // Three lamps on the wall behind each band, towards the side's right hand.
+    static void Lamps(NQPlayer side)
+    {
+        var charge = SuperDiscCharge.Of(side);
+        if (charge.superDiscIndicators.Count > 0) return;
+        var facing = side.Zone.Facing;
+        var back = side.Zone.BackEdge + facing * 2.45f;
+        for (var i = 0; i < side.superDisc; i++)
+        {
+            var lamp = new GameObject(side.Engine, $"SuperDiscIndicator{i}", side.Transform);
+            lamp.Transform.Position = new Vector3(-facing * (2.6f + 0.6f * i), 0.62f, back);
+            var mesh = lamp.AddComponent<MeshRenderer>();
+            mesh.Shape = MeshShape.Cylinder(0.2f, 0.06f);
+            mesh.Material = new Material(charge.offColor) { Lit = false };
+            charge.superDiscIndicators.Add(mesh);
+        }
+    }
+}
