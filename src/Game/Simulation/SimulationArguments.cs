@@ -19,7 +19,7 @@ public static class SimulationArguments
         Options:
           --matches N      number of matches, 1 or more (required)
           --seed S         seed of the random source (default 1)
-          --bot-level L    the bot's difficulty level in every match, 0 to {levels - 1} (default: the difficulty ladder, from 0)
+          --bot-level L    the bot's difficulty level in every match, 0 to {levels - 1} (default: every level in turn)
           --auto-level M   the level of the bot rules the autoplayer plays by, 0 to {levels - 1} (default 2)
           --layout K       the obstacle layout of every match, 0 to {layouts - 1} (default: each layout in turn)
           -h, --help       show this help

@@ -7,7 +7,7 @@ public sealed record SimulationOptions
     public int Matches { get; init; } = 1;
     /// <summary>Seed of the run's random source.</summary>
     public int Seed { get; init; } = 1;
-    /// <summary>The bot's difficulty level in every match; none: the difficulty ladder moves it, from its start.</summary>
+    /// <summary>The bot's difficulty level in every match; none: every level in turn.</summary>
     public int? BotLevel { get; init; }
     /// <summary>The level of the bot template the autoplayer plays by.</summary>
     public int AutoLevel { get; init; } = 2;

@@ -10,7 +10,7 @@ namespace Zelvar.Game.Simulation;
 /// <summary>
 /// Headless matches of the bot against the autoplayer, in one game engine as one app session would play them:
 /// from Play on the home screen through the finish screen and back, the autoplayer pressing the buttons.
-/// Each match is pinned to a layout (the one asked for, or each in turn) and, when asked, to a bot level.
+/// Each match is pinned to a layout and a bot level: the ones asked for, or each in turn.
 /// </summary>
 public sealed class SimulationRunner
 {
@@ -132,15 +132,21 @@ public sealed class SimulationRunner
         if (_results.Count < _options.Matches) Prepare(_results.Count);
     }
 
-    /// <summary>Pins the coming match's layout (its disc formation drawn once, the same for both sides) and the bot's level.</summary>
+    /// <summary>
+    /// Pins the coming match's layout (its disc formation drawn once, the same for both sides) and the bot's level.
+    /// Left free, the layouts come in turn and the levels too, shifted by one at each round of layouts, so that
+    /// every layout meets every level within levels × layouts matches.
+    /// </summary>
     void Prepare(int match)
     {
         var arena = _controller.arena;
-        _layout = _options.Layout ?? match % arena.obstacleFormations.Count;
+        var layouts = arena.obstacleFormations.Count;
+        _layout = _options.Layout ?? match % layouts;
         var o = arena.obstacleFormations[_layout];
         var discs = o.discFormations[_engine.Random.Range(0, o.discFormations.Count)];
         arena.overrideObstacleFormation = o with { Spec = o.Spec with { DiscFormations = [discs] } };
-        if (_options.BotLevel is not { } level) return;
+        var levels = _opponent.bots.Count;
+        var level = _options.BotLevel ?? (_options.Layout is null ? (match + match / layouts) % levels : match % levels);
         _engine.Settings.SetFloat(BotOpponent.CurrentMMRKey, level);
         _engine.Settings.SetInt(BotOpponent.BotKey, level);
         _opponent.InitBotDifficultySystem();

@@ -37,6 +37,9 @@ public sealed partial class NQBot : ISideBot
     /// <inheritdoc/>
     public float DragSpeedFactor => dragSpeed + stress * stressDragSpeed;
 
+    /// <summary>True while the shot search runs.</summary>
+    public bool IsSearching => _search is { IsRunning: true };
+
     /// <summary>The side this bot plays.</summary>
     public NQPlayer Side => _side ?? throw new InvalidOperationException("The bot plays no side yet.");
 

@@ -1,0 +1,75 @@
+using System.Numerics;
+using Zelvar.Engine;
+using Zelvar.Game.Match;
+using Zelvar.Game.Opponents.Bot;
+using Zelvar.Game.Scenes;
+
+namespace Zelvar.Game.Tests.Bot;
+
+/// <summary>A headless match scene with the bot and the pickups installed before its first frame, in a fresh data folder.</summary>
+public sealed class BotMatchFixture : IDisposable
+{
+    readonly string _dataDir;
+    readonly bool _ownsDir;
+
+    public GameEngine Engine { get; }
+    public HeadlessHost Host { get; }
+    public ZVGameController Controller { get; }
+    public BotOpponent? Opponent { get; }
+    public PowerupInstaller.Pickups? Pickups { get; }
+    public List<MatchReport> Reports { get; } = new();
+
+    public NQPlayer Human => Controller.bottomSidePlayer;
+    public NQPlayer Top => Controller.topSidePlayer;
+    public NQBot Bot => Opponent!.Current!;
+    public NQPowerup Powerup => Pickups!.Powerup;
+
+    /// <summary>
+    /// Builds the scene, straight into a match on the layout or at the home screen. Stored values may be seeded
+    /// first and the controller's services replaced before the bot is installed; a data folder may be reused.
+    /// </summary>
+    public BotMatchFixture(bool straight = true, int? layout = 5, int seed = 7, Action<SettingsStore>? seedStore = null,
+        Action<ZVGameController>? configure = null, bool bot = true, bool pickups = true, string? dataDir = null)
+    {
+        _ownsDir = dataDir is null;
+        _dataDir = dataDir ?? Path.Combine(Path.GetTempPath(), "zelvar-bot-" + Guid.NewGuid().ToString("N"));
+        Engine = new GameEngine(new EngineOptions { Seed = seed, DataDir = _dataDir });
+        seedStore?.Invoke(Engine.Settings);
+        MatchScene.Register(Engine, new MatchSceneOptions { Layout = layout, OnDecided = Reports.Add });
+        Engine.Scenes.LoadImmediately(straight ? MatchScene.MatchName : MatchScene.MainName);
+        Controller = Engine.FindObjectOfType<ZVGameController>()!;
+        configure?.Invoke(Controller);
+        if (bot) Opponent = BotOpponent.Install(Controller);
+        if (pickups) Pickups = PowerupInstaller.Install(Controller);
+        Host = new HeadlessHost(Engine);
+        Host.Step();
+    }
+
+    public void Dispose()
+    {
+        Engine.Quit();
+        if (!_ownsDir) return;
+        try { Directory.Delete(_dataDir, recursive: true); } catch (IOException) { }
+    }
+
+    /// <summary>Stops the bot's loop, so that a test can drive it step by step.</summary>
+    public void Hold() => Bot.CancelSteps();
+
+    /// <summary>Puts a disc at a table point, at rest or with a velocity.</summary>
+    public void Place(NQDisc disc, float x, float z, Vector3 velocity = default)
+    {
+        disc.thisTransform.Position = new Vector3(x, disc.returnPosition.Y, z);
+        disc.thisRigidbody.Velocity = velocity;
+    }
+
+    /// <summary>The screen point of a table point at the discs' top height.</summary>
+    public Vector2 Screen(float x, float z)
+    {
+        var s = Controller.mainCamera!.WorldToScreenPoint(new Vector3(x, Human.pickHeight, z));
+        return new Vector2(s.X, s.Y);
+    }
+
+    /// <summary>Runs frames until the condition holds; fails the test when it never does.</summary>
+    public void RunUntil(Func<bool> condition, int maxFrames, string what) =>
+        Assert.True(Host.RunUntil(condition, maxFrames), $"{what} did not happen within {maxFrames} frames");
+}
