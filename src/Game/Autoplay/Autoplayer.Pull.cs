@@ -13,6 +13,9 @@ public sealed partial class Autoplayer
 
     Pull _pull;
     Vector3 _aimPoint;
+
+    /// <summary>The point the current shot aims at.</summary>
+    public Vector3 CurrentAim => _aimPoint;
     float _pullZ;
     bool _lineReached;
 
@@ -42,11 +45,11 @@ public sealed partial class Autoplayer
                 _pull = Pull.Back;
                 break;
             case Pull.Back when _finger.Arrived:
-                _finger.GlideTo(AimPoint(), AimGlideSeconds);
+                _finger.GlideTo(FingerForAim(), AimGlideSeconds);
                 _pull = Pull.Aim;
                 break;
             case Pull.Aim when _finger.Arrived:
-                _finger.GlideTo(AimPoint(), 0f);
+                _finger.GlideTo(FingerForAim(), 0f);
                 break;
         }
     }
@@ -55,7 +58,7 @@ public sealed partial class Autoplayer
     /// The finger's place that turns the held disc towards the aim: the side turns a disc a quarter degree per
     /// reference pixel of sideways travel from where the finger crossed the band, the other way round.
     /// </summary>
-    Vector2 AimPoint()
+    Vector2 FingerForAim()
     {
         var y = ScreenOf(0f, _pullZ).Y;
         if (Side.currentDisc is not { } disc) return new Vector2(_finger.Position.X, y);

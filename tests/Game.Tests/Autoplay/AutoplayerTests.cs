@@ -1,0 +1,76 @@
+using System.Numerics;
+using Zelvar.Engine;
+using Zelvar.Game.Autoplay;
+using Zelvar.Game.Match;
+using Zelvar.Game.Tests.Bot;
+
+namespace Zelvar.Game.Tests.Autoplay;
+
+/// <summary>The autoplayer plays the human's side with the pointer alone, by the bot's rules.</summary>
+public sealed class AutoplayerTests
+{
+    /// <summary>Runs until the human's side lets go of a shot; answers the disc and the aim the autoplayer had.</summary>
+    static (NQDisc disc, Vector3 from, Vector3 aim) NextShot(BotMatchFixture f, Autoplayer a, int maxFrames = 900)
+    {
+        NQDisc? was = null;
+        Vector3 from = default;
+        var sawPointerHeld = false;
+        for (var i = 0; i < maxFrames; i++)
+        {
+            var aim = a.CurrentAim;
+            f.Host.Step();
+            var now = f.Human.currentDisc;
+            if (now is not null) sawPointerHeld |= f.Engine.Input.PointerHeld;
+            if (was is not null && now != was && (was.thisRigidbody.Velocity.Length() > 1f || was.isSuperDisc))
+            {
+                Assert.True(sawPointerHeld, "the disc was held through the pointer");
+                return (was, from, aim);
+            }
+            if (now is not null) from = now.thisTransform.Position;
+            was = now;
+        }
+        throw new Xunit.Sdk.XunitException($"no shot within {maxFrames} frames");
+    }
+
+    [Fact]
+    public void It_pulls_a_disc_past_the_band_with_the_finger_and_shoots_it_at_its_aim()
+    {
+        using var f = new BotMatchFixture(bot: false);
+        var a = Autoplayer.Attach(f.Controller, Opponents.Bot.BotTemplates.Load().Levels[5]);
+        for (var shot = 0; shot < 3; shot++)
+        {
+            var (disc, from, aim) = NextShot(f, a);
+            Assert.True(f.Human.Zone.IsBeyondBack(from.Z), $"let go at z {from.Z}, in front of the band");
+            Assert.Same(f.Human, disc.thrower);
+            Assert.True(disc.throwDirection.Z > 0);
+            Assert.True(aim.Z > 0, "it aims at the bot's half");
+            var expected = Vector3.Normalize((aim - from) with { Y = 0 });
+            var angle = MathF.Acos(Math.Clamp(Vector3.Dot(expected, Vector3.Normalize(disc.throwDirection with { Y = 0 })), -1f, 1f)) * MathUtil.Rad2Deg;
+            Assert.True(angle < 2f, $"shot {shot} left {angle}° off its aim");
+        }
+    }
+
+    [Fact]
+    public void With_a_full_charge_it_fires_a_super_disc()
+    {
+        using var f = new BotMatchFixture(bot: false);
+        var a = Autoplayer.Attach(f.Controller, Opponents.Bot.BotTemplates.Load().Levels[2]);
+        f.Human.superDiscCount = f.Human.superDisc;
+        var (disc, _, _) = NextShot(f, a);
+        Assert.True(disc.isSuperDisc);
+    }
+
+    [Fact]
+    public void In_demo_mode_it_plays_a_whole_match_against_the_bot_and_starts_the_next_from_the_screens()
+    {
+        using var log = new LogCapture();
+        using var f = new BotMatchFixture(straight: false, layout: null);
+        var a = Autoplayer.Attach(f.Controller, f.Opponent!.bots[3], playMenus: true);
+        f.RunUntil(() => f.Controller.IsGameStarted, 5 * 60, "Play pressed on the home screen");
+        f.RunUntil(() => f.Reports.Count == 1, 75 * 60, "the first match's end");
+        Assert.Contains(f.Reports[0].Reason, new[] { "cleared", "time" });
+        f.RunUntil(() => f.Controller.IsGameStarted, 20 * 60, "the second match's start");
+        Assert.Empty(log.Messages(LogLevel.Error));
+        Assert.Empty(log.Messages(LogLevel.Exception));
+    }
+}
