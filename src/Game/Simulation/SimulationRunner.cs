@@ -57,18 +57,16 @@ public sealed class SimulationRunner
         _engine = new GameEngine(new EngineOptions { Seed = _options.Seed, DataDir = dataDir });
         try
         {
-            MatchScene.Register(_engine, new MatchSceneOptions { OnDecided = Decided });
-            _engine.Scenes.LoadImmediately(MatchScene.MainName);
-            if (_engine.FindObjectOfType<ZVGameController>() is not { } controller)
+            AutoplayScene.Register(_engine, _options.AutoLevel, new MatchSceneOptions { OnDecided = Decided });
+            _engine.Scenes.LoadImmediately(AutoplayScene.Name);
+            if (_engine.FindObjectOfType<Autoplayer>() is not { } autoplayer)
             {
                 _output.WriteLine("""{"error":"the match scene could not be built"}""");
                 return null;
             }
+            var controller = autoplayer.gameController;
             _controller = controller;
-            _opponent = BotOpponent.Install(controller);
-            PowerupInstaller.Install(controller);
-            var levels = _opponent.bots;
-            var autoplayer = Autoplayer.Attach(controller, levels[Math.Clamp(_options.AutoLevel, 0, levels.Count - 1)], playMenus: true);
+            _opponent = (BotOpponent)controller.Services.Bot;
             autoplayer.finishScreenSeconds = 0f;
             autoplayer.homeScreenSeconds = 0f;
             _tally = new GameObject(_engine, "MatchTally").AddComponent<MatchTally>();

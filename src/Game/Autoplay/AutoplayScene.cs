@@ -1,0 +1,29 @@
+using Zelvar.Engine;
+using Zelvar.Game.Match;
+using Zelvar.Game.Opponents.Bot;
+using Zelvar.Game.Scenes;
+
+namespace Zelvar.Game.Autoplay;
+
+/// <summary>
+/// The demo: the game's main scene with the bot and the pickups, and the autoplayer on the human's side pressing
+/// Play, playing each match and going home again, by itself.
+/// </summary>
+public static class AutoplayScene
+{
+    /// <summary>The scene's name.</summary>
+    public const string Name = "autoplay";
+
+    /// <summary>Registers the demo scene; the autoplayer plays by the rules of the bot level given (kept within the levels).</summary>
+    public static void Register(GameEngine engine, int level, MatchSceneOptions? options = null) =>
+        engine.Scenes.Register(Name, _ => Build(engine, level, options));
+
+    /// <summary>Builds the demo in the engine's active scene; answers the autoplayer, or none when the match scene cannot be built.</summary>
+    public static Autoplayer? Build(GameEngine engine, int level, MatchSceneOptions? options = null)
+    {
+        if (MatchScene.Build(engine, straight: false, options) is not { } controller) return null;
+        var opponent = BotOpponent.Install(controller);
+        PowerupInstaller.Install(controller);
+        return Autoplayer.Attach(controller, opponent.bots[Math.Clamp(level, 0, opponent.bots.Count - 1)], playMenus: true);
+    }
+}
