@@ -191,9 +191,9 @@ public static class MatchScene
         arrow.Alignment = StripAlignment.Flat;
         var assist = new GameObject(engine, "AimAssist", b.Transform).AddComponent<LineRenderer>();
         assist.UseWorldSpace = false;
-        assist.PositionCount = 2;
-        assist.SetWidth(0.07f);
-        assist.StartColor = Color.White.WithAlpha(0.55f);
+        assist.PositionCount = 3;
+        assist.SetWidth(0.08f);
+        assist.StartColor = Color.White.WithAlpha(0.6f);
         assist.EndColor = Color.White.WithAlpha(0f);
         assist.Alignment = StripAlignment.Flat;
         return root;
