@@ -48,6 +48,7 @@ public sealed class ResultTests : IDisposable
         Assert.Equal(0, _f.Controller.isWinner);
         var r = _f.Reports.Single();
         Assert.Equal(("draw", "time", 5, 5), (r.Winner, r.Reason, r.TopOwnDiscs, r.BottomOwnDiscs));
+        Assert.Equal(59f, r.Duration, 1);
     }
 
     [Fact]
