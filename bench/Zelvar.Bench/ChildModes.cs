@@ -12,7 +12,7 @@ static class ChildModes
     public const string FirstFrameMark = "first-frame";
     public const int Warmup = 120;
 
-    public static int Run(string mode, int frames)
+    public static int Run(string mode, int frames, string? path = null)
     {
         switch (mode)
         {
@@ -58,6 +58,13 @@ static class ChildModes
                 Raylib.CloseWindow();
                 return 0;
             }
+            case "floor-screenshot":
+            {
+                var geometry = SettledGeometry(out var screen);
+                using var floor = new FloorWindow(geometry, screen, GameOptions.DefaultWindowWidth, GameOptions.DefaultWindowHeight);
+                floor.Frame();
+                return floor.SaveScreenshot(path!) ? 0 : 1;
+            }
             case "describe-floor":
                 Console.WriteLine(SettledGeometry(out _).Describe());
                 return 0;
@@ -73,6 +80,6 @@ static class ChildModes
         var session = BenchScene.Start();
         new HeadlessHost(session.Engine).RunFrames(Warmup);
         screen = session.Engine.Screen;
-        return FloorGeometry.Capture(session.Engine);
+        return FloorCapture.Capture(session.Engine);
     }
 }
