@@ -32,9 +32,13 @@ static class ChildModes
                 return 0;
             }
             case "headless":
+            case "headless-no-ccd":
             {
                 // One core, as a player's machine would give a single game.
                 if (OperatingSystem.IsLinux() || OperatingSystem.IsWindows()) Process.GetCurrentProcess().ProcessorAffinity = 1;
+                // Aether's time-of-impact solver makes a vertex array per shape it sweeps and has no pool or setting
+                // against it: with it off, what is left is the engine's and the game's own (the discs then move otherwise).
+                if (mode == "headless-no-ccd") nkast.Aether.Physics2D.Settings.ContinuousPhysics = false;
                 var session = BenchScene.Start();
                 var host = new HeadlessHost(session.Engine);
                 Console.WriteLine(FrameFigures.Measure(600, frames, host.Step).ToLine());
