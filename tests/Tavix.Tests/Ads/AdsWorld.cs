@@ -21,7 +21,7 @@ public sealed class AdsWorld : IDisposable
 
     readonly TempFolder _data = new();
 
-    public AdsWorld(LocalAdNetworkSettings? settings = null, Action<AdsWorld>? beforeStart = null)
+    public AdsWorld(LocalAdNetworkSettings? settings = null, Action<AdsWorld>? beforeStart = null, Func<GameEngine, IAdNetwork>? network = null)
     {
         AdNetworkManager.Reset();
         InternetChecker.ResetForTests();
@@ -31,12 +31,12 @@ public sealed class AdsWorld : IDisposable
         Engine.Scenes.Register("Game", _ => { });
         Engine.Scenes.LoadImmediately("Game");
         Analytics = new RecordingAnalytics(Journal);
-        Network = new LocalAdNetwork(Engine, settings ?? Quick);
+        AdNetwork = network?.Invoke(Engine) ?? new LocalAdNetwork(Engine, settings ?? Quick);
 
         var go = new GameObject(Engine, "ServiceProvider");
         go.SetActive(false);
         Remote = go.AddComponent(new FixedRemoteConfig());
-        Ads = go.AddComponent(new AdNetworkProvider { _network = Network });
+        Ads = go.AddComponent(new AdNetworkProvider { _network = AdNetwork });
         beforeStart?.Invoke(this);
         go.AddComponent(new ServiceProvider
         {
@@ -52,7 +52,9 @@ public sealed class AdsWorld : IDisposable
 
     public GameEngine Engine { get; }
     public HeadlessHost Host { get; }
-    public LocalAdNetwork Network { get; }
+    public IAdNetwork AdNetwork { get; }
+    public LocalAdNetwork Network => (LocalAdNetwork)AdNetwork;
+    public ScriptedAdNetwork Scripted => (ScriptedAdNetwork)AdNetwork;
     public AdNetworkProvider Ads { get; }
     public FixedRemoteConfig Remote { get; }
     public List<string> Journal { get; } = new();
@@ -71,6 +73,9 @@ public sealed class AdsWorld : IDisposable
     {
         Assert.True(RunUntil(() => AdNetworkManager.IsInterstitialLoaded && Ads.RVAvailable), "the advertisements never loaded");
     }
+
+    /// <summary>A world over the scripted network, where the test fires every network event.</summary>
+    public static AdsWorld WithScriptedNetwork(Action<AdsWorld>? beforeStart = null) => new(null, beforeStart, _ => new ScriptedAdNetwork());
 
     public AdPlayback Showing => Network.Showing ?? throw new Xunit.Sdk.XunitException("no advertisement is on screen");
 
