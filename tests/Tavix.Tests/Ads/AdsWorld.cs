@@ -100,8 +100,8 @@ public sealed class AdsWorld : IDisposable
         TapClose();
     }
 
-    /// <summary>Runs a few frames so the queued reactions (one a frame) are through.</summary>
-    public void Settle() => Host.RunFrames(6);
+    /// <summary>Runs a quarter of a second: the queued reactions (one a frame) are through and the overlay has faded out.</summary>
+    public void Settle() => Host.RunFrames(15);
 
     public void Online(bool available) => InternetChecker.SetForTests(available);
 

@@ -45,7 +45,7 @@ public sealed class LocalAdNetwork : IAdNetwork
     }
 
     /// <summary>The advertisement on screen, or none.</summary>
-    public AdPlayback? Showing => _overlay is { IsAlive: true } o ? o.Playback : null;
+    public AdPlayback? Showing => _overlay is { IsAlive: true, Playback.IsClosed: false } o ? o.Playback : null;
 
     /// <summary>The overlay object on screen, or none.</summary>
     public LocalAdOverlay? Overlay => _overlay is { IsAlive: true } o ? o : null;
@@ -109,7 +109,7 @@ public sealed class LocalAdNetwork : IAdNetwork
     {
         if (_showingAd != ad) return;
         _showingAd = null;
-        if (_overlay is { IsAlive: true } o) o.GameObject.Destroy();
+        if (_overlay is { IsAlive: true } o) o.Dismiss();
         _overlay = null;
     }
 

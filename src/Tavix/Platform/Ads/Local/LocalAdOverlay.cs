@@ -2,14 +2,18 @@ using System.Globalization;
 using System.Numerics;
 using Zelvar.Engine;
 using Zelvar.Tavix.Services;
+using Zelvar.Tavix.UI.Core;
+using Zelvar.Tavix.UI.Transitions;
 
 namespace Zelvar.Tavix.Platform.Ads.Local;
 
 /// <summary>
 /// The local network's full-screen advertisement: a backdrop over the whole game, the advertisement itself,
-/// a countdown and a close button. It counts in real time, so it runs while the game's time stands still.
+/// a countdown and a close button, fading in and out as a UI group. It counts in real time, so it runs while the
+/// game's time stands still. It is drawn by the network above every window and stays out of the window manager,
+/// whose one-window-at-a-time rules must neither hide nor queue an advertisement that is counting.
 /// </summary>
-public sealed class LocalAdOverlay : Component
+public sealed class LocalAdOverlay : UIGroup<EmptyWindowProperties>
 {
     /// <summary>Name of the overlay's root object.</summary>
     public const string RootName = "Ad Overlay";
@@ -33,15 +37,36 @@ public sealed class LocalAdOverlay : Component
     /// <summary>The advertisement shown.</summary>
     public AdPlayback Playback { get; private set; } = null!;
 
+    /// <summary>Real seconds of the fade in and out.</summary>
+    public const float FadeSeconds = 0.15f;
+
     internal static LocalAdOverlay Open(GameEngine engine, AdPlayback playback, LocalAdNetwork network)
     {
         var canvas = AdUi.Root(engine, RootName, SortOrder);
-        var overlay = canvas.GameObject.AddComponent<LocalAdOverlay>();
+        var root = canvas.GameObject;
+        root.SetActive(false);
+        root.AddComponent<UIFadeTransition>();
+        var overlay = root.AddComponent(new LocalAdOverlay { _showTransitionDuration = FadeSeconds, _hideTransitionDuration = FadeSeconds });
         overlay.Playback = playback;
         overlay.Build(canvas.Transform, network);
         overlay.Refresh();
+        root.SetActive(true);
+        overlay.Initialize();
+        overlay.Show();
         return overlay;
     }
+
+    /// <summary>Fades out and then removes the overlay.</summary>
+    internal void Dismiss()
+    {
+        if (!Visible || !Hide()) GameObject.Destroy();
+    }
+
+    /// <inheritdoc/>
+    protected override void AfterHide() => GameObject.Destroy();
+
+    /// <inheritdoc/>
+    protected override void Reset() { }
 
     void Build(Transform root, LocalAdNetwork network)
     {
@@ -94,6 +119,7 @@ public sealed class LocalAdOverlay : Component
     /// <summary>Counts the advertisement down in real time and keeps the screen in step.</summary>
     protected override void Update()
     {
+        if (Playback.IsClosed) return;
         Playback.Tick(Clock.UnscaledDeltaTime);
         Refresh();
     }
