@@ -84,17 +84,31 @@ public sealed partial class AnalyticsManager
     // Written as culture-independent UTC text; a value in the device's own format (an older save) is still read.
     static bool TryReadMoment(string text, out DateTime utc)
     {
+        utc = default;
         if (DateTimeText.TryParse(text, out var parsed))
         {
-            utc = parsed.Kind == DateTimeKind.Utc ? parsed : TimeZoneInfo.ConvertTimeToUtc(DateTime.SpecifyKind(parsed, DateTimeKind.Unspecified), WallClock.LocalZone);
-            return true;
+            if (parsed.Kind == DateTimeKind.Utc)
+            {
+                utc = parsed;
+                return true;
+            }
+            return TryLocalToUtc(parsed, out utc);
         }
-        if (DateTime.TryParse(text, CultureInfo.CurrentCulture, DateTimeStyles.None, out var local))
+        return DateTime.TryParse(text, CultureInfo.CurrentCulture, DateTimeStyles.None, out var local) && TryLocalToUtc(local, out utc);
+    }
+
+    // A local time that never happened (skipped by a clock change) cannot be read back.
+    static bool TryLocalToUtc(DateTime local, out DateTime utc)
+    {
+        try
         {
             utc = TimeZoneInfo.ConvertTimeToUtc(DateTime.SpecifyKind(local, DateTimeKind.Unspecified), WallClock.LocalZone);
             return true;
         }
-        utc = default;
-        return false;
+        catch (ArgumentException)
+        {
+            utc = default;
+            return false;
+        }
     }
 }

@@ -83,6 +83,8 @@ public sealed class LocalAdOverlay : UIGroup<EmptyWindowProperties>
         var creative = UiParts.Element(root, "Creative", new Vector2(0.5f, 0.5f), new Vector2(900, 1100), new Vector2(0, -40));
         UiParts.Panel(creative, AdUi.Paper, 40f);
         creative.GameObject.AddComponent<Button>().Clicked += Playback.Click;
+        // The band's lower corners stay square where it meets the paper.
+        UiParts.Panel(UiParts.Element(creative.Transform, "Band Base", new Vector2(0.5f, 0f), new Vector2(900, 80), new Vector2(0, 280)), accent);
         var banner = UiParts.Element(creative.Transform, "Band", new Vector2(0.5f, 0f), new Vector2(900, 360));
         UiParts.Panel(banner, accent, 40f);
         AdUi.Label(banner.Transform, "Title", rewarded ? "WATCH TO EARN" : "ZELVAR LOCAL ADS", 72f, Color.White, bold: true);
