@@ -78,6 +78,7 @@ public sealed class AnalyticsWorld : IDisposable
         });
         go.SetActive(true);
         if (!HoldPlatformServices) Assert.True(Host.RunUntil(() => Provider.Initialized, 30), "the start-up never finished");
+        Host.Step();                                         // a grant takes effect on the next frame
         return this;
     }
 
@@ -88,6 +89,14 @@ public sealed class AnalyticsWorld : IDisposable
         Provider.GdprAnalyticsConsentGranted = accept;
         Provider.GdprPersonalizedAdsConsentGranted = accept;
         Provider.GdprAttributionConsentGranted = accept;
+        Host.Step();
+    }
+
+    /// <summary>Switches collection on as the start-up does, and lets the grant take effect.</summary>
+    public void OptIn()
+    {
+        Analytics.OptInAnalytics();
+        Host.Step();
     }
 
     public void Online(bool available) => InternetChecker.SetForTests(available);

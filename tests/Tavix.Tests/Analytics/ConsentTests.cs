@@ -69,6 +69,20 @@ public sealed class ConsentTests : IDisposable
     }
 
     [Fact]
+    public void Switching_collection_on_and_off_in_one_go_to_report_a_refusal_sends_nothing()
+    {
+        _w.Start();
+        _w.Analytics.SendEvent("level_started", "level_id", 1);
+        _w.Analytics.OptInAnalytics();
+        _w.Analytics.SendEvent("gdpr_window", "accepted", false);
+        _w.Analytics.OptOutAnalytics();
+        _w.Host.RunFrames(3);
+        Assert.Empty(_w.Received);
+        Assert.Empty(_w.EngineReceived);
+        Assert.Equal(AnalyticsProvider.Consent.Refused, _w.Analytics.CollectionConsent);
+    }
+
+    [Fact]
     public void A_refusal_from_an_earlier_run_holds_in_the_next_one()
     {
         _w.Start();

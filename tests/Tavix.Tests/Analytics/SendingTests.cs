@@ -110,7 +110,7 @@ public sealed class PlatformServicesTests : IDisposable
     public void Until_the_analytics_service_is_ready_events_wait_for_it_while_the_engine_analytics_gets_them()
     {
         _w.Start();
-        _w.Analytics.OptInAnalytics();
+        _w.OptIn();
         _w.Analytics.SendEvent("a");
         _w.Analytics.SendEvent("b");
         Assert.Equal(new[] { "loading_started", "a", "b" }, _w.EngineReceived);
@@ -123,7 +123,7 @@ public sealed class PlatformServicesTests : IDisposable
     public void A_failed_start_of_the_platform_services_keeps_the_events_waiting()
     {
         _w.Start();
-        _w.Analytics.OptInAnalytics();
+        _w.OptIn();
         _w.Analytics.SendEvent("a");
         _w.Initializer!.Report(false);
         Assert.Empty(_w.Received);

@@ -6,7 +6,8 @@ namespace Zelvar.Tavix.Platform.Analytics;
 /// <summary>
 /// Consent: collection stays off until the player has answered (or the start-up opts in where nothing is asked).
 /// Until then events and user properties wait in memory; a grant sends them, a refusal forgets them and
-/// nothing is sent from then on.
+/// nothing is sent from then on. A grant takes effect on the next frame, so that switching collection on and off
+/// again in one go (to report a refusal, say) sends nothing at all.
 /// </summary>
 public sealed partial class AnalyticsProvider
 {
@@ -14,13 +15,26 @@ public sealed partial class AnalyticsProvider
     public enum Consent { Unanswered, Granted, Refused }
 
     Consent _consent;
+    bool _optInPending;
     readonly Dictionary<string, string> _heldUserProperties = new();
 
     /// <summary>The collection decision in force.</summary>
     public Consent CollectionConsent => _consent;
 
-    /// <summary>Switches collection on in the analytics service, the crash reporter and the engine's analytics, then sends what waited for the answer.</summary>
-    public void OptInAnalytics()
+    /// <summary>True while a grant waits for the next frame.</summary>
+    public bool OptInPending => _optInPending;
+
+    /// <summary>From the next frame on, collection is on in the analytics service, the crash reporter and the engine's analytics, and what waited for the answer is sent.</summary>
+    public void OptInAnalytics() => _optInPending = true;
+
+    protected override void Update()
+    {
+        if (!_optInPending) return;
+        _optInPending = false;
+        ApplyOptIn();
+    }
+
+    void ApplyOptIn()
     {
         _consent = Consent.Granted;
         _service!.SetCollectionEnabled(true);
@@ -34,6 +48,7 @@ public sealed partial class AnalyticsProvider
     /// <summary>Switches collection off everywhere and limits user tracking; whatever waited is forgotten, never sent.</summary>
     public void OptOutAnalytics()
     {
+        _optInPending = false;
         _consent = Consent.Refused;
         _service!.SetCollectionEnabled(false);
         _crashSink!.SetCollection(false);
