@@ -36,8 +36,8 @@ public static class GameLauncher
             return ExitCodes.Failure;
         }
 
-        // Warnings are for maintainers: they go to the log file in the data folder, errors to the console too.
-        Log.ConsoleLevel = LogLevel.Error;
+        // Warnings and errors are for maintainers: they go to the log file in the data folder; the console shows exceptions.
+        Log.ConsoleLevel = LogLevel.Exception;
         using var logFile = LogFile.Open(Path.Combine(options.DataDir, LogFileName));
         using var quit = QuitSignal.Listen();
         try
