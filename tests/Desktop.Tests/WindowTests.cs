@@ -80,6 +80,33 @@ public sealed class WindowTests(TempFolder temp) : GameRuns(temp)
         Assert.Equal("", run.Error);
     }
 
+    [DisplayFact(NeedsXdotool = true, NeedsDemoContent = true)]
+    public void F9_pressed_in_the_window_gives_back_a_connection_started_lost()
+    {
+        var shot = Temp.File("f9.png");
+        using var game = ZelvarProcess.Start(WithData("--offline", "--seed", "3", "--screenshot", shot, "--after", "6"));
+        var window = FindWindow(game);
+        Thread.Sleep(2500);                          // through the preloader into the demo
+        Tools.Run("xdotool", "keydown", "--window", window, "F9");
+        Thread.Sleep(150);                           // a few frames, so the press is seen
+        Tools.Run("xdotool", "keyup", "--window", window, "F9");
+        var run = ZelvarProcess.Finish(game, TimeSpan.FromSeconds(30));
+        Assert.True(run.ExitCode == 0, run.ToString());
+
+        // The connection label in the panel's corner reads ON in green once the connection is back.
+        var png = PngPixels.Load(shot);
+        int green = 0, red = 0;
+        for (var y = 30; y < 110; y++)
+            for (var x = 540; x < 700; x++)
+            {
+                var p = png[x, y];
+                int r = (int)(p >> 24), g = (int)((p >> 16) & 0xff), b = (int)((p >> 8) & 0xff);
+                if (g > 180 && r < 90 && b < 90) green++;
+                if (r > 180 && g < 90 && b < 90) red++;
+            }
+        Assert.True(green > 30 && red == 0, $"green {green}, red {red} pixels in the connection label");
+    }
+
     static string FindWindow(Process game)
     {
         var (code, ids) = Tools.Run("timeout", "30", "xdotool", "search", "--sync", "--onlyvisible", "--pid", game.Id.ToString(), "--name", "^Zelvar$");
