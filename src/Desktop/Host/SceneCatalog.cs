@@ -2,6 +2,7 @@ using Zelvar.Desktop.CommandLine;
 using Zelvar.Engine;
 using Zelvar.Game.Demo;
 using Zelvar.Game.Gallery;
+using Zelvar.Tavix.Platform.Ads.Local;
 using Zelvar.Tavix.Services;
 
 namespace Zelvar.Desktop.Host;
@@ -18,7 +19,8 @@ public static class SceneCatalog
     // Name and registration of every scene; a registration may add builders to the engine only under its name.
     static readonly (string Name, Action<GameEngine, GameOptions> Register)[] Entries =
     [
-        (PreloaderScene.Name, (e, o) => PreloaderScene.Register(e, new StartupOptions { MainSceneName = MainScene, StartOffline = o.Offline })),
+        (PreloaderScene.Name, (e, o) => PreloaderScene.Register(e,
+            PlatformStandIns.Plug(new StartupOptions { MainSceneName = MainScene, StartOffline = o.Offline }, o.AdNetwork))),
         (DemoScene.Name, (e, _) => DemoScene.Register(e)),
         (GalleryScene.Name, (e, _) => GalleryScene.Register(e)),
     ];
