@@ -20,6 +20,8 @@ public sealed class ResultTests : IDisposable
         Assert.True(_f.Controller.isGameOver);
         Assert.Equal(1, _f.Controller.isWinner);
         Assert.Equal(CameraController.State.focus, _f.Controller.cameraController!.Current);
+        Assert.Contains(_f.Controller.uiController.Hud.VictoryText, _f.Controller.victoryMessages);
+        Assert.True(_f.Arena.victoryEffect!.ActiveSelf);
         var report = Assert.Single(_f.Reports);
         Assert.Equal(("bottom", "cleared", 2, 0), (report.Winner, report.Reason, report.TopOwnDiscs, report.BottomOwnDiscs));
     }
