@@ -33,9 +33,17 @@ public static class MatchScene
     /// <summary>Registers both scenes; the layout applies to the "match" scene, the report to both.</summary>
     public static void Register(GameEngine engine, MatchSceneOptions? options = null)
     {
-        engine.Scenes.Register(MainName, _ => Build(engine, straight: false, options is null ? null : options with { Layout = null }));
-        engine.Scenes.Register(MatchName, _ => Build(engine, straight: true, options ?? new MatchSceneOptions()));
+        RegisterMain(engine, options);
+        RegisterMatch(engine, options);
     }
+
+    /// <summary>Registers "main", the game from its home screen (the options' layout is not used).</summary>
+    public static void RegisterMain(GameEngine engine, MatchSceneOptions? options = null) =>
+        engine.Scenes.Register(MainName, _ => Build(engine, straight: false, options is null ? null : options with { Layout = null }));
+
+    /// <summary>Registers "match", straight into a match on the options' layout (the stored sequence when none).</summary>
+    public static void RegisterMatch(GameEngine engine, MatchSceneOptions? options = null) =>
+        engine.Scenes.Register(MatchName, _ => Build(engine, straight: true, options ?? new MatchSceneOptions()));
 
     /// <summary>Builds the scene's objects in the engine's active scene and answers the controller (none when the content is unusable).</summary>
     public static ZVGameController? Build(GameEngine engine, bool straight, MatchSceneOptions? options)
