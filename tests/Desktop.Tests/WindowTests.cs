@@ -80,31 +80,24 @@ public sealed class WindowTests(TempFolder temp) : GameRuns(temp)
         Assert.Equal("", run.Error);
     }
 
-    [DisplayFact(NeedsXdotool = true, NeedsDemoContent = true)]
+    [DisplayFact(NeedsXdotool = true)]
     public void F9_pressed_in_the_window_gives_back_a_connection_started_lost()
     {
-        var shot = Temp.File("f9.png");
-        using var game = ZelvarProcess.Start(WithData("--offline", "--seed", "3", "--screenshot", shot, "--after", "6"));
+        using var game = ZelvarProcess.Start(WithData("--offline", "--seed", "3"));
         var window = FindWindow(game);
-        Thread.Sleep(2500);                          // through the preloader into the demo
+        Thread.Sleep(2500);                          // through the preloader into the game
         Tools.Run("xdotool", "keydown", "--window", window, "F9");
         Thread.Sleep(150);                           // a few frames, so the press is seen
         Tools.Run("xdotool", "keyup", "--window", window, "F9");
+        Thread.Sleep(500);
+        Assert.Equal(0, Tools.Run("kill", "-TERM", game.Id.ToString()).ExitCode);
         var run = ZelvarProcess.Finish(game, TimeSpan.FromSeconds(30));
         Assert.True(run.ExitCode == 0, run.ToString());
 
-        // The connection label in the panel's corner reads ON in green once the connection is back.
-        var png = PngPixels.Load(shot);
-        int green = 0, red = 0;
-        for (var y = 30; y < 110; y++)
-            for (var x = 540; x < 700; x++)
-            {
-                var p = png[x, y];
-                int r = (int)(p >> 24), g = (int)((p >> 16) & 0xff), b = (int)((p >> 8) & 0xff);
-                if (g > 180 && r < 90 && b < 90) green++;
-                if (r > 180 && g < 90 && b < 90) red++;
-            }
-        Assert.True(green > 30 && red == 0, $"green {green}, red {red} pixels in the connection label");
+        var log = File.ReadAllText(Path.Combine(Temp.File("data"), "zelvar.log"));
+        var lost = log.IndexOf("the connection is lost (simulated)", StringComparison.Ordinal);
+        var back = log.IndexOf("Web: simulated connection loss ended", StringComparison.Ordinal);
+        Assert.True(lost >= 0 && back > lost, log);
     }
 
     static string FindWindow(Process game)

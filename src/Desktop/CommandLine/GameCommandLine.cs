@@ -85,12 +85,19 @@ public static class GameCommandLine
             CustomParser = r => float.TryParse(One(r), NumberStyles.Float, CultureInfo.InvariantCulture, out var s) && float.IsFinite(s) && s >= 0
                 ? s : Fail<float?>(r, $"--ad-delay expects seconds of 0 or more, not '{One(r)}'.", null),
         };
+        var layout = new Option<int?>("--layout")
+        {
+            HelpName = "K",
+            Description = "Obstacle formation of a straight match (--scene match), counted from 0.",
+            CustomParser = r => int.TryParse(One(r), NumberStyles.None, CultureInfo.InvariantCulture, out var k)
+                ? k : Fail<int?>(r, $"--layout expects a formation number of 0 or more, not '{One(r)}'.", null),
+        };
         var offline = new Option<bool>("--offline") { Description = "Start with the connection lost (F9 in the window gives it back)." };
 
         var root = new RootCommand("Zelvar, a table-top arcade game.");
         foreach (var o in root.Options.Where(o => o is VersionOption).ToList()) root.Options.Remove(o);
         root.Directives.Clear();
-        Option[] all = [dataDir, seed, window, headless, frames, scene, screenshot, after, backend, offline, adFill, adDelay, adFail, adPlayFail];
+        Option[] all = [dataDir, seed, window, headless, frames, scene, screenshot, after, backend, layout, offline, adFill, adDelay, adFail, adPlayFail];
         foreach (var o in all) root.Options.Add(o);
         root.Validators.Add(r =>
         {
@@ -117,6 +124,7 @@ public static class GameCommandLine
             After = parsed.GetValue(after),
             Backend = parsed.GetValue(backend),
             Offline = parsed.GetValue(offline),
+            Layout = parsed.GetValue(layout),
             AdNetwork = new LocalAdNetworkSettings
             {
                 FillRate = parsed.GetValue(adFill) ?? 1f,

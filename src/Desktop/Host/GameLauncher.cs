@@ -1,5 +1,6 @@
 using Zelvar.Desktop.CommandLine;
 using Zelvar.Engine;
+using Zelvar.Game.Scenes;
 
 namespace Zelvar.Desktop.Host;
 
@@ -24,6 +25,12 @@ public static class GameLauncher
                 return ExitCodes.Usage;
         }
         var options = parsed.Options!;
+        if (options.Layout is { } layout && layout >= MatchScene.LayoutCount())
+        {
+            error.WriteLine($"zelvar: --layout {layout} does not exist: the layouts are 0 to {MatchScene.LayoutCount() - 1}.");
+            error.Write(parsed.Usage);
+            return ExitCodes.Usage;
+        }
         if (!options.Headless && !DisplayProbe.HasDisplay(out var reason))
         {
             error.WriteLine($"zelvar: {reason}");
@@ -42,7 +49,7 @@ public static class GameLauncher
         using var quit = QuitSignal.Listen();
         try
         {
-            var session = GameSession.Start(options);
+            var session = GameSession.Start(options, output);
             var plan = new RunPlan(options);
             return options.Headless
                 ? HeadlessRun.Run(session, plan, quit)

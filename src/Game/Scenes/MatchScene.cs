@@ -92,6 +92,9 @@ public static class MatchScene
         return gc;
     }
 
+    /// <summary>How many obstacle formations a straight match can be pinned to (0 when the content does not load).</summary>
+    public static int LayoutCount() => ArenaLoader.Load("normal").Arena?.ObstacleFormations.Count ?? 0;
+
     static ArenaContent? Load(string id)
     {
         var r = ArenaLoader.Load(id);
