@@ -124,7 +124,7 @@ public static class MatchScene
         camera.Background = Color.FromHex("#141A2B");
         var rig = go.AddComponent<CameraRig>();
         rig.AddPose(nameof(CameraController.State.zoomOut), CameraPose.LookAt(new Vector3(0, 24f, -16.5f), new Vector3(0, 0, 0f), 50f));
-        rig.AddPose(nameof(CameraController.State.zoomIn), CameraPose.LookAt(new Vector3(0, 20.5f, -15.8f), new Vector3(0, 0, -0.9f), 50f));
+        rig.AddPose(nameof(CameraController.State.zoomIn), CameraPose.LookAt(new Vector3(0, 21.6f, -16.8f), new Vector3(0, 0, -1.45f), 50f));
         var controller = go.AddComponent<CameraController>();
         return (camera, controller);
     }
