@@ -56,7 +56,7 @@ public sealed partial class Autoplayer
 
     /// <summary>
     /// The finger's place that turns the held disc towards the aim: the side turns a disc a quarter degree per
-    /// reference pixel of sideways travel from where the finger crossed the band, the other way round.
+    /// reference pixel of sideways travel along the table from where the finger crossed the band, the other way round.
     /// </summary>
     Vector2 FingerForAim()
     {
@@ -67,6 +67,8 @@ public sealed partial class Autoplayer
         if (Side.Zone.Facing > 0) heading -= 180f;
         heading = (heading + 540f) % 360f - 180f;
         var referencePixels = Math.Clamp(-4f * heading, -Match.NQPlayer.AimTravel, Match.NQPlayer.AimTravel);
-        return new Vector2(Side.lastMousePosition.X + referencePixels * Engine.Screen.Width / 1080f, y);
+        // The travel counts along the table's x as the view shows it, which may run right to left on the screen.
+        var sense = ScreenOf(p.X + 1f, p.Z).X >= ScreenOf(p.X, p.Z).X ? 1f : -1f;
+        return new Vector2(Side.lastMousePosition.X + sense * referencePixels * Engine.Screen.Width / 1080f, y);
     }
 }

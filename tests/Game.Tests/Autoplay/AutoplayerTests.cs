@@ -33,21 +33,24 @@ public sealed class AutoplayerTests
     }
 
     [Fact]
-    public void It_pulls_a_disc_past_the_band_with_the_finger_and_shoots_it_at_its_aim()
+    public void It_pulls_discs_past_the_band_with_the_finger_and_shoots_them_at_their_aims()
     {
-        using var f = new BotMatchFixture(bot: false);
-        var a = Autoplayer.Attach(f.Controller, Opponents.Bot.BotTemplates.Load().Levels[5]);
-        for (var shot = 0; shot < 3; shot++)
+        // Against the bot, discs come back and lie about: shot lines must often go round them.
+        using var f = new BotMatchFixture(layout: 7);
+        var a = Autoplayer.Attach(f.Controller, f.Opponent!.bots[5]);
+        var widest = 0f;
+        for (var shot = 0; shot < 10 && !f.Controller.isGameOver; shot++)
         {
             var (disc, from, aim) = NextShot(f, a);
             Assert.True(f.Human.Zone.IsBeyondBack(from.Z), $"let go at z {from.Z}, in front of the band");
             Assert.Same(f.Human, disc.thrower);
-            Assert.True(disc.throwDirection.Z > 0);
             Assert.True(aim.Z > 0, "it aims at the bot's half");
             var expected = Vector3.Normalize((aim - from) with { Y = 0 });
             var angle = MathF.Acos(Math.Clamp(Vector3.Dot(expected, Vector3.Normalize(disc.throwDirection with { Y = 0 })), -1f, 1f)) * MathUtil.Rad2Deg;
             Assert.True(angle < 2f, $"shot {shot} left {angle}° off its aim");
+            widest = MathF.Max(widest, MathF.Abs(MathF.Atan2(disc.throwDirection.X, disc.throwDirection.Z) * MathUtil.Rad2Deg));
         }
+        Assert.True(widest > 8f, $"every shot went nearly straight (widest {widest}°)");
     }
 
     [Fact]
