@@ -13,6 +13,7 @@ public static class Program
     public static int Main(string[] args)
     {
         if (args is ["child", var mode, var frames]) return ChildModes.Run(mode, int.Parse(frames, CultureInfo.InvariantCulture));
+        if (args is ["simulation", .. var sim]) return Simulation.SimulationBench.Run(sim is [var n] && int.TryParse(n, out var m) && m > 0 ? m : 100);
         if (args is ["floor-screenshot", var path]) return ChildModes.Run("floor-screenshot", 0, path);
         if (args is ["micro", .. var rest])
         {

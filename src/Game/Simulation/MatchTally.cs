@@ -61,7 +61,7 @@ public sealed class MatchTally : Component
             var p = d.thisTransform.Position;
             if (MathF.Abs(p.X) <= halfWidth + EdgeTolerance && MathF.Abs(p.Z) <= halfLength + EdgeTolerance) continue;
             OffTable++;
-            FirstOffTable ??= $"disc at ({p.X:0.###}, {p.Z:0.###}) after {gameController.gameTime - gameController.timeCount:0} s drag={d.IsDragging} super={d.isSuperDisc} v={d.thisRigidbody.Velocity} kin={d.thisRigidbody.IsKinematic} enabled={d.IsActiveAndEnabled} held={gameController.topSidePlayer.currentDisc == d}/{gameController.bottomSidePlayer.currentDisc == d} over={gameController.isGameOver} layer={d.thisCollider.Layer} col={d.thisCollider.IsInWorld}";
+            FirstOffTable ??= string.Create(System.Globalization.CultureInfo.InvariantCulture, $"disc at ({p.X:0.###}, {p.Z:0.###}) after {gameController.gameTime - gameController.timeCount:0} s, held {d.IsDragging}, super disc {d.isSuperDisc}, velocity {d.thisRigidbody.Velocity}");
         }
     }
 

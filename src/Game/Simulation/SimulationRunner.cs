@@ -21,6 +21,7 @@ public sealed class SimulationRunner
 
     readonly SimulationOptions _options;
     readonly TextWriter _output;
+    readonly Action<ZVGameController, MatchResult>? _decided;
     readonly List<MatchResult> _results = new();
     GameEngine _engine = null!;
     ZVGameController _controller = null!;
@@ -29,18 +30,26 @@ public sealed class SimulationRunner
     int _layout, _botLevel, _playFrames;
     bool _inPlay, _stopped;
 
-    SimulationRunner(SimulationOptions options, TextWriter output) { _options = options; _output = output; }
+    SimulationRunner(SimulationOptions options, TextWriter output, Action<ZVGameController, MatchResult>? decided)
+    {
+        _options = options;
+        _output = output;
+        _decided = decided;
+    }
 
     /// <summary>Runs the matches, writing a line per match and the summary line; 0 when they ran, 1 when the game could not be built.</summary>
     public static int Run(SimulationOptions options, TextWriter output) => Simulate(options, output) is null ? 1 : 0;
 
-    /// <summary>Runs the matches and answers their results (none when the game could not be built).</summary>
-    public static SimulationSummary? Simulate(SimulationOptions options, TextWriter output)
+    /// <summary>
+    /// Runs the matches and answers their results (none when the game could not be built); the callback, if any,
+    /// sees each match's scene at the moment it is decided.
+    /// </summary>
+    public static SimulationSummary? Simulate(SimulationOptions options, TextWriter output, Action<ZVGameController, MatchResult>? decided = null)
     {
         var dir = options.DataDir ?? Path.Combine(Path.GetTempPath(), "zelvar-simulate-" + Guid.NewGuid().ToString("N"));
         var errors = 0;
         using var sink = Log.AddSink(e => { if (e.Level >= LogLevel.Error) Interlocked.Increment(ref errors); });
-        var runner = new SimulationRunner(options, output);
+        var runner = new SimulationRunner(options, output, decided);
         try { return runner.Play(dir, () => errors); }
         finally
         {
@@ -127,6 +136,7 @@ public sealed class SimulationRunner
         _results.Add(result);
         _output.WriteLine(result.ToJson());
         if (t.FirstOffTable is { } off) Log.Warning($"Simulation: match {result.Match}: {off} off the table.");
+        _decided?.Invoke(_controller, result);
         if (_results.Count < _options.Matches) Prepare(_results.Count);
     }
 
