@@ -5,7 +5,7 @@ namespace Zelvar.Game.Simulation;
 /// <summary>One simulated match: where it was played, at which levels, how it ended and what each side released.</summary>
 public sealed record MatchResult(
     int Match, int Layout, int BotLevel, int AutoLevel, string Winner, string Reason, float Duration,
-    int TopShots, int BottomShots, int TopSuperDiscs, int BottomSuperDiscs, int OffTable, string? FirstOffTable)
+    int TopShots, int BottomShots, int TopSuperDiscs, int BottomSuperDiscs, int OffTable, int WallExcursions, string? FirstOffTable)
 {
     /// <summary>The match as one JSON line; the winner is top (the bot), bottom (the autoplayer) or draw.</summary>
     public string ToJson() => string.Create(CultureInfo.InvariantCulture,
@@ -25,6 +25,8 @@ public sealed record SimulationSummary(IReadOnlyList<MatchResult> Results, int E
     public int Unfinished => Results.Count(r => r.Reason == "unfinished");
     /// <summary>Frames with a disc off the table, over every match.</summary>
     public int OffTable => Results.Sum(r => r.OffTable);
+    /// <summary>Frames with a disc pressed into a wall and put back by the next step, over every match.</summary>
+    public int WallExcursions => Results.Sum(r => r.WallExcursions);
     /// <summary>Mean match length in seconds.</summary>
     public double MeanDuration => Results.Count == 0 ? 0 : Results.Average(r => r.Duration);
     /// <summary>Seconds of play over every match.</summary>
@@ -36,5 +38,5 @@ public sealed record SimulationSummary(IReadOnlyList<MatchResult> Results, int E
 
     /// <summary>The summary as one JSON line.</summary>
     public string ToJson() => string.Create(CultureInfo.InvariantCulture,
-        $$"""{"summary":true,"matches":{{Results.Count}},"wins":{"top":{{TopWins}},"bottom":{{BottomWins}}},"draws":{{Draws}},"meanDuration":{{MeanDuration:0.##}},"unfinished":{{Unfinished}},"offTable":{{OffTable}},"errors":{{Errors}},"simulatedSeconds":{{SimulatedSeconds:0.#}},"wallSeconds":{{WallSeconds:0.###}},"simulatedSecondsPerWallSecond":{{SimulatedSecondsPerWallSecond:0}},"matchSecondsPerWallSecond":{{MatchSecondsPerWallSecond:0}}}""");
+        $$"""{"summary":true,"matches":{{Results.Count}},"wins":{"top":{{TopWins}},"bottom":{{BottomWins}}},"draws":{{Draws}},"meanDuration":{{MeanDuration:0.##}},"unfinished":{{Unfinished}},"offTable":{{OffTable}},"wallExcursions":{{WallExcursions}},"errors":{{Errors}},"simulatedSeconds":{{SimulatedSeconds:0.#}},"wallSeconds":{{WallSeconds:0.###}},"simulatedSecondsPerWallSecond":{{SimulatedSecondsPerWallSecond:0}},"matchSecondsPerWallSecond":{{MatchSecondsPerWallSecond:0}}}""");
 }

@@ -132,7 +132,7 @@ public sealed class SimulationRunner
         var t = _tally;
         var reason = _playFrames > MaxMatchFrames ? "unfinished" : report.Reason;
         var result = new MatchResult(_results.Count + 1, _layout, _botLevel, _options.AutoLevel, report.Winner, reason, report.Duration,
-            t.TopShots, t.BottomShots, t.TopSuperDiscs, t.BottomSuperDiscs, t.OffTable, t.FirstOffTable);
+            t.TopShots, t.BottomShots, t.TopSuperDiscs, t.BottomSuperDiscs, t.OffTable, t.WallExcursions, t.FirstOffTable);
         _results.Add(result);
         _output.WriteLine(result.ToJson());
         if (t.FirstOffTable is { } off) Log.Warning($"Simulation: match {result.Match}: {off} off the table.");
