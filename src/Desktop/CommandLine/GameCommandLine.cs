@@ -74,10 +74,12 @@ public static class GameCommandLine
                 ? uri : Fail<Uri?>(r, $"--backend expects an absolute http or https address, not '{One(r)}'.", null),
         };
 
+        var offline = new Option<bool>("--offline") { Description = "Start with the connection lost (F9 in the window gives it back)." };
+
         var root = new RootCommand("Zelvar, a table-top arcade game.");
         foreach (var o in root.Options.Where(o => o is VersionOption).ToList()) root.Options.Remove(o);
         root.Directives.Clear();
-        Option[] all = [dataDir, seed, window, headless, frames, scene, screenshot, after, backend];
+        Option[] all = [dataDir, seed, window, headless, frames, scene, screenshot, after, backend, offline];
         foreach (var o in all) root.Options.Add(o);
         root.Validators.Add(r =>
         {
@@ -103,6 +105,7 @@ public static class GameCommandLine
             Screenshot = parsed.GetValue(screenshot),
             After = parsed.GetValue(after),
             Backend = parsed.GetValue(backend),
+            Offline = parsed.GetValue(offline),
         };
         return new(CommandLineRequest.Run, run, null, usage);
     }

@@ -28,4 +28,6 @@ public sealed record GameOptions
     public float? After { get; init; }
     /// <summary>Backend to talk to instead of the embedded local one.</summary>
     public Uri? Backend { get; init; }
+    /// <summary>Start with the connection (simulated as) lost.</summary>
+    public bool Offline { get; init; }
 }

@@ -5,6 +5,7 @@ using Zelvar.Desktop.Audio;
 using Zelvar.Desktop.CommandLine;
 using Zelvar.Desktop.Rendering;
 using Zelvar.Desktop.Ui;
+using Zelvar.Desktop.SoundOutput;
 using Zelvar.Engine;
 using RColor = Raylib_cs.Color;
 
@@ -68,6 +69,7 @@ public sealed class DesktopHost : IDisposable
             throw;
         }
         Audio = settings.Audio ? AudioDevice.Open(TraceLevel) : AudioDevice.Silent;
+        engine.Audio = new RaylibAudioDevice(Audio, engine.Clock);
         engine.Draw += DrawScreen;
     }
 

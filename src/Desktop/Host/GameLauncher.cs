@@ -6,6 +6,9 @@ namespace Zelvar.Desktop.Host;
 /// <summary>From the command line to an exit code: reads the options, checks the display and the data folder, runs a host.</summary>
 public static class GameLauncher
 {
+    /// <summary>Name of the run's log file in the data folder.</summary>
+    public const string LogFileName = "zelvar.log";
+
     /// <summary>Runs the game; prints nothing on success but what was asked for (the usage for --help).</summary>
     public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error, Action? firstFrameShown = null)
     {
@@ -33,6 +36,9 @@ public static class GameLauncher
             return ExitCodes.Failure;
         }
 
+        // Warnings are for maintainers: they go to the log file in the data folder, errors to the console too.
+        Log.ConsoleLevel = LogLevel.Error;
+        using var logFile = LogFile.Open(Path.Combine(options.DataDir, LogFileName));
         using var quit = QuitSignal.Listen();
         try
         {

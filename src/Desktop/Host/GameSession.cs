@@ -1,5 +1,8 @@
+using Zelvar.Desktop.Backend;
 using Zelvar.Desktop.CommandLine;
 using Zelvar.Engine;
+using Zelvar.Tavix.Net;
+using BackendAddress = Zelvar.Tavix.Net.Backend;
 
 namespace Zelvar.Desktop.Host;
 
@@ -13,7 +16,7 @@ public sealed class GameSession
     /// <summary>The engine both hosts drive.</summary>
     public GameEngine Engine { get; }
 
-    /// <summary>Builds the engine and loads the start scene; no window, GPU or audio call is made.</summary>
+    /// <summary>Builds the engine, points the game at its backend and loads the start scene; no window, GPU or audio call is made.</summary>
     public static GameSession Start(GameOptions options)
     {
         var engine = new GameEngine(new EngineOptions
@@ -21,8 +24,19 @@ public sealed class GameSession
             Seed = options.Seed ?? Random.Shared.Next(),
             DataDir = options.DataDir,
         });
-        SceneCatalog.RegisterAll(engine);
+        ConnectBackend(engine, options.Backend);
+        Web.SimulateOffline = options.Offline;
+        SceneCatalog.RegisterAll(engine, options);
         engine.Scenes.LoadImmediately(options.Scene);
         return new GameSession(options, engine);
+    }
+
+    // The embedded backend serves the remote configuration, country lookup and promotions unless a real one is named.
+    static void ConnectBackend(GameEngine engine, Uri? backend)
+    {
+        if (backend is not null) { BackendAddress.BaseUrl = backend.ToString(); return; }
+        var local = LocalBackend.Start();
+        BackendAddress.BaseUrl = local.BaseUrl;
+        engine.AppEvents.OnQuit(local.Dispose);
     }
 }

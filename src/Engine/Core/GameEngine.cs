@@ -32,6 +32,7 @@ public sealed class GameEngine
     Tweener? _tweens;
     UiSystem? _ui;
     SettingsStore? _settings;
+    IAudioDevice? _audio;
     RenderWorld? _render;
 
     /// <summary>The engine most recently created; static conveniences use it.</summary>
@@ -77,6 +78,8 @@ public sealed class GameEngine
     public RenderWorld Render => _render ??= new RenderWorld();
     /// <summary>The per-device settings store in the data folder.</summary>
     public SettingsStore Settings => _settings ??= SettingsStore.Open(this, Path.Combine(Options.DataDir, SettingsStore.FileName));
+    /// <summary>The sound output; a silent device that follows the clock until a host installs its own.</summary>
+    public IAudioDevice Audio { get => _audio ??= new FakeAudioDevice(Clock); set => _audio = value; }
     /// <summary>True once <see cref="Quit"/> has run.</summary>
     public bool HasQuit { get; private set; }
     /// <summary>Raised at step 7 of every frame; the desktop host draws here.</summary>
@@ -136,6 +139,7 @@ public sealed class GameEngine
         // 8. end of frame
         Scheduler.RunEndOfFrame();
         for (var si = 0; si < _systems.Count; si++) _systems[si].EndOfFrame();
+        _audio?.Update();
         // 9. deferred destroys and scene switches
         RunDestroys();
         Scenes.EndOfFrame();
@@ -282,6 +286,7 @@ public sealed class GameEngine
         foreach (var root in Scenes.PersistentScene.Roots.ToArray()) root.DestroyNow();
         Scheduler.Clear();
         for (var si = 0; si < _systems.Count; si++) _systems[si].Shutdown();
+        _audio?.Dispose();
         HasQuit = true;
     }
 }

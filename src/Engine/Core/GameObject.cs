@@ -66,9 +66,14 @@ public sealed class GameObject
         {
             if (now) c.HandleActivated();
             else c.HandleDeactivated();
+            // A hook may switch its own object off again: then the rest of it stays asleep.
+            if (now && !ActiveInHierarchy) return;
         }
         foreach (var child in Transform.Children.ToArray())
+        {
+            if (now && !ActiveInHierarchy) return;
             if (child.GameObject._activeSelf) child.GameObject.PropagateActive(now);
+        }
     }
 
     /// <summary>Adds a component of type T and runs its creation hooks when the object is active.</summary>

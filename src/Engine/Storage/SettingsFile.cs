@@ -12,7 +12,7 @@ internal sealed class SettingsFile
     public SettingsFile(string path)
     {
         Path = System.IO.Path.GetFullPath(path);
-        TempPath = Path + ".tmp";
+        TempPath = Path + AtomicFile.TempSuffix;
     }
 
     public string Path { get; }
@@ -44,15 +44,7 @@ internal sealed class SettingsFile
         }
         try
         {
-            var bytes = SettingsJson.Encode(values);
-            Directory.CreateDirectory(System.IO.Path.GetDirectoryName(Path)!);
-            using (var stream = new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                stream.Write(bytes);
-                stream.Flush(flushToDisk: true);
-            }
-            BeforeReplace?.Invoke();
-            File.Move(TempPath, Path, overwrite: true);
+            AtomicFile.Write(Path, SettingsJson.Encode(values), keepBackup: false, BeforeReplace);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)

@@ -126,4 +126,22 @@ public class LifecycleTests
         Assert.Equal(1, good.Updates);
         Assert.Contains(log.Entries, e => e.Level == LogLevel.Exception && e.Message == "boom");
     }
+
+    sealed class SelfHider : Component
+    {
+        protected internal override void Awake() => GameObject.SetActive(false);
+    }
+
+    [Fact]
+    public void An_object_that_switches_itself_off_while_waking_keeps_its_children_asleep()
+    {
+        var w = new World();
+        var root = new GameObject(w.Engine, "root");
+        root.SetActive(false);
+        root.AddComponent<SelfHider>();
+        var child = new GameObject(w.Engine, "child", root.Transform).AddComponent<Probe>();
+        root.SetActive(true);
+        Assert.False(root.ActiveSelf);
+        Assert.Empty(child.Calls);
+    }
 }

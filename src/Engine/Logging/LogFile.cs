@@ -1,0 +1,43 @@
+namespace Zelvar.Engine;
+
+/// <summary>Writes every log entry, with its time and level, to a file; the console keeps only what a player must see.</summary>
+public sealed class LogFile : IDisposable
+{
+    readonly StreamWriter _writer;
+    readonly IDisposable _sink;
+    readonly object _gate = new();
+
+    LogFile(StreamWriter writer)
+    {
+        _writer = writer;
+        _sink = Log.AddSink(Write);
+    }
+
+    /// <summary>Starts a fresh log at the path (the previous run's log is kept beside it as .old); none when the file cannot be opened.</summary>
+    public static LogFile? Open(string path)
+    {
+        try
+        {
+            if (File.Exists(path)) File.Move(path, path + ".old", overwrite: true);
+            return new LogFile(new StreamWriter(path, append: false) { AutoFlush = true });
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"LogFile: cannot write {path}: {e.Message}");
+            return null;
+        }
+    }
+
+    void Write(LogEntry e)
+    {
+        var text = e.Exception is null ? e.Message : $"{e.Message}\n{e.Exception}";
+        lock (_gate) _writer.WriteLine($"{System.DateTime.UtcNow:HH:mm:ss.fff} [{e.Level}] {text}");
+    }
+
+    /// <summary>Stops writing and closes the file.</summary>
+    public void Dispose()
+    {
+        _sink.Dispose();
+        lock (_gate) _writer.Dispose();
+    }
+}

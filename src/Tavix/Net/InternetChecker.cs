@@ -1,0 +1,103 @@
+using Zelvar.Engine;
+
+namespace Zelvar.Tavix.Net;
+
+/// <summary>Keeps the app-wide answer to whether the internet is reachable, by pinging three targets again and again, and announces each change.</summary>
+public sealed class InternetChecker : Component
+{
+    const float PollSeconds = 0.05f;
+
+    static bool _internetAvailable = true;
+
+    /// <summary>Raised with the new answer when it changes.</summary>
+    public static event Action<bool>? InternetAvailabilityChanged;
+
+    /// <summary>The current answer; true until a check first finds the internet unreachable.</summary>
+    public static bool InternetAvailable => _internetAvailable;
+
+    /// <summary>First ping target (an http or https address answering with a success status); empty is skipped.</summary>
+    public string IP1 = Backend.Url(Backend.PingPath);
+    /// <summary>Second ping target.</summary>
+    public string IP2 = "";
+    /// <summary>Third ping target.</summary>
+    public string IP3 = "";
+    /// <summary>Real seconds of pause after each check.</summary>
+    public float CheckDelay = 2f;
+    /// <summary>Real seconds a check waits for any reply.</summary>
+    public float MaxResponseTime = 3f;
+
+    bool _exInternetStatus = true;
+    bool _isRunning;
+
+    /// <summary>Starts checking when no check is running.</summary>
+    public void Init()
+    {
+        if (!_isRunning) StartCheck();
+    }
+
+    /// <summary>Starts the next check as soon as the previous one (with its pause) is over.</summary>
+    protected override void Update()
+    {
+        if (!_isRunning) StartCheck();
+    }
+
+    protected override void OnDisable() => _isRunning = false;
+
+    void StartCheck()
+    {
+        if (!IsActiveAndEnabled) return;
+        _isRunning = true;
+        StartRoutine(Check());
+    }
+
+    IEnumerator<Wait?> Check()
+    {
+        var success = false;
+        var client = Web.Client;
+        var targets = new[] { IP1, IP2, IP3 };
+        if (!Web.SimulateOffline && (AllLoopback(targets) || client.NetworkReachable))
+        {
+            using var drop = new CancellationTokenSource();
+            var pings = new List<Task<bool>>(3);
+            foreach (var target in targets)
+                if (!string.IsNullOrWhiteSpace(target)) pings.Add(client.PingAsync(target, drop.Token));
+            var deadline = Clock.UnscaledTimeExact + MaxResponseTime;
+            yield return null;
+            while (Clock.UnscaledTimeExact < deadline)
+            {
+                // Only a successful reply counts: a refusal or an error completes the ping too.
+                if (pings.Exists(static p => p.IsCompletedSuccessfully && p.Result)) { success = true; break; }
+                yield return Wait.Realtime(PollSeconds);
+            }
+            // A reply after the deadline is ignored: the pings are dropped.
+            drop.Cancel();
+        }
+        _internetAvailable = success;
+        if (success != _exInternetStatus)
+        {
+            _exInternetStatus = success;
+            InternetAvailabilityChanged?.Invoke(success);
+        }
+        yield return Wait.Realtime(CheckDelay);
+        _isRunning = false;
+    }
+
+    static bool AllLoopback(string[] targets)
+    {
+        var any = false;
+        foreach (var t in targets)
+        {
+            if (string.IsNullOrWhiteSpace(t)) continue;
+            if (!Uri.TryCreate(t, UriKind.Absolute, out var uri) || !uri.IsLoopback) return false;
+            any = true;
+        }
+        return any;
+    }
+
+    /// <summary>Forgets the app-wide answer and its subscribers; for tests that start from a fresh app.</summary>
+    internal static void ResetForTests()
+    {
+        _internetAvailable = true;
+        InternetAvailabilityChanged = null;
+    }
+}

@@ -1,0 +1,49 @@
+using Zelvar.Engine;
+using Zelvar.Game.Demo;
+
+namespace Zelvar.Game.Tests.Demo;
+
+public class DemoSceneTests
+{
+    static (GameEngine engine, HeadlessHost host) Start(int seed)
+    {
+        var engine = new GameEngine(new EngineOptions { Seed = seed, DataDir = Path.Combine(Path.GetTempPath(), "zelvar-tests", Guid.NewGuid().ToString("N")) });
+        DemoScene.Register(engine);
+        engine.Scenes.LoadImmediately(DemoScene.Name);
+        return (engine, new HeadlessHost(engine));
+    }
+
+    [Fact]
+    public void The_button_flicks_every_disc_through_the_pointer()
+    {
+        var (engine, host) = Start(7);
+        host.RunSeconds(1.5f);                       // the panel has slid in
+        var flicker = engine.FindObjectOfType<DemoFlicker>()!;
+        var before = flicker.Flicks;
+        host.Tap(DemoPanel.ButtonPath);
+        Assert.Equal(before + flicker.Discs.Count, flicker.Flicks);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void Discs_stay_on_the_table_and_runs_repeat_exactly(int seed)
+    {
+        var positions = new List<string>();
+        for (var run = 0; run < 2; run++)
+        {
+            var (engine, host) = Start(seed);
+            host.RunFrames(1200);
+            var discs = engine.FindObjectOfType<DemoFlicker>()!.Discs;
+            foreach (var d in discs)
+            {
+                var p = d.Transform.Position;
+                Assert.InRange(p.X, -4.2f, 4.2f);
+                Assert.InRange(p.Z, -8.7f, 8.7f);
+                Assert.Equal(DemoScene.DiscHeight, p.Y, 4);
+            }
+            positions.Add(string.Join(";", discs.Select(d => d.Transform.Position.ToString())));
+        }
+        Assert.Equal(positions[0], positions[1]);
+    }
+}

@@ -1,0 +1,144 @@
+using Zelvar.Engine;
+using Zelvar.Tavix.Net;
+
+namespace Zelvar.Tavix.Tests.Net;
+
+public sealed class InternetCheckerTests : IDisposable
+{
+    readonly GameEngine _engine = new(new EngineOptions());
+    readonly HeadlessHost _host;
+    readonly WatchedClient _client = new();
+    readonly TestServer _server = new();
+    readonly List<bool> _events = new();
+    readonly InternetChecker _checker;
+
+    public InternetCheckerTests()
+    {
+        InternetChecker.ResetForTests();
+        Web.SimulateOffline = false;
+        Web.Client = _client;
+        InternetChecker.InternetAvailabilityChanged += _events.Add;
+        _host = new HeadlessHost(_engine);
+        _server.Routes["/ping"] = LocalHttpResponse.Text("ok");
+        var go = new GameObject(_engine, "Checker");
+        go.SetActive(false);
+        _checker = go.AddComponent<InternetChecker>();
+        _checker.IP1 = _server.Url("/ping");
+        go.SetActive(true);
+    }
+
+    public void Dispose()
+    {
+        InternetChecker.ResetForTests();
+        Web.SimulateOffline = false;
+        Web.Client = null;
+        _server.Dispose();
+        _client.Dispose();
+    }
+
+    /// <summary>Runs frames for the given real seconds; each frame first lets the answers already under way arrive.</summary>
+    void Run(float seconds, bool settle = true)
+    {
+        for (var i = 0; i < (int)MathF.Ceiling(seconds * 60); i++)
+        {
+            if (settle) _client.Settle();
+            _host.Step();
+        }
+    }
+
+    [Fact]
+    public void A_working_connection_announces_nothing_and_each_change_is_announced_once()
+    {
+        _checker.Init();
+        Run(12);
+        Assert.True(InternetChecker.InternetAvailable);
+        Assert.Empty(_events);
+        Assert.True(_server.Requests >= 3, "the checks repeat");
+
+        _server.Routes["/ping"] = LocalHttpResponse.Code(503);
+        Run(12);
+        Assert.False(InternetChecker.InternetAvailable);
+        Assert.Equal(new[] { false }, _events);
+
+        _server.Routes["/ping"] = LocalHttpResponse.Text("ok");
+        Run(12);
+        Assert.True(InternetChecker.InternetAvailable);
+        Assert.Equal(new[] { false, true }, _events);
+    }
+
+    [Fact]
+    public void A_refused_connection_is_noticed_within_one_check()
+    {
+        using var closed = new TestServer();
+        var refused = closed.Url("/ping");
+        closed.Dispose();
+        _checker.IP1 = refused;
+        _checker.Init();
+        Run(3.5f);
+        Assert.False(InternetChecker.InternetAvailable);
+        Assert.Equal(new[] { false }, _events);
+    }
+
+    [Fact]
+    public void A_reply_after_the_deadline_does_not_count()
+    {
+        _checker.Init();
+        Run(1);
+        Assert.True(InternetChecker.InternetAvailable);
+        Run(2);                                  // into the next check's pause
+        _server.Hold();
+        Run(6, settle: false);                   // the next check waits its 3 s and gives up
+        Assert.False(InternetChecker.InternetAvailable);
+        _server.Release();                       // the reply now arrives, too late
+        Run(0.5f, settle: false);
+        Assert.Equal(new[] { false }, _events);
+    }
+
+    [Fact]
+    public void One_answering_target_out_of_three_is_enough()
+    {
+        _checker.IP2 = "http://127.0.0.1:1/ping";
+        _checker.IP3 = "not an address";
+        _checker.Init();
+        Run(6);
+        Assert.True(InternetChecker.InternetAvailable);
+        Assert.Empty(_events);
+    }
+
+    [Fact]
+    public void A_simulated_loss_is_reported_as_offline_and_its_end_as_online()
+    {
+        _checker.Init();
+        Run(1);
+        Web.SimulateOffline = true;
+        Run(6);
+        Assert.False(InternetChecker.InternetAvailable);
+        Web.SimulateOffline = false;
+        Run(6);
+        Assert.Equal(new[] { false, true }, _events);
+    }
+
+    [Fact]
+    public void Checks_run_in_real_time_whatever_the_time_scale()
+    {
+        _engine.Clock.TimeScale = 0;
+        _checker.Init();
+        Run(1);
+        _server.Routes["/ping"] = LocalHttpResponse.Code(404);
+        Run(6);
+        Assert.Equal(new[] { false }, _events);
+    }
+
+    [Fact]
+    public void The_development_widget_shows_the_answer_in_its_colour()
+    {
+        var label = new GameObject(_engine, "Widget").AddComponent<Text>();
+        label.GameObject.AddComponent<InternetTestr>();
+        _checker.Init();
+        Run(1);
+        Assert.Equal(("ON", Color.Green), (label.Value, label.Color));
+        Web.SimulateOffline = true;
+        Run(6);
+        Assert.Equal(("OFF", Color.Red), (label.Value, label.Color));
+    }
+}
