@@ -112,6 +112,7 @@ public sealed partial class ZVGameController : Component
         arena.Initialize();
         arenaOnboarding?.Initialize();
         ArenaBonus?.Initialize();
+        InitProgression();
         ManualAwake();
     }
 
@@ -157,6 +158,7 @@ public sealed partial class ZVGameController : Component
     {
         InitPercents();
         uiController.SetGetReady("");
+        StartProgression();
         UpdateLevel();
         if (Services.Onboarding.IsOnboarding) uiController.ShowHome(false);
         Services.Looks.UpdateCurrentPuck(this);
@@ -170,6 +172,7 @@ public sealed partial class ZVGameController : Component
         userReward.Clear();
         botReward.Clear();
         uiController.ShowGame(false);
+        UpdateProgressionFigures();
     }
 
     /// <summary>The human's stored name ("You" until one is chosen).</summary>
