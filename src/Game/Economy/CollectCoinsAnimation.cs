@@ -52,14 +52,14 @@ public sealed class CollectCoinsAnimation : Component
 
     /// <summary>The start point.</summary>
     public UIRect? StartPos { get => _startPos; set => _startPos = value; }
-    /// <summary>Runs started so far.</summary>
-    public int Runs { get; private set; }
+    /// <summary>The coin amount of every run started so far, in order.</summary>
+    public List<int> Runs { get; } = new();
 
     /// <summary>Resets the coins and flies them, showing the coin amount; the trophy animation then gets the cup amount.</summary>
     public void PlayCollectAnimation(int addCoinsAmount, int addCupsAmount)
     {
         StopAllRoutines();
-        Runs++;
+        Runs.Add(addCoinsAmount);
         _cupsToHandOver = addCupsAmount;
         ResetCoins();
         AudioController.PlaySound(_animStartSound ?? PopSound, StreamGroup.FX, 1f);

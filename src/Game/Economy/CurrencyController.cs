@@ -150,7 +150,8 @@ public sealed class CurrencyController : Component
             {
                 var step = Math.Max(1, (int)MathF.Floor(Clock.DeltaTime / d));
                 old += step;
-                WriteCounter(old);
+                // The last step may pass the target; the counter never shows more than the balance.
+                WriteCounter(Math.Min(old, target));
                 yield return wait;
             }
             StopPulse();

@@ -47,7 +47,7 @@ public sealed class RankUpUI : Component
 
     readonly Queue<int> _waiting = new();
     Routine? _showing;
-    bool _paying;
+    bool _paying, _unpaid;
 
     /// <summary>Ranks celebrated so far, in order, with the bonus each paid.</summary>
     public List<(int rank, int coins)> Paid { get; } = new();
@@ -71,6 +71,9 @@ public sealed class RankUpUI : Component
         return ("RANK UP", Entry(_coinsPatternInt, (int)Leagues.Of(Math.Max(1, rank))), false);
     }
 
+    // Clear of the screen's right edge whatever the banner's width.
+    static float OffScreenX(UIRect r) => (Canvas.ReferenceResolution.X + r.Size.X) / 2f + 10f;
+
     static int Entry(List<int> list, int i) => i >= 0 && i < list.Count ? list[i] : 0;
 
     /// <summary>Celebrates the (new) current rank; while another shows, it waits its turn.</summary>
@@ -88,7 +91,7 @@ public sealed class RankUpUI : Component
             SetContent(rank);
             if (_rectTransform is { } r)
             {
-                r.AnchoredPosition = r.AnchoredPosition with { X = r.Size.X };
+                r.AnchoredPosition = r.AnchoredPosition with { X = OffScreenX(r) };
                 r.MoveX(0f, SlideSeconds);
             }
             yield return Wait.Seconds(SlideSeconds);
@@ -102,6 +105,7 @@ public sealed class RankUpUI : Component
     void SetContent(int rank)
     {
         _rank = rank;
+        _unpaid = true;
         var (title, coins, league) = ContentFor(rank);
         _coinsToAdd = coins;
         if (_rectTransform is not null) _rectTransform.Size = league ? LeagueUpSize : RankUpSize;
@@ -112,8 +116,9 @@ public sealed class RankUpUI : Component
     /// <summary>Pays the bonus once per rank-up: the flying coins 0.3 s on, the wallet 1 s after them, then the slide out.</summary>
     public void SetCoins()
     {
-        if (_paying) return;
+        if (_paying || !_unpaid) return;
         _paying = true;
+        _unpaid = false;
         if (_button is not null) _button.Interactable = false;
         StartRoutine(Pay(_rank, _coinsToAdd));
     }
@@ -130,7 +135,7 @@ public sealed class RankUpUI : Component
             _coinsAnimation.PlayCollectAnimation(coins, 0);
         }
         yield return Wait.Seconds(1.5f);
-        if (_rectTransform is { } r) r.MoveX(r.Size.X, SlideSeconds);
+        if (_rectTransform is { } r) r.MoveX(OffScreenX(r), SlideSeconds);
         yield return Wait.Seconds(SlideSeconds);
         _paying = false;
     }

@@ -32,31 +32,33 @@ public sealed class TopBar : Component
     /// <summary>Builds the bar; the buttons call the handlers.</summary>
     public static TopBar Build(GameEngine engine, Action onProfile, Action onSettings)
     {
-        var root = UiKit.Canvas(engine, "TopBar", 35, blocksInput: false);
+        var root = UiKit.Canvas(engine, "TopBar", 35, blocksInput: true);
         var top = root.AddComponent<TopBar>();
         var bar = UiKit.Panel(root, "Bar", new Vector2(0.5f, 0f), new Vector2(1080, 170), new Vector2(0, 85), Color.FromHex("#0E1424C0"));
         top._bar = bar.GameObject;
         var g = bar.GameObject;
 
+        // Laid out from the left edge: badge, cup, progress, coins, profile, settings.
+        var left = new Vector2(0f, 0.5f);
         top.Progress = g.AddComponent<RankProgressBar>();
-        var badge = RankStarBuilder.Build(g, "RankStar", new Vector2(0.08f, 0.5f), 110f);
+        var badge = RankStarBuilder.Build(g, "RankStar", left, 110f, new Vector2(28, 0));
         top.Progress._rankStar = badge;
-        var back = UiKit.Panel(g, "RankBar", new Vector2(0.3f, 0.5f), new Vector2(300, 50), Vector2.Zero, Color.White.WithAlpha(0.18f), 25f);
-        var fill = UiKit.Panel(back.GameObject, "Fill", new Vector2(0.5f), new Vector2(300, 50), Vector2.Zero, Economy.TrophyIcon.Gold, 25f);
+        top.TrophyIcon = Economy.TrophyIcon.Build(g, "TrophyIcon", left, 64f, new Vector2(158, 0));
+        var back = UiKit.Panel(g, "RankBar", left, new Vector2(290, 50), new Vector2(232, 0), Color.White.WithAlpha(0.18f), 25f);
+        var fill = UiKit.Panel(back.GameObject, "Fill", new Vector2(0.5f), new Vector2(290, 50), Vector2.Zero, Economy.TrophyIcon.Gold, 25f);
         fill.FillMethod = FillMethod.Horizontal;
         fill.FillAmount = 0f;
         top.Progress._layerSlider = fill;
-        top.Progress._progressText = UiKit.Label(back.GameObject, "Progress", "0/20", new Vector2(0.5f), new Vector2(300, 50), Vector2.Zero, 34f, Color.White, bold: true);
-        top.TrophyIcon = Economy.TrophyIcon.Build(g, "TrophyIcon", new Vector2(0.45f, 0.5f), 64f);
+        top.Progress._progressText = UiKit.Label(back.GameObject, "Progress", "0/20", new Vector2(0.5f), new Vector2(290, 50), Vector2.Zero, 34f, Color.White, bold: true);
         var animation = g.AddComponent<RankAnimation>();
         animation._rankIcon = badge.GetComponent<UIRect>();
 
-        var coins = UiKit.Panel(g, "CoinsCounter", new Vector2(0.66f, 0.5f), new Vector2(290, 90), Vector2.Zero, Color.Black.WithAlpha(0.35f), 45f);
-        top.CoinIcon = UiKit.Panel(coins.GameObject, "CoinIcon", new Vector2(0.17f, 0.5f), new Vector2(70, 70), Vector2.Zero, Color.FromHex("#FFD166"), 35f).Rect;
-        top.Coins = UiKit.Label(coins.GameObject, "Coins", "0", new Vector2(0.6f, 0.5f), new Vector2(200, 80), Vector2.Zero, 54f, Color.FromHex("#FFD166"), bold: true);
+        var coins = UiKit.Panel(g, "CoinsCounter", left, new Vector2(280, 90), new Vector2(556, 0), Color.Black.WithAlpha(0.35f), 45f);
+        top.CoinIcon = UiKit.Panel(coins.GameObject, "CoinIcon", new Vector2(0.12f, 0.5f), new Vector2(70, 70), Vector2.Zero, Color.FromHex("#FFD166"), 35f).Rect;
+        top.Coins = UiKit.Label(coins.GameObject, "Coins", "0", new Vector2(0.75f, 0.5f), new Vector2(190, 80), Vector2.Zero, 54f, Color.FromHex("#FFD166"), bold: true);
 
-        top.Profile = UiKit.Button(g, "Profile", "☺", new Vector2(0.88f, 0.5f), new Vector2(100, 100), Vector2.Zero, Color.FromHex("#3C8DDE"), onProfile);
-        top.Settings = UiKit.Button(g, "Settings", "⚙", new Vector2(0.96f, 0.5f), new Vector2(70, 100), Vector2.Zero, Color.FromHex("#5C6B8A"), onSettings);
+        top.Profile = UiKit.Button(g, "Profile", "☺", left, new Vector2(96, 96), new Vector2(862, 0), Color.FromHex("#3C8DDE"), onProfile);
+        top.Settings = UiKit.Button(g, "Settings", "⚙", left, new Vector2(96, 96), new Vector2(972, 0), Color.FromHex("#5C6B8A"), onSettings);
         return top;
     }
 

@@ -13,9 +13,9 @@ namespace Zelvar.Game.Progression;
 public sealed class FinishScreen
 {
     /// <summary>Height of the winner's bar.</summary>
-    public const float WinY = -70f;
+    public const float WinY = -60f;
     /// <summary>Height of the loser's bar.</summary>
-    public const float LoseY = 50f;
+    public const float LoseY = 40f;
     /// <summary>Gold of the coins.</summary>
     public static readonly Color Gold = Color.FromHex("#FFD166");
 
@@ -65,13 +65,13 @@ public sealed class FinishScreen
         _content = Panel.GameObject.AddComponent<OpacityGroup>();
         var p = Panel.GameObject;
         _title = UiKit.Label(p, "Title", "", new Vector2(0.5f, 0.2f), new Vector2(1000, 170), Vector2.Zero, 116f, Gold, bold: true);
-        var bars = UiKit.Node(p, "Bars", new Vector2(0.5f, 0.42f), new Vector2(960, 520));
-        Human = new ResultBar(bars.GameObject, "HumanBar", -235f, GameHud.HumanColor);
-        Bot = new ResultBar(bars.GameObject, "BotBar", 235f, GameHud.OpponentColor);
+        var bars = UiKit.Node(p, "Bars", new Vector2(0.5f, 0.4f), new Vector2(920, 460));
+        Human = new ResultBar(bars.GameObject, "HumanBar", -228f, GameHud.HumanColor);
+        Bot = new ResultBar(bars.GameObject, "BotBar", 228f, GameHud.OpponentColor);
         CoinRow = UiKit.Panel(p, "CoinRow", new Vector2(0.5f, 0.6f), new Vector2(420, 110), Vector2.Zero, Color.FromHex("#1E2A44"), 55f).GameObject;
         CoinIcon = UiKit.Panel(CoinRow, "Coin", new Vector2(0.22f, 0.5f), new Vector2(76, 76), Vector2.Zero, Gold, 38f).Rect;
         _coinText = UiKit.Label(CoinRow, "Coins", "+0", new Vector2(0.62f, 0.5f), new Vector2(240, 100), Vector2.Zero, 64f, Gold, bold: true);
-        _betterThan = UiKit.Label(p, "BetterThan", "", new Vector2(0.5f, 0.67f), new Vector2(1000, 80), Vector2.Zero, 42f, Color.White);
+        _betterThan = UiKit.Label(p, "BetterThan", "", new Vector2(0.5f, 0.665f), new Vector2(1000, 80), Vector2.Zero, 42f, Color.White);
         DoubleReward = UiKit.Button(p, "DoubleReward", "▶ DOUBLE COINS", new Vector2(0.5f, 0.78f), new Vector2(640, 150), Vector2.Zero, Color.FromHex("#2BB673"), onDouble);
         ProtectTrophies = UiKit.Button(p, "ProtectTrophies", "▶ PROTECT TROPHIES", new Vector2(0.5f, 0.78f), new Vector2(700, 150), Vector2.Zero, Color.FromHex("#3C8DDE"), onProtect);
         NoThanks = UiKit.Button(p, "NoThanks", "NO, THANKS", new Vector2(0.5f, 0.88f), new Vector2(420, 110), Vector2.Zero, Color.White.WithAlpha(0.18f), onNoThanks);
@@ -151,17 +151,17 @@ public sealed class FinishScreen
 
         internal ResultBar(GameObject parent, string name, float x, Color color)
         {
-            Rect = UiKit.Node(parent, name, new Vector2(0.5f), new Vector2(440, 480), new Vector2(x, 0));
-            var back = UiKit.Panel(Rect.GameObject, "BackgroundBar", new Vector2(0.5f), new Vector2(440, 480), Vector2.Zero, color, 36f).GameObject;
-            Glow = UiKit.Panel(back, "GlowEffect", new Vector2(0.5f), new Vector2(480, 520), Vector2.Zero, Gold.WithAlpha(0.35f), 52f).GameObject;
-            Glow.Transform.SetAsFirstSibling();
-            Crown = UiKit.Label(Rect.GameObject, "Crown", "♛", new Vector2(0.5f, 0f), new Vector2(160, 120), new Vector2(0, -30), 110f, Gold, bold: true).GameObject;
-            Avatar = UiKit.Panel(Rect.GameObject, "Avatar", new Vector2(0.5f, 0.27f), new Vector2(170, 170), Vector2.Zero, Color.White, 85f);
-            Badge = RankStarBuilder.Build(Rect.GameObject, "RankStar", new Vector2(0.78f, 0.4f), 86f);
-            _name = UiKit.Label(Rect.GameObject, "Name", "", new Vector2(0.5f, 0.52f), new Vector2(420, 70), Vector2.Zero, 46f, Color.White, bold: true);
-            _label = UiKit.Label(Rect.GameObject, "Label", "", new Vector2(0.5f, 0.68f), new Vector2(420, 70), Vector2.Zero, 50f, Gold, bold: true);
-            CupIcon = TrophyIcon.Build(Rect.GameObject, "Cup", new Vector2(0.3f, 0.86f), 64f);
-            _trophies = UiKit.Label(Rect.GameObject, "Trophies", "0", new Vector2(0.6f, 0.86f), new Vector2(220, 80), Vector2.Zero, 58f, Color.White, bold: true);
+            Rect = UiKit.Node(parent, name, new Vector2(0.5f), new Vector2(420, 400), new Vector2(x, 0));
+            var back = UiKit.Node(Rect.GameObject, "BackgroundBar", new Vector2(0.5f), new Vector2(420, 400)).GameObject;
+            Glow = UiKit.Panel(back, "GlowEffect", new Vector2(0.5f), new Vector2(460, 440), Vector2.Zero, Gold.WithAlpha(0.45f), 56f).GameObject;
+            UiKit.Panel(back, "Body", new Vector2(0.5f), new Vector2(420, 400), Vector2.Zero, color, 36f);
+            Crown = UiKit.Label(Rect.GameObject, "Crown", "♛", new Vector2(0.5f, 0f), new Vector2(160, 120), new Vector2(0, -70), 110f, Gold, bold: true).GameObject;
+            Avatar = UiKit.Panel(Rect.GameObject, "Avatar", new Vector2(0.5f, 0.22f), new Vector2(140, 140), Vector2.Zero, Color.White, 70f);
+            Badge = RankStarBuilder.Build(Rect.GameObject, "RankStar", new Vector2(1f, 0f), 80f, new Vector2(-16, 16));
+            _name = UiKit.Label(Rect.GameObject, "Name", "", new Vector2(0.5f, 0.56f), new Vector2(400, 64), Vector2.Zero, 44f, Color.White, bold: true);
+            _label = UiKit.Label(Rect.GameObject, "Label", "", new Vector2(0.5f, 0.72f), new Vector2(400, 64), Vector2.Zero, 48f, Gold, bold: true);
+            CupIcon = TrophyIcon.Build(Rect.GameObject, "Cup", new Vector2(0.32f, 0.9f), 60f);
+            _trophies = UiKit.Label(Rect.GameObject, "Trophies", "0", new Vector2(0.62f, 0.9f), new Vector2(200, 70), Vector2.Zero, 54f, Color.White, bold: true);
         }
 
         /// <summary>Puts the bar at the winner's or the loser's height, with its glow and crown or without.</summary>

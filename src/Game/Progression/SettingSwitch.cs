@@ -36,13 +36,13 @@ public sealed class SettingSwitch
     public SettingSwitch(GameObject parent, string name, string caption, Vector2 anchor, Action onChanged)
     {
         var row = UiKit.Node(parent, name, anchor, new Vector2(760, 130));
-        UiKit.Label(row.GameObject, "Caption", caption, new Vector2(0.25f, 0.5f), new Vector2(360, 100), Vector2.Zero, 54f, Color.FromHex("#1B2440"), bold: true);
-        _icon = UiKit.Panel(row.GameObject, "Switch", new Vector2(0.75f, 0.5f), new Vector2(110, 56), Vector2.Zero, Green, 28f);
+        UiKit.Label(row.GameObject, "Caption", caption, new Vector2(0.05f, 0.5f), new Vector2(400, 100), Vector2.Zero, 54f, Color.FromHex("#1B2440"), bold: true);
+        _icon = UiKit.Panel(row.GameObject, "Switch", new Vector2(0.85f, 0.5f), new Vector2(110, 56), Vector2.Zero, Green, 28f);
         _icon.RaycastTarget = true;
         _icon.Rect.Scale = new Vector2(2f);
         Knob = UiKit.Panel(_icon.GameObject, "Knob", new Vector2(0f, 0.5f), new Vector2(40, 40), new Vector2(KnobOnX, 0), Color.White, 20f).Rect;
         Knob.Pivot = new Vector2(0f, 0.5f);
-        _label = UiKit.Label(_icon.GameObject, "State", "ON", new Vector2(0.5f), new Vector2(110, 56), Vector2.Zero, 22f, Color.White, bold: true);
+        _label = UiKit.Label(_icon.GameObject, "State", "ON", new Vector2(0.5f), new Vector2(60, 56), Vector2.Zero, 20f, Color.White, bold: true);
         Toggle = _icon.GameObject.AddComponent<Toggle>();
         Toggle.TargetGraphic = _icon;
         Toggle.SetIsOnWithoutNotify(true);
@@ -56,5 +56,7 @@ public sealed class SettingSwitch
         _icon.Color = on ? Green : Red;
         _label.Value = on ? "ON" : "OFF";
         Knob.AnchoredPosition = new Vector2(on ? KnobOnX : KnobOffX, 0f);
+        // The label sits on the side the knob has left.
+        _label.Rect.AnchoredPosition = new Vector2(on ? 22f : -22f, 0f);
     }
 }

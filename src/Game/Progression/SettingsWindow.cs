@@ -33,8 +33,8 @@ public sealed class SettingsWindow : WindowBase
         w.Sound = new SettingSwitch(card, "Sound", "SOUND", new Vector2(0.5f, 0.23f), gc.toggleSound);
         w.Vibration = new SettingSwitch(card, "Vibration", "VIBRATION", new Vector2(0.5f, 0.37f), gc.toggleVibration);
         UiKit.Label(card, "FollowUs", "FOLLOW US", new Vector2(0.5f, 0.5f), new Vector2(800, 80), Vector2.Zero, 48f, Ink.WithAlpha(0.75f), bold: true);
-        w.Facebook = new SocialButton(card, "Facebook", "PAGE 1", new Vector2(0.29f, 0.63f), Color.FromHex("#3B5998"), () => gc.socialMediaClick("facebook"));
-        w.Instagram = new SocialButton(card, "Instagram", "PAGE 2", new Vector2(0.71f, 0.63f), Color.FromHex("#C13584"), () => gc.socialMediaClick("instagram"));
+        w.Facebook = new SocialButton(card, "Facebook", "PAGE 1", new Vector2(0.1f, 0.63f), Color.FromHex("#3B5998"), () => gc.socialMediaClick("facebook"));
+        w.Instagram = new SocialButton(card, "Instagram", "PAGE 2", new Vector2(0.9f, 0.63f), Color.FromHex("#C13584"), () => gc.socialMediaClick("instagram"));
         w.Leaderboard = UiKit.Button(card, "Leaderboard", "LEADERBOARD", new Vector2(0.5f, 0.84f), new Vector2(560, 130), Vector2.Zero, Color.FromHex("#F2A93B"), gc.ViewLeaderboard);
         return w;
     }
@@ -56,7 +56,7 @@ public sealed class SettingsWindow : WindowBase
         internal SocialButton(GameObject card, string name, string caption, Vector2 anchor, Color color, Action onClick)
         {
             Button = UiKit.Button(card, name, caption, anchor, new Vector2(340, 150), Vector2.Zero, color, onClick);
-            var badge = UiKit.Panel(Button.GameObject, "CoinBadge", new Vector2(1f, 0f), new Vector2(150, 70), new Vector2(-20, 0), Color.FromHex("#FFD166"), 35f);
+            var badge = UiKit.Panel(Button.GameObject, "CoinBadge", new Vector2(1f, 0f), new Vector2(150, 70), new Vector2(10, -34), Color.FromHex("#FFD166"), 35f);
             CoinBadge = badge.GameObject;
             _coins = UiKit.Label(CoinBadge, "Coins", "+35", new Vector2(0.5f), new Vector2(150, 70), Vector2.Zero, 38f, Ink, bold: true);
             Unlocked = UiKit.Label(Button.GameObject, "Unlocked", "✓", new Vector2(1f, 0f), new Vector2(80, 80), new Vector2(-20, 0), 64f, Color.FromHex("#2BB673"), bold: true).GameObject;

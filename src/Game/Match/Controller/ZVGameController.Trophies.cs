@@ -20,6 +20,9 @@ public sealed partial class ZVGameController
 
     Routine? _rankTextRoutine, _playRoutine;
 
+    /// <summary>True while the trophy count keeps Play away (it brings Play back itself).</summary>
+    public bool PlayButtonHeld => Ui?.HomeBlocked ?? false;
+
     /// <summary>True while the trophy count runs.</summary>
     public bool IsCountingTrophies => _rankTextRoutine is { IsRunning: true };
 
@@ -102,6 +105,8 @@ public sealed partial class ZVGameController
     /// <summary>Shows the trophies towards the next rank (a rank-up still pending shows what is left beyond it).</summary>
     public void UpdateRankProgress()
     {
+        // A running count shows the way there itself and ends on the real figures.
+        if (IsCountingTrophies) return;
         var t = playerRank.currentTrophies;
         var n = playerRank.rankupTrophies();
         if (t >= n) t -= n;
