@@ -12,7 +12,7 @@ static class ChildModes
     public const string FirstFrameMark = "first-frame";
     public const int Warmup = 120;
 
-    public static int Run(string mode, int frames)
+    public static int Run(string mode, int frames, string? path = null)
     {
         switch (mode)
         {
@@ -32,9 +32,13 @@ static class ChildModes
                 return 0;
             }
             case "headless":
+            case "headless-no-ccd":
             {
                 // One core, as a player's machine would give a single game.
                 if (OperatingSystem.IsLinux() || OperatingSystem.IsWindows()) Process.GetCurrentProcess().ProcessorAffinity = 1;
+                // Aether's time-of-impact solver makes a vertex array per shape it sweeps and has no pool or setting
+                // against it: with it off, what is left is the engine's and the game's own (the discs then move otherwise).
+                if (mode == "headless-no-ccd") nkast.Aether.Physics2D.Settings.ContinuousPhysics = false;
                 var session = BenchScene.Start();
                 var host = new HeadlessHost(session.Engine);
                 Console.WriteLine(FrameFigures.Measure(600, frames, host.Step).ToLine());
@@ -58,6 +62,13 @@ static class ChildModes
                 Raylib.CloseWindow();
                 return 0;
             }
+            case "floor-screenshot":
+            {
+                var geometry = SettledGeometry(out var screen);
+                using var floor = new FloorWindow(geometry, screen, GameOptions.DefaultWindowWidth, GameOptions.DefaultWindowHeight);
+                floor.Frame();
+                return floor.SaveScreenshot(path!) ? 0 : 1;
+            }
             case "describe-floor":
                 Console.WriteLine(SettledGeometry(out _).Describe());
                 return 0;
@@ -73,6 +84,6 @@ static class ChildModes
         var session = BenchScene.Start();
         new HeadlessHost(session.Engine).RunFrames(Warmup);
         screen = session.Engine.Screen;
-        return FloorGeometry.Capture(session.Engine);
+        return FloorCapture.Capture(session.Engine);
     }
 }

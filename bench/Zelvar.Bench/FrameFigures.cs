@@ -13,10 +13,12 @@ readonly record struct FrameFigures(int Frames, double WallMs, double CpuMs, dou
         GC.Collect();
         GC.WaitForPendingFinalizers();
         var process = Process.GetCurrentProcess();
+        // The clock is made before the allocation count starts, so the figure holds only what the frames allocate.
+        var clock = new Stopwatch();
         var cpu0 = process.TotalProcessorTime;
         var alloc0 = GC.GetAllocatedBytesForCurrentThread();
         var thread0 = ThreadCpu.Milliseconds();
-        var clock = Stopwatch.StartNew();
+        clock.Start();
         for (var i = 0; i < frames; i++) frame();
         var wall = clock.Elapsed.TotalMilliseconds;
         var thread = ThreadCpu.Milliseconds() - thread0;

@@ -4,15 +4,16 @@ using Zelvar.Bench.Micro;
 
 namespace Zelvar.Bench;
 
-/// <summary>Prints the project's performance figures: ./bench/run (or ./zelvar bench); ./bench/run micro for BenchmarkDotNet.</summary>
+/// <summary>Prints the project's performance figures: ./bench/run (or ./zelvar bench); ./bench/run micro for BenchmarkDotNet; ./bench/run floor-screenshot FILE saves the floor's picture.</summary>
 public static class Program
 {
-    const string Usage = "usage: bench [--frames N] [--headless-frames N] [--runs N] | bench micro [BenchmarkDotNet options]";
+    const string Usage = "usage: bench [--frames N] [--headless-frames N] [--runs N] | bench floor-screenshot FILE | bench micro [BenchmarkDotNet options]";
 
     /// <summary>Runs the benchmarks.</summary>
     public static int Main(string[] args)
     {
         if (args is ["child", var mode, var frames]) return ChildModes.Run(mode, int.Parse(frames, CultureInfo.InvariantCulture));
+        if (args is ["floor-screenshot", var path]) return ChildModes.Run("floor-screenshot", 0, path);
         if (args is ["micro", .. var rest])
         {
             BenchmarkRunner.Run<DemoFrameBenchmark>(args: rest);

@@ -31,6 +31,7 @@ static class Report
             floorStart.Add(Child.MillisecondsToMark("first-frame-floor", ChildModes.FirstFrameMark));
         }
         var headless = FrameFigures.Parse(Child.Run("headless", headlessFrames));
+        var noCcd = FrameFigures.Parse(Child.Run("headless-no-ccd", headlessFrames));
         var d = FrameFigures.Median(demo);
         var f = FrameFigures.Median(floor);
         double ds = Median(demoStart), fs = Median(floorStart);
@@ -48,6 +49,7 @@ static class Report
         Console.WriteLine(string.Create(culture, $"{"(c) process start to first frame",-34}{ds,9:F0} ms{fs,9:F0} ms{ds / fs,9:F2}"));
         Console.WriteLine(string.Create(culture, $"{"(d) bytes allocated per frame",-34}{headless.AllocatedBytes,9:F1} B{"",12}{"",9}   0 (headless): {Verdict(headless.AllocatedBytes < 1)}"));
         Console.WriteLine(string.Create(culture, $"{"    in the window",-34}{d.AllocatedBytes,9:F1} B{f.AllocatedBytes,10:F1} B"));
+        Console.WriteLine(string.Create(culture, $"{"    headless, Aether's TOI solver off",-34}{noCcd.AllocatedBytes,9:F1} B{"",12}{"",9}   (the rest is that solver's: see bench/README.md)"));
         return 0;
     }
 

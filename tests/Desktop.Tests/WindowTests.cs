@@ -80,6 +80,26 @@ public sealed class WindowTests(TempFolder temp) : GameRuns(temp)
         Assert.Equal("", run.Error);
     }
 
+    [DisplayFact(NeedsXdotool = true)]
+    public void F9_pressed_in_the_window_gives_back_a_connection_started_lost()
+    {
+        using var game = ZelvarProcess.Start(WithData("--offline", "--seed", "3"));
+        var window = FindWindow(game);
+        Thread.Sleep(2500);                          // through the preloader into the game
+        Tools.Run("xdotool", "keydown", "--window", window, "F9");
+        Thread.Sleep(150);                           // a few frames, so the press is seen
+        Tools.Run("xdotool", "keyup", "--window", window, "F9");
+        Thread.Sleep(500);
+        Assert.Equal(0, Tools.Run("kill", "-TERM", game.Id.ToString()).ExitCode);
+        var run = ZelvarProcess.Finish(game, TimeSpan.FromSeconds(30));
+        Assert.True(run.ExitCode == 0, run.ToString());
+
+        var log = File.ReadAllText(Path.Combine(Temp.File("data"), "zelvar.log"));
+        var lost = log.IndexOf("the connection is lost (simulated)", StringComparison.Ordinal);
+        var back = log.IndexOf("Web: simulated connection loss ended", StringComparison.Ordinal);
+        Assert.True(lost >= 0 && back > lost, log);
+    }
+
     static string FindWindow(Process game)
     {
         var (code, ids) = Tools.Run("timeout", "30", "xdotool", "search", "--sync", "--onlyvisible", "--pid", game.Id.ToString(), "--name", "^Zelvar$");

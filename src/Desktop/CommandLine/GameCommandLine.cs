@@ -4,6 +4,7 @@ using System.CommandLine.Parsing;
 using System.Globalization;
 using System.Text;
 using Zelvar.Engine;
+using Zelvar.Tavix.Platform.Ads.Local;
 
 namespace Zelvar.Desktop.CommandLine;
 
@@ -74,12 +75,29 @@ public static class GameCommandLine
                 ? uri : Fail<Uri?>(r, $"--backend expects an absolute http or https address, not '{One(r)}'.", null),
         };
 
+        var adFill = Rate("--ad-fill", "Share of ad requests the local ad network fills (0 to 1, default 1).");
+        var adFail = Rate("--ad-fail", "Share of ad loads that fail (0 to 1, default 0).");
+        var adPlayFail = Rate("--ad-play-fail", "Share of ads that fail to play once shown (0 to 1, default 0).");
+        var adDelay = new Option<float?>("--ad-delay")
+        {
+            HelpName = "S",
+            Description = "Seconds the local ad network takes to load an ad (default 1).",
+            CustomParser = r => float.TryParse(One(r), NumberStyles.Float, CultureInfo.InvariantCulture, out var s) && float.IsFinite(s) && s >= 0
+                ? s : Fail<float?>(r, $"--ad-delay expects seconds of 0 or more, not '{One(r)}'.", null),
+        };
+        var layout = new Option<int?>("--layout")
+        {
+            HelpName = "K",
+            Description = "Obstacle formation of a straight match (--scene match), counted from 0.",
+            CustomParser = r => int.TryParse(One(r), NumberStyles.None, CultureInfo.InvariantCulture, out var k)
+                ? k : Fail<int?>(r, $"--layout expects a formation number of 0 or more, not '{One(r)}'.", null),
+        };
         var offline = new Option<bool>("--offline") { Description = "Start with the connection lost (F9 in the window gives it back)." };
 
         var root = new RootCommand("Zelvar, a table-top arcade game.");
         foreach (var o in root.Options.Where(o => o is VersionOption).ToList()) root.Options.Remove(o);
         root.Directives.Clear();
-        Option[] all = [dataDir, seed, window, headless, frames, scene, screenshot, after, backend, offline];
+        Option[] all = [dataDir, seed, window, headless, frames, scene, screenshot, after, backend, layout, offline, adFill, adDelay, adFail, adPlayFail];
         foreach (var o in all) root.Options.Add(o);
         root.Validators.Add(r =>
         {
@@ -106,9 +124,25 @@ public static class GameCommandLine
             After = parsed.GetValue(after),
             Backend = parsed.GetValue(backend),
             Offline = parsed.GetValue(offline),
+            Layout = parsed.GetValue(layout),
+            AdNetwork = new LocalAdNetworkSettings
+            {
+                FillRate = parsed.GetValue(adFill) ?? 1f,
+                LoadDelay = parsed.GetValue(adDelay) ?? 1f,
+                LoadFailureRate = parsed.GetValue(adFail) ?? 0f,
+                PlayFailureRate = parsed.GetValue(adPlayFail) ?? 0f,
+            },
         };
         return new(CommandLineRequest.Run, run, null, usage);
     }
+
+    static Option<float?> Rate(string name, string description) => new(name)
+    {
+        HelpName = "RATE",
+        Description = description,
+        CustomParser = r => float.TryParse(One(r), NumberStyles.Float, CultureInfo.InvariantCulture, out var v) && v is >= 0f and <= 1f
+            ? v : Fail<float?>(r, $"{name} expects a share from 0 to 1, not '{One(r)}'.", null),
+    };
 
     static (int W, int H)? ParseWindow(ArgumentResult r)
     {

@@ -1,3 +1,5 @@
+using Zelvar.Tavix.Platform.Ads.Local;
+
 namespace Zelvar.Desktop.CommandLine;
 
 /// <summary>What one run of the game was asked to do, as read from the command line.</summary>
@@ -28,6 +30,10 @@ public sealed record GameOptions
     public float? After { get; init; }
     /// <summary>Backend to talk to instead of the embedded local one.</summary>
     public Uri? Backend { get; init; }
+    /// <summary>Obstacle formation a straight match is played on; none: the layout sequence decides.</summary>
+    public int? Layout { get; init; }
     /// <summary>Start with the connection (simulated as) lost.</summary>
     public bool Offline { get; init; }
+    /// <summary>How the local ad network behaves: fill rate, load delay, failures.</summary>
+    public LocalAdNetworkSettings AdNetwork { get; init; } = new();
 }

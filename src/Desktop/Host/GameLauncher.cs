@@ -1,5 +1,6 @@
 using Zelvar.Desktop.CommandLine;
 using Zelvar.Engine;
+using Zelvar.Game.Scenes;
 
 namespace Zelvar.Desktop.Host;
 
@@ -24,6 +25,12 @@ public static class GameLauncher
                 return ExitCodes.Usage;
         }
         var options = parsed.Options!;
+        if (options.Layout is { } layout && layout >= MatchScene.LayoutCount())
+        {
+            error.WriteLine($"zelvar: --layout {layout} does not exist: the layouts are 0 to {MatchScene.LayoutCount() - 1}.");
+            error.Write(parsed.Usage);
+            return ExitCodes.Usage;
+        }
         if (!options.Headless && !DisplayProbe.HasDisplay(out var reason))
         {
             error.WriteLine($"zelvar: {reason}");
@@ -36,13 +43,13 @@ public static class GameLauncher
             return ExitCodes.Failure;
         }
 
-        // Warnings are for maintainers: they go to the log file in the data folder, errors to the console too.
-        Log.ConsoleLevel = LogLevel.Error;
+        // Warnings and errors are for maintainers: they go to the log file in the data folder; the console shows exceptions.
+        Log.ConsoleLevel = LogLevel.Exception;
         using var logFile = LogFile.Open(Path.Combine(options.DataDir, LogFileName));
         using var quit = QuitSignal.Listen();
         try
         {
-            var session = GameSession.Start(options);
+            var session = GameSession.Start(options, output);
             var plan = new RunPlan(options);
             return options.Headless
                 ? HeadlessRun.Run(session, plan, quit)

@@ -10,7 +10,7 @@ public static class HeadlessRun
     {
         var engine = session.Engine;
         var host = new HeadlessHost(engine);
-        while (!engine.HasQuit && !quit.Requested && !plan.FramesDone(engine.Clock)) host.Step();
+        while (!engine.HasQuit && !quit.Requested && !session.StopRequested && !plan.FramesDone(engine.Clock)) host.Step();
         engine.Quit();
         return ExitCodes.Ok;
     }

@@ -2,6 +2,8 @@ using Zelvar.Desktop.CommandLine;
 using Zelvar.Engine;
 using Zelvar.Game.Demo;
 using Zelvar.Game.Gallery;
+using Zelvar.Game.Scenes;
+using Zelvar.Tavix.Platform.Ads.Local;
 using Zelvar.Tavix.Services;
 
 namespace Zelvar.Desktop.Host;
@@ -12,27 +14,40 @@ public static class SceneCatalog
     /// <summary>The scene a run starts in when the command line names none: the preloader, which starts the services.</summary>
     public const string DefaultScene = PreloaderScene.Name;
 
-    /// <summary>The scene the preloader hands over to once the services are up.</summary>
-    public const string MainScene = DemoScene.Name;
+    /// <summary>The scene the preloader hands over to once the services are up: the game's home and matches.</summary>
+    public const string MainScene = MatchScene.MainName;
 
     // Name and registration of every scene; a registration may add builders to the engine only under its name.
-    static readonly (string Name, Action<GameEngine, GameOptions> Register)[] Entries =
+    static readonly (string Name, Action<GameEngine, SceneContext> Register)[] Entries =
     [
-        (PreloaderScene.Name, (e, o) => PreloaderScene.Register(e, new StartupOptions { MainSceneName = MainScene, StartOffline = o.Offline })),
+        (PreloaderScene.Name, (e, c) => PreloaderScene.Register(e,
+            PlatformStandIns.Plug(new StartupOptions { MainSceneName = MainScene, StartOffline = c.Options.Offline }, c.Options.AdNetwork))),
+        (MatchScene.MainName, (e, _) => MatchScene.RegisterMain(e)),
+        (MatchScene.MatchName, (e, c) => MatchScene.RegisterMatch(e, StraightMatch(c))),
         (DemoScene.Name, (e, _) => DemoScene.Register(e)),
         (GalleryScene.Name, (e, _) => GalleryScene.Register(e)),
     ];
+
+    // Headless, a straight match prints its result as one JSON line and ends the run; in a window it goes on to the finish screen.
+    static MatchSceneOptions StraightMatch(SceneContext c) => new()
+    {
+        Layout = c.Options.Layout,
+        OnDecided = c.Options.Headless ? report => { c.Output.WriteLine(report.ToJson()); c.Stop(); } : null,
+    };
 
     /// <summary>Names of every registered scene, in registration order.</summary>
     public static IReadOnlyList<string> Names { get; } = Entries.Select(e => e.Name).ToArray();
 
     /// <summary>Registers every scene with the engine.</summary>
-    public static void RegisterAll(GameEngine engine, GameOptions options)
+    public static void RegisterAll(GameEngine engine, SceneContext context)
     {
         foreach (var (name, register) in Entries)
         {
-            register(engine, options);
+            register(engine, context);
             if (!engine.Scenes.HasScene(name)) throw new InvalidOperationException($"Scene '{name}' did not register under its own name.");
         }
     }
 }
+
+/// <summary>What a scene registration may use of the run: its options, the standard output and a way to end the run.</summary>
+public sealed record SceneContext(GameOptions Options, TextWriter Output, Action Stop);

@@ -36,7 +36,6 @@ sealed unsafe class MeshPass : IDisposable
         _meshes = meshes;
         _textures = textures;
         _material = Raylib.LoadMaterialDefault();
-        _material.Shader = shader.Shader;
         _white = _material.Maps[0].Texture;
     }
 
@@ -73,7 +72,7 @@ sealed unsafe class MeshPass : IDisposable
         var mesh = _meshes.Get(shape, out var local);
         _material.Maps[0].Color = RaylibColor.Of(material.Color);
         _material.Maps[0].Texture = hasTexture && !decal ? texture : _white;
-        _shader.SetSurface(material, discMask: false);
+        _material.Shader = _shader.Use(material, hasTexture && !decal ? SurfaceFlags.Lit | SurfaceFlags.CutOut : SurfaceFlags.Lit);
         Raylib.DrawMesh(mesh, _material, Matrix4x4.Transpose(local * world4));
 
         if (!decal) return;
@@ -81,7 +80,7 @@ sealed unsafe class MeshPass : IDisposable
         var top = Matrix4x4.CreateScale(size.X, 1f, size.Z) * Matrix4x4.CreateTranslation(0f, shape.Top + DecalLift, 0f);
         _material.Maps[0].Color = RaylibColor.Of(Engine.Color.White.WithAlpha(material.Alpha));
         _material.Maps[0].Texture = texture;
-        _shader.SetSurface(material, discMask: true);
+        _material.Shader = _shader.Use(material, SurfaceFlags.Lit | SurfaceFlags.CutOut | SurfaceFlags.DiscMask);
         Raylib.DrawMesh(_meshes.Quad, _material, Matrix4x4.Transpose(top * world4));
     }
 

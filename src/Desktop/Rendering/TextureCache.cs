@@ -29,13 +29,18 @@ public sealed class TextureCache : IDisposable
     /// <summary>Uploads an image with mipmaps, smooth filtering and clamped edges.</summary>
     public static unsafe Texture2D Upload(TextureImage image)
     {
-        Texture2D texture;
+        Raylib_cs.Image copy;
         fixed (byte* pixels = BleedIntoTransparent(image))
         {
             var raw = new Raylib_cs.Image { Data = pixels, Width = image.Width, Height = image.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-            texture = Raylib.LoadTextureFromImage(raw);
+            // raylib grows the image to hold its mipmaps, so it must own the memory.
+            copy = Raylib.ImageCopy(raw);
         }
-        Raylib.GenTextureMipmaps(ref texture);
+        // Made on the CPU: the software rasteriser compiles a blit shader the first time it makes mipmaps itself,
+        // which stalls that frame (about 90 ms here).
+        Raylib.ImageMipmaps(ref copy);
+        var texture = Raylib.LoadTextureFromImage(copy);
+        Raylib.UnloadImage(copy);
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         return texture;

@@ -1,5 +1,16 @@
 #version 330
 
+// The host builds one variant per surface kind and light set by defining, after the version line:
+//   LIT        lights the surface (otherwise flat colour plus emission)
+//   CUTOUT     drops texels that are all but transparent (textured surfaces)
+//   DISC_MASK  keeps only the disc inscribed in the texture square (decals)
+//   APPLY_LIGHTS  one DIRECTIONAL(i) or POINT(i) per light in use, fixed indices
+// A variant carries no branch on a uniform and no discard it does not need: the software rasteriser
+// runs every branch of a fragment batch, and a discard turns off its early depth test.
+
+#ifndef APPLY_LIGHTS
+#define APPLY_LIGHTS
+#endif
 #define MAX_LIGHTS 4
 
 in vec3 fragPosition;
@@ -12,57 +23,52 @@ uniform vec4 colDiffuse;
 uniform vec3 viewPos;
 uniform vec3 ambient;
 uniform vec3 emission;
-uniform int lit;        // 0: flat colour
-uniform int discMask;   // 1: keep only the disc inscribed in the texture square (decals)
-uniform int lightCount;
-uniform vec4 lightVector[MAX_LIGHTS]; // xyz direction (w = 0) or position (w = 1)
+uniform vec4 lightVector[MAX_LIGHTS]; // xyz unit vector towards a directional light, or a point light's position
 uniform vec4 lightColor[MAX_LIGHTS];  // rgb radiance, w range of a point light
 
 out vec4 finalColor;
 
+void shade(vec3 l, vec3 radiance, vec3 n, vec3 v, inout vec3 diffuse, inout vec3 specular)
+{
+    float ndl = max(dot(n, l), 0.0);
+    diffuse += radiance * ndl;
+    if (ndl > 0.0) specular += radiance * pow(max(dot(n, normalize(l + v)), 0.0), 48.0) * 0.18;
+}
+
+void directionalLight(int i, vec3 n, vec3 v, inout vec3 diffuse, inout vec3 specular)
+{
+    shade(lightVector[i].xyz, lightColor[i].rgb, n, v, diffuse, specular);
+}
+
+void pointLight(int i, vec3 n, vec3 v, inout vec3 diffuse, inout vec3 specular)
+{
+    vec3 toLight = lightVector[i].xyz - fragPosition;
+    float dist = length(toLight);
+    float fade = clamp(1.0 - dist / max(lightColor[i].w, 1e-4), 0.0, 1.0);
+    shade(toLight / max(dist, 1e-4), lightColor[i].rgb * fade * fade, n, v, diffuse, specular);
+}
+
+#define DIRECTIONAL(i) directionalLight(i, n, v, diffuse, specular);
+#define POINT(i) pointLight(i, n, v, diffuse, specular);
+
 void main()
 {
-    if (discMask == 1)
-    {
-        vec2 d = fragTexCoord - vec2(0.5);
-        if (dot(d, d) > 0.25) discard;
-    }
+#ifdef DISC_MASK
+    vec2 d = fragTexCoord - vec2(0.5);
+    if (dot(d, d) > 0.25) discard;
+#endif
     vec4 base = texture(texture0, fragTexCoord) * colDiffuse;
+#ifdef CUTOUT
+    if (base.a < 0.004) discard;
+#endif
     vec3 rgb = base.rgb;
-    if (lit == 1)
-    {
-        vec3 n = normalize(fragNormal);
-        vec3 v = normalize(viewPos - fragPosition);
-        vec3 diffuse = ambient;
-        vec3 specular = vec3(0.0);
-        for (int i = 0; i < MAX_LIGHTS; i++)
-        {
-            if (i >= lightCount) break;
-            vec3 l;
-            float fade = 1.0;
-            if (lightVector[i].w < 0.5)
-            {
-                l = -normalize(lightVector[i].xyz);
-            }
-            else
-            {
-                vec3 toLight = lightVector[i].xyz - fragPosition;
-                float dist = length(toLight);
-                l = toLight / max(dist, 1e-4);
-                fade = clamp(1.0 - dist / max(lightColor[i].w, 1e-4), 0.0, 1.0);
-                fade *= fade;
-            }
-            float ndl = max(dot(n, l), 0.0);
-            diffuse += lightColor[i].rgb * ndl * fade;
-            if (ndl > 0.0)
-            {
-                vec3 h = normalize(l + v);
-                specular += lightColor[i].rgb * pow(max(dot(n, h), 0.0), 48.0) * 0.18 * fade;
-            }
-        }
-        rgb = base.rgb * diffuse + specular;
-    }
-    float alpha = base.a;
-    if (alpha < 0.004) discard;
-    finalColor = vec4(rgb + emission, alpha);
+#ifdef LIT
+    vec3 n = normalize(fragNormal);
+    vec3 v = normalize(viewPos - fragPosition);
+    vec3 diffuse = ambient;
+    vec3 specular = vec3(0.0);
+    APPLY_LIGHTS
+    rgb = base.rgb * diffuse + specular;
+#endif
+    finalColor = vec4(rgb + emission, base.a);
 }

@@ -113,7 +113,12 @@ internal sealed unsafe class UiFont : ITextMeasurer, IDisposable
         font = Raylib.LoadFontEx(path, BaseSize, codepoints, codepoints.Length);
         // A face raylib could not read comes back as its default font, which still counts as valid.
         if (!Raylib.IsFontValid(font) || font.Texture.Id == Raylib.GetFontDefault().Texture.Id) return false;
-        Raylib.GenTextureMipmaps(ref font.Texture);
+        // Mipmaps are built on the CPU: the driver's first GenTextureMipmaps in a process stalls for about 90 ms.
+        var image = Raylib.LoadImageFromTexture(font.Texture);
+        Raylib.ImageMipmaps(ref image);
+        Raylib.UnloadTexture(font.Texture);
+        font.Texture = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
         return true;
     }

@@ -23,7 +23,7 @@ public sealed class GameEngine
 
     static readonly Dictionary<Type, Hooks> HookCache = new();
 
-    readonly List<Component> _pendingStart = new();
+    readonly List<Component> _pendingStart = new(), _startBatch = new();
     readonly List<Component> _updates = new(), _fixedUpdates = new(), _lateUpdates = new();
     readonly List<object> _destroyQueue = new();
     readonly List<EngineSystem> _systems = new();
@@ -150,8 +150,10 @@ public sealed class GameEngine
     void StartPending()
     {
         if (_pendingStart.Count == 0) return;
-        var batch = _pendingStart.ToArray();
-        foreach (var c in batch)
+        // Components of inactive objects wait here for as long as they stay inactive: copy into a kept list, not a new array each frame.
+        _startBatch.Clear();
+        _startBatch.AddRange(_pendingStart);
+        foreach (var c in _startBatch)
         {
             if (c.Started || c.IsDestroyed || !c.IsActiveAndEnabled || !c.Awoken) continue;
             c.Started = true;
@@ -162,6 +164,7 @@ public sealed class GameEngine
             if ((hooks & Hooks.LateUpdate) != 0) _lateUpdates.Add(c);
             c.Guard(c.Start, "Start");
         }
+        _startBatch.Clear();
     }
 
     static Hooks HooksOf(Type t)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Zelvar.Engine;
+using Zelvar.Tavix.Net;
 
 namespace Zelvar.Game.Demo;
 
@@ -31,6 +32,13 @@ public static class DemoPanel
         text.FontSize = 64f;
         text.Bold = true;
         text.Color = Ink;
+
+        // The connection as the framework sees it: F9 and --offline switch it.
+        var net = Element(engine, "Connection", panel.Transform, new Vector2(1f, 0f), new Vector2(120, 50), new Vector2(-90, 20));
+        var netText = net.GameObject.AddComponent<Text>();
+        netText.FontSize = 34f;
+        netText.Bold = true;
+        net.GameObject.AddComponent<InternetTestr>();
 
         var track = Element(engine, "Bar", panel.Transform, new Vector2(0.5f, 0f), new Vector2(820, 44), new Vector2(0, 140));
         var trackImage = track.GameObject.AddComponent<Image>();

@@ -35,9 +35,17 @@ public static class MatchScene
     /// <summary>Registers both scenes; the layout applies to the "match" scene, the report to both.</summary>
     public static void Register(GameEngine engine, MatchSceneOptions? options = null)
     {
-        engine.Scenes.Register(MainName, _ => Build(engine, straight: false, options is null ? null : options with { Layout = null }));
-        engine.Scenes.Register(MatchName, _ => Build(engine, straight: true, options ?? new MatchSceneOptions()));
+        RegisterMain(engine, options);
+        RegisterMatch(engine, options);
     }
+
+    /// <summary>Registers "main", the game from its home screen (the options' layout is not used).</summary>
+    public static void RegisterMain(GameEngine engine, MatchSceneOptions? options = null) =>
+        engine.Scenes.Register(MainName, _ => Build(engine, straight: false, options is null ? null : options with { Layout = null }));
+
+    /// <summary>Registers "match", straight into a match on the options' layout (the stored sequence when none).</summary>
+    public static void RegisterMatch(GameEngine engine, MatchSceneOptions? options = null) =>
+        engine.Scenes.Register(MatchName, _ => Build(engine, straight: true, options ?? new MatchSceneOptions()));
 
     /// <summary>Builds the scene's objects in the engine's active scene and answers the controller (none when the content is unusable).</summary>
     public static ZVGameController? Build(GameEngine engine, bool straight, MatchSceneOptions? options)
@@ -87,6 +95,9 @@ public static class MatchScene
         return gc;
     }
 
+    /// <summary>How many obstacle formations a straight match can be pinned to (0 when the content does not load).</summary>
+    public static int LayoutCount() => ArenaLoader.Load("normal").Arena?.ObstacleFormations.Count ?? 0;
+
     static ArenaContent? Load(string id)
     {
         var r = ArenaLoader.Load(id);
@@ -116,7 +127,7 @@ public static class MatchScene
         camera.Background = Color.FromHex("#141A2B");
         var rig = go.AddComponent<CameraRig>();
         rig.AddPose(nameof(CameraController.State.zoomOut), CameraPose.LookAt(new Vector3(0, 24f, -16.5f), new Vector3(0, 0, 0f), 50f));
-        rig.AddPose(nameof(CameraController.State.zoomIn), CameraPose.LookAt(new Vector3(0, 20.5f, -15.8f), new Vector3(0, 0, -0.9f), 50f));
+        rig.AddPose(nameof(CameraController.State.zoomIn), CameraPose.LookAt(new Vector3(0, 21.6f, -16.8f), new Vector3(0, 0, -1.45f), 50f));
         var controller = go.AddComponent<CameraController>();
         return (camera, controller);
     }
@@ -194,9 +205,9 @@ public static class MatchScene
         arrow.Alignment = StripAlignment.Flat;
         var assist = new GameObject(engine, "AimAssist", b.Transform).AddComponent<LineRenderer>();
         assist.UseWorldSpace = false;
-        assist.PositionCount = 2;
-        assist.SetWidth(0.07f);
-        assist.StartColor = Color.White.WithAlpha(0.55f);
+        assist.PositionCount = 3;
+        assist.SetWidth(0.08f);
+        assist.StartColor = Color.White.WithAlpha(0.6f);
         assist.EndColor = Color.White.WithAlpha(0f);
         assist.Alignment = StripAlignment.Flat;
         return root;

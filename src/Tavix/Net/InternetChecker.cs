@@ -94,6 +94,14 @@ public sealed class InternetChecker : Component
         return any;
     }
 
+    /// <summary>Sets the app-wide answer as a finished check would, announcing a change; for tests that decide the connection themselves.</summary>
+    internal static void SetForTests(bool available)
+    {
+        if (available == _internetAvailable) return;
+        _internetAvailable = available;
+        InternetAvailabilityChanged?.Invoke(available);
+    }
+
     /// <summary>Forgets the app-wide answer and its subscribers; for tests that start from a fresh app.</summary>
     internal static void ResetForTests()
     {

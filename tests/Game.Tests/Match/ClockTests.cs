@@ -13,16 +13,30 @@ public sealed class ClockTests : IDisposable
     MatchUi Ui => _f.Controller.uiController;
 
     [Fact]
-    public void The_clock_shows_59_at_once_and_the_match_ends_59_seconds_later_after_60_ticks()
+    public void The_clock_shows_59_at_once_and_ends_the_match_59_seconds_later_after_60_ticks()
     {
         Assert.Equal("59", Ui.Hud.ClockText);
         Assert.Equal(59f / 60f, Ui.Hud.ClockFill, 4);
         var start = _f.Engine.Clock.Time;
+        var shown = new List<string> { Ui.Hud.ClockText };
+        _f.Host.RunUntil(() =>
+        {
+            if (shown[^1] != Ui.Hud.ClockText) shown.Add(Ui.Hud.ClockText);
+            return _f.Controller.isGameOver;
+        }, 60 * 60);
+        // Sixty ticks: 59 at once, then one a second down to 00.
+        Assert.Equal(Enumerable.Range(0, 60).Reverse().Select(i => i.ToString("00")), shown);
+        Assert.Equal(59f, _f.Engine.Clock.Time - start, 1);
+    }
+
+    [Fact]
+    public void The_clock_pulses_under_ten_seconds()
+    {
         _f.Host.RunUntil(() => _f.Controller.timeCount < 10f);
         Assert.Equal("09", Ui.Hud.ClockText);
         Assert.True(Ui.Hud.ClockPulsing);
+        Assert.False(_f.Controller.isGameOver);
         Assert.True(_f.Host.RunUntil(() => _f.Controller.isGameOver, 60 * 60));
-        Assert.Equal(59f, _f.Engine.Clock.Time - start, 1);
         Assert.Equal("00", Ui.Hud.ClockText);
         Assert.Equal(0f, _f.Controller.timeCount);
         Assert.False(Ui.Hud.ClockPulsing);

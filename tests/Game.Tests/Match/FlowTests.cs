@@ -113,6 +113,27 @@ public sealed class FlowTests : IDisposable
     }
 
     [Fact]
+    public void After_the_scripted_layouts_the_cycle_starts_from_the_stored_formation_and_a_win_moves_it_on()
+    {
+        _f.Dispose();
+        _f = new MatchFixture(straight: false, layout: null, seedStore: s =>
+        {
+            s.SetInt(LayoutSequence.CurrentLevelFormationKey, 35);
+            s.SetInt(LayoutSequence.ObstacleFormationKey, 7);
+        });
+        Assert.Equal(7, _f.Arena.randomFormation);
+        Assert.Equal(LayoutSequence.Finished, _f.Engine.Settings.GetInt(LayoutSequence.CurrentLevelFormationKey));
+        Assert.Contains(_f.Arena.discFormation, _f.Arena.obstacleFormations[7].discFormations);
+        PlayToDecision(humanWins: true);
+        Continue();
+        Assert.Equal(8, _f.Arena.randomFormation);
+        Assert.Equal(8, _f.Engine.Settings.GetInt(LayoutSequence.ObstacleFormationKey));
+        PlayToDecision(humanWins: false);
+        Continue();
+        Assert.Equal(8, _f.Arena.randomFormation);
+    }
+
+    [Fact]
     public void Reaching_a_milestone_level_is_reported_once_and_not_again_on_each_loss_there()
     {
         _f.Dispose();

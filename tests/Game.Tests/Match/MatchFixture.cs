@@ -62,6 +62,16 @@ public sealed class MatchFixture : IDisposable
     /// <summary>Lifts the finger where it is.</summary>
     public void Lift() => Up(_pointer);
 
+    /// <summary>Sets a disc moving from a table point with a velocity in the table plane.</summary>
+    public void Launch(NQDisc disc, float x, float z, float vx, float vz)
+    {
+        disc.thisTransform.Position = new Vector3(x, disc.returnPosition.Y, z);
+        disc.thisRigidbody.Velocity = new Vector3(vx, 0, vz);
+    }
+
+    /// <summary>The obstacle objects of the current layout that carry a component.</summary>
+    public List<T> Obstacles<T>() where T : class => Arena.currentObstacleFormation!.GameObject.GetComponentsInChildren<T>();
+
     /// <summary>Builds the table again with one layout and one disc formation on both sides.</summary>
     public void Rebuild(int obstacleFormation, int discFormation)
     {

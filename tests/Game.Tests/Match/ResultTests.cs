@@ -20,6 +20,8 @@ public sealed class ResultTests : IDisposable
         Assert.True(_f.Controller.isGameOver);
         Assert.Equal(1, _f.Controller.isWinner);
         Assert.Equal(CameraController.State.focus, _f.Controller.cameraController!.Current);
+        Assert.Contains(_f.Controller.uiController.Hud.VictoryText, _f.Controller.victoryMessages);
+        Assert.True(_f.Arena.victoryEffect!.ActiveSelf);
         var report = Assert.Single(_f.Reports);
         Assert.Equal(("bottom", "cleared", 2, 0), (report.Winner, report.Reason, report.TopOwnDiscs, report.BottomOwnDiscs));
     }
@@ -48,6 +50,7 @@ public sealed class ResultTests : IDisposable
         Assert.Equal(0, _f.Controller.isWinner);
         var r = _f.Reports.Single();
         Assert.Equal(("draw", "time", 5, 5), (r.Winner, r.Reason, r.TopOwnDiscs, r.BottomOwnDiscs));
+        Assert.Equal(59f, r.Duration, 1);
     }
 
     [Fact]

@@ -59,27 +59,34 @@ public sealed class SlingshotTests : IDisposable
         Assert.True(_f.Controller.arena.bottomCollider.Enabled);
     }
 
+    /// <summary>+1 when the table's +x runs to the right on the screen, −1 when the view shows it mirrored.</summary>
+    float ScreenSenseOfX() => _f.Screen(1f, -6f).X > _f.Screen(0f, -6f).X ? 1f : -1f;
+
     [Theory]
-    [InlineData(0f, 500f, -82.5f)]
-    [InlineData(0f, -500f, 82.5f)]
-    [InlineData(0f, 100f, -25f)]
-    [InlineData(3.8f, -500f, 45f)]
-    [InlineData(3.8f, 500f, -82.5f)]
-    [InlineData(-3.8f, 500f, -45f)]
-    [InlineData(-3.8f, -500f, 82.5f)]
-    public void Sideways_finger_travel_aims_the_other_way_within_the_clamps(float discX, float referencePixels, float heading)
+    [InlineData(0, 500f, -82.5f)]
+    [InlineData(0, -500f, 82.5f)]
+    [InlineData(0, 100f, -25f)]
+    [InlineData(1, -500f, 45f)]     // near the right wall the shot turns at most 45° towards it
+    [InlineData(1, 500f, -82.5f)]
+    [InlineData(-1, 500f, -45f)]
+    [InlineData(-1, -500f, 82.5f)]
+    public void A_finger_moved_right_aims_left_within_the_clamps(int screenSide, float referencePixels, float screenTurn)
     {
+        // Everything here is as the player sees it: sides, finger travel and the turn of the shot (positive: to the right).
+        var sense = ScreenSenseOfX();
+        var discX = screenSide * 3.8f * sense;
         var disc = Disc();
         _f.Place(disc, discX, -6f);
         _f.PressAt(discX, -6f);
         _f.DragTo(discX, -8.8f, 40);
         _f.Slide(referencePixels * _f.Engine.Screen.Width / 1080f);
         var y = disc.thisTransform.EulerAngles.Y;
-        Assert.Equal(heading, y > 180 ? y - 360 : y, 2);
+        Assert.Equal(screenTurn, (y > 180 ? y - 360 : y) * sense, 2);
+        var p = disc.thisTransform.Position;
         _f.Lift();
         var v = disc.thisRigidbody.Velocity;
-        // Finger right aims left: the shot's sideways part has the opposite sign of the finger's travel.
-        Assert.Equal(-MathF.Sign(referencePixels), MathF.Sign(v.X));
+        var onScreen = _f.Screen(p.X + v.X * 0.01f, p.Z + v.Z * 0.01f).X - _f.Screen(p.X, p.Z).X;
+        Assert.Equal(-MathF.Sign(referencePixels), MathF.Sign(onScreen));
     }
 
     [Fact]

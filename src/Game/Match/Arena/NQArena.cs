@@ -88,12 +88,37 @@ public sealed partial class NQArena : Component
 
     void Build(ObstacleFormationTemplate obstacles, int bottomDiscs, int topDiscs)
     {
-        bottomFormation = Engine.Instantiate(discFormations[bottomDiscs], bottomSide).Transform;
-        topFormation = Engine.Instantiate(discFormations[topDiscs], topSide).Transform;
+        bottomFormation = AtAnchor(discFormations[bottomDiscs], bottomSide);
+        topFormation = AtAnchor(discFormations[topDiscs], topSide);
         AssignDiscs(bottomFormation, gameController.topSidePlayer);
         AssignDiscs(topFormation, gameController.bottomSidePlayer);
-        currentObstacleFormation = Engine.Instantiate(obstacles.Template, bottomSide).Transform;
+        currentObstacleFormation = AtAnchor(obstacles.Template, bottomSide);
         gameController.Services.Looks.UpdateCurrentPuck(gameController);
+    }
+
+    /// <summary>
+    /// Builds a formation where its anchor stands. The instance is a root of its own, posed like the anchor: every
+    /// physics step reads and writes the world places of discs and obstacles, and a shallow tree keeps that cheap.
+    /// </summary>
+    Transform AtAnchor(Template template, Transform anchor)
+    {
+        var go = Engine.Instantiate(template);
+        go.Transform.Position = anchor.Position;
+        go.Transform.Rotation = anchor.Rotation;
+        go.SetActive(GameObject.ActiveInHierarchy);
+        return go.Transform;
+    }
+
+    /// <inheritdoc/>
+    protected override void OnEnable() => ShowFormations(true);
+
+    /// <inheritdoc/>
+    protected override void OnDisable() => ShowFormations(false);
+
+    void ShowFormations(bool on)
+    {
+        foreach (var t in new[] { bottomFormation, topFormation, currentObstacleFormation })
+            if (t is { GameObject.IsDestroyed: false } && !t.GameObject.IsDestroyPending) t.GameObject.SetActive(on);
     }
 
     /// <summary>Builds one layout and one disc formation (the tutorial and tools use this).</summary>

@@ -17,13 +17,14 @@ public sealed partial class ZVGameController
     public void TimeUp()
     {
         _reason = "time";
+        // The colour goes back first: whoever hears of the decision may end the run at once.
+        uiController.SetClockColor(Color.White);
         switch (MatchRules.AtTimeUp(topSidePlayer.myDiscsOnMySide.Count, bottomSidePlayer.myDiscsOnMySide.Count))
         {
             case MatchOutcome.TopWins: GameOver(topSidePlayer); break;
             case MatchOutcome.BottomWins: GameOver(bottomSidePlayer); break;
             default: GameOver(null); break;
         }
-        uiController.SetClockColor(Color.White);
     }
 
     /// <summary>The tug-of-war bar runs from minus to plus the opponent's disc count.</summary>

@@ -91,6 +91,7 @@ public sealed partial class ZVGameController
     public void StartMatch()
     {
         IsGameStarted = true;
+        _matchStartTime = Clock.Time;
         _keyRoutine?.Stop();
         _keyRoutine = StartRoutine(KeySpawn());
         gameStarted = true;

@@ -69,6 +69,27 @@ public sealed partial class ZVGameController
     public void NextObstacleFormation() =>
         arena.randomFormation = layoutSequence.Next(arena.randomFormation, arena.obstacleFormations.Count);
 
+    /// <summary>
+    /// Takes the scripted first layouts from the configuration; lists that name formations the arena lacks, or a
+    /// disc list shorter than the layout list, are refused with the fault logged and the lists in use kept.
+    /// </summary>
+    public bool SetFirstLevels(IReadOnlyList<int> obstacleFormations, IReadOnlyList<int> discFormations, string source = "configuration ObstacleFormations/PuckFormations")
+    {
+        if (arena.content is { } content)
+        {
+            var faults = new List<Content.ContentError>();
+            Content.ArenaValidator.CheckFirstLevels(content, obstacleFormations, discFormations, source, "firstLevels", faults);
+            if (faults.Count > 0)
+            {
+                foreach (var f in faults) Log.Error("ZVGameController->SetFirstLevels: " + f);
+                return false;
+            }
+        }
+        layoutSequence.FirstLevelsArenaFormations = obstacleFormations;
+        layoutSequence.FirstLevelsDiscFormations = discFormations;
+        return true;
+    }
+
     /// <summary>Shows the "MATCH n" caption.</summary>
     public void ShowLevelText() => uiController.ShowLevelCaption("MATCH " + currentLevel);
 

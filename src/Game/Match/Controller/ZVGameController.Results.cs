@@ -17,6 +17,7 @@ public sealed partial class ZVGameController
     public const float FixedStep = 0.02f;
 
     string _reason = "cleared";
+    float _matchStartTime;
 
     /// <summary>A disc changed sides: a side with no own disc left at home loses at once; the top side is tested first.</summary>
     public void CheckResults(Transform disc)
@@ -118,7 +119,7 @@ public sealed partial class ZVGameController
         }
         Services.Rewards.SetRewards(this, isWinner);
         MatchDecided?.Invoke(new MatchReport(
-            winner is null ? "draw" : winner == topSidePlayer ? "top" : "bottom", _reason, played,
+            winner is null ? "draw" : winner == topSidePlayer ? "top" : "bottom", _reason, Clock.Time - _matchStartTime,
             topSidePlayer.myDiscsOnMySide.Count, bottomSidePlayer.myDiscsOnMySide.Count, arena.randomFormation, currentLevel));
         _reason = "cleared";
     }

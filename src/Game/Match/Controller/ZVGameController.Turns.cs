@@ -39,6 +39,18 @@ public sealed partial class ZVGameController
             a?.SetBarrierWidth(value ? 0.5f : 1f);
     }
 
+    /// <summary>The tutorial's reset: the opponent side's first three discs go onto the human's first three recorded places.</summary>
+    public void ResetDiscs()
+    {
+        var discs = topSidePlayer.allDiscsOnMySide;
+        var places = bottomSidePlayer.onboardinPuckPositions;
+        for (var i = 0; i < 3 && i < discs.Count && i < places.Length; i++)
+        {
+            discs[i].thisRigidbody.Velocity = System.Numerics.Vector3.Zero;
+            discs[i].thisTransform.Position = places[i];
+        }
+    }
+
     /// <summary>Stops game time.</summary>
     public void Pause() => Clock.TimeScale = 0f;
 

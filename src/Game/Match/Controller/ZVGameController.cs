@@ -171,6 +171,8 @@ public sealed partial class ZVGameController : Component
     {
         userReward.Clear();
         botReward.Clear();
+        // The profile's name is the human side's name (empty until one is chosen: turn messages then read "PLAYER'S TURN").
+        bottomSidePlayer.playerName = Store.GetString(StoredKeys.PlayerUsername, "");
         uiController.ShowGame(false);
         UpdateProgressionFigures();
     }

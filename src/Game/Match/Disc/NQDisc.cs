@@ -130,6 +130,18 @@ public sealed partial class NQDisc : Component
         }
     }
 
+    /// <summary>Shows a decal (a texture of the procedural art) on the disc's top; none shows the plain colour.</summary>
+    public void setDecal(string? texture)
+    {
+        if (thisMesh is null) return;
+        if (defaultMaterial is { } m && m.Texture != texture)
+        {
+            defaultMaterial = m.Clone();
+            defaultMaterial.Texture = texture;
+        }
+        if (!IsDragging && defaultMaterial is not null) thisMesh.Material = defaultMaterial;
+    }
+
     /// <summary>Gives the trail its colour.</summary>
     public void SetTrailColor(Color color)
     {

@@ -26,6 +26,9 @@ public sealed class Force : Component
     protected override void Awake() => _collider = GetComponent<Collider>();
 
     /// <inheritdoc/>
+    protected override void Start() => pickCamera ??= Camera.Main;
+
+    /// <inheritdoc/>
     protected override void Update()
     {
         if (_falling) { Fall(); return; }

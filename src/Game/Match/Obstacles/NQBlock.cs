@@ -35,11 +35,11 @@ public sealed class NQBlock : Component, ICollisionHandler, ITriggerHandler
     public bool IsShown => blockObject?.ActiveSelf ?? true;
 
     /// <inheritdoc/>
-    protected override void Awake()
-    {
-        blockCollider ??= GetComponent<Collider>();
-        _ice = GetComponent<IceBlock>();
-    }
+    protected override void Awake() => blockCollider ??= GetComponent<Collider>();
+
+    // Ice is added to a block after the block itself: look for it once both are there.
+    /// <inheritdoc/>
+    protected override void Start() => _ice = GetComponent<IceBlock>();
 
     /// <inheritdoc/>
     protected override void Update()

@@ -62,14 +62,14 @@ public sealed partial class NQPlayer
         var d = zone.DepthBehindBack(dp.Z);
         SetArrow(d);
         float heading;
-        if (IsHuman) heading = AimHeading(input.PointerPosition.X - lastMousePosition.X, dp.X);
+        if (IsHuman) heading = AimHeading((input.PointerPosition.X - lastMousePosition.X) * ScreenSenseOfX(dp), dp.X);
         else
         {
             var look = _currentBotTargetPosition - dp;
             heading = look.X * look.X + look.Z * look.Z < 1e-8f ? disc.thisTransform.EulerAngles.Y : MathF.Atan2(look.X, look.Z) * MathUtil.Rad2Deg;
         }
         TurnDisc(disc, heading);
-        if (assistDelayCount <= 0) ShowAimGuide();
+        if (assistDelayCount <= 0) ShowAimGuide(d);
     }
 
     void DragAlternative(NQDisc disc)
@@ -83,17 +83,27 @@ public sealed partial class NQPlayer
         if (arenaSide == ArenaSide.Bottom) heading += 180f;
         TurnDisc(disc, heading);
         PlacePointer(disc.returnPosition, heading);
-        SetArrow(MathF.Min(Vector3.Distance(disc.returnPosition, _discTargetPosition with { Y = disc.returnPosition.Y }), throwPower * 0.01f));
-        if (assistDelayCount <= 0) ShowAimGuide();
+        var pull = MathF.Min(Vector3.Distance(disc.returnPosition, _discTargetPosition with { Y = disc.returnPosition.Y }), throwPower * 0.01f);
+        SetArrow(pull);
+        if (assistDelayCount <= 0) ShowAimGuide(pull);
+    }
+
+    /// <summary>+1 when the table's +x runs to the right on the screen at a point, −1 when the view shows it mirrored.</summary>
+    float ScreenSenseOfX(Vector3 at)
+    {
+        if (gameController.mainCamera is not { } cam) return 1f;
+        return cam.WorldToScreenPoint(at + Vector3.UnitX).X >= cam.WorldToScreenPoint(at).X ? 1f : -1f;
     }
 
     /// <summary>
-    /// The heading for a sideways finger travel (reference pixels after scaling): a finger moved right aims left,
-    /// a quarter degree per pixel, at most 82.5° either way and 45° towards a side wall the disc lies close to.
+    /// The heading for a sideways finger travel along the table's x (pixels, scaled to the 1080-wide reference):
+    /// the shot turns the other way, a quarter degree per pixel, at most 82.5° either way and 45° towards a side
+    /// wall the disc lies close to. Measured along the table, a finger moved right on the screen aims left whichever
+    /// way the view shows the table.
     /// </summary>
-    public float AimHeading(float screenDeltaX, float discX)
+    public float AimHeading(float fingerDeltaAlongX, float discX)
     {
-        var delta = screenDeltaX * ReferenceWidth / Engine.Screen.Width;
+        var delta = fingerDeltaAlongX * ReferenceWidth / Engine.Screen.Width;
         var lo = -AimTravel; var hi = AimTravel;
         if (discX > WallAimZone) lo = -WallAimTravel;
         else if (discX < -WallAimZone) hi = WallAimTravel;
@@ -123,12 +133,14 @@ public sealed partial class NQPlayer
         pointerArrow.SetPosition(1, new Vector3(0, 0, 2f + 4f * d));
     }
 
-    void ShowAimGuide()
+    void ShowAimGuide(float d)
     {
         if (aimAssist is null) return;
         aimAssist.Enabled = true;
-        aimAssist.SetPosition(0, new Vector3(0, 0, 11f));
-        aimAssist.SetPosition(1, new Vector3(0, 0, 12f));
+        // From the arrow's tip the guide runs out to 11 and fades away by 12.
+        aimAssist.SetPosition(0, new Vector3(0, 0, 2f + 4f * d));
+        aimAssist.SetPosition(1, new Vector3(0, 0, 11f));
+        aimAssist.SetPosition(2, new Vector3(0, 0, 12f));
     }
 
     /// <summary>Bends the band around the held disc.</summary>

@@ -8,7 +8,7 @@ public sealed partial class NQPlayer
     void HandleHumanInput()
     {
         var input = Engine.Input;
-        if (input.PointerDown && currentDisc is null)
+        if (input.PointerDown && currentDisc is null && !Engine.Ui.PressTakenByUi)
         {
             if (gameController.Services.Onboarding.IsOnboarding) gameController.Services.Onboarding.OnTouchDown(this);
             TryGrab(input.PointerPosition);

@@ -32,4 +32,14 @@ public interface IAnalyticsService
 
     /// <summary>Withdraws install attribution.</summary>
     void OptOutAttribution();
+
+    /// <summary>Sends an event with one parameter; with an empty key or no value, without parameters.</summary>
+    void SendEvent(string name, string? payloadKey, object? payloadValue)
+    {
+        if (string.IsNullOrEmpty(payloadKey) || payloadValue is null) SendEvent(name);
+        else SendEvent(name, new Dictionary<string, object>(1) { [payloadKey] = payloadValue });
+    }
+
+    /// <summary>Sends a parameterless event to the attribution service.</summary>
+    void SendEventToAttribution(string eventName) { }
 }
