@@ -1,6 +1,8 @@
 using System.Numerics;
 using Zelvar.Engine;
 using Zelvar.Game.Match;
+using Zelvar.Tavix.Platform.Attribution;
+using Zelvar.Tavix.Services;
 
 namespace Zelvar.Game.Economy;
 
@@ -20,12 +22,7 @@ public sealed class CurrencyController : Component
     public const float InstantPulseSeconds = 0.15f;
 
     /// <summary>Coin milestones in the order they are reported.</summary>
-    public readonly List<int> eventCoins =
-    [
-        0, 500, 750, 1000, 1200, 1400, 1600, 1800, 2000, 2500, 3000, 3500, 4000, 4500, 5000, 5500, 6000, 6500, 7000, 7500,
-        8000, 8500, 9000, 9500, 10000, 12000, 15000, 20000, 25000, 30000, 35000, 40000, 45000, 50000, 60000, 70000, 80000,
-        90000, 100000, 9999999,
-    ];
+    public readonly List<int> eventCoins = [.. AttributionEvents.CoinMilestones];
 
     /// <summary>The coin counter of the top bar.</summary>
     public Text? totalCoinsText;
@@ -33,8 +30,8 @@ public sealed class CurrencyController : Component
     public UIRect? _totalCoinsIcon;
     /// <summary>Re-checks the shop badges after each count.</summary>
     public ZVGameController? _gameController;
-    /// <summary>Where milestones go; none: the game controller's analytics.</summary>
-    public IMatchAnalytics? analytics;
+    /// <summary>Where milestones go; none: the running analytics' attribution service.</summary>
+    public Action<string>? attribution;
 
     Routine? _addCoinsRoutine;
     Sequence? _coinsAnimationSequence;
@@ -44,8 +41,6 @@ public sealed class CurrencyController : Component
     sealed class PendingChange(int value) { public readonly int Value = value; public bool Done; }
 
     SettingsStore Store => Engine.Settings;
-    IMatchAnalytics Analytics => analytics ?? _gameController?.Services.Analytics ?? NoMatchAnalytics;
-    static readonly IMatchAnalytics NoMatchAnalytics = new NoAnalytics();
 
     /// <summary>True while the counter counts.</summary>
     public bool IsCounting => _addCoinsRoutine is { IsRunning: true };
@@ -128,7 +123,9 @@ public sealed class CurrencyController : Component
         var index = Store.GetInt(MilestoneIndexKey, 0);
         if (index < 0 || index >= eventCoins.Count) return;
         if (eventCoins[index] >= GetCurrentCoinsAmount()) return;
-        Analytics.SendAttribution("collect_coins_" + eventCoins[index]);
+        var name = AttributionEvents.CollectCoins(eventCoins[index]);
+        if (attribution is not null) attribution(name);
+        else ServiceProvider.Analytics?.SendEventToAttribution(name);
         Store.SetInt(MilestoneIndexKey, index + 1);
     }
 

@@ -88,6 +88,8 @@ public static class ProgressionScene
             Name = name, Profile = profile, Settings = settings, HomeBlocker = blocker,
         };
         gc.Services.Rewards = new ProgressionRewards();
+        gc.Progression.Ads = new ServiceAds();
+        gc.Progression.Events = new ServiceProgressEvents();
     }
 
     static GameObject Dot(GameObject button)

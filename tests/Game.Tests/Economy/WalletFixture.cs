@@ -2,7 +2,6 @@ using System.Numerics;
 using Zelvar.Engine;
 using Zelvar.Game.Economy;
 using Zelvar.Game.Match;
-using Zelvar.Game.Tests.Match;
 
 namespace Zelvar.Game.Tests.Economy;
 
@@ -14,7 +13,7 @@ public sealed class WalletFixture : IDisposable
     public CurrencyController Wallet { get; }
     public Text Counter { get; }
     public UIRect Icon { get; }
-    public RecordingAnalytics Analytics { get; } = new();
+    public List<string> Attributed { get; } = new();
 
     public WalletFixture(int balance = 0, int milestoneIndex = 0, string? dataDir = null)
     {
@@ -27,7 +26,7 @@ public sealed class WalletFixture : IDisposable
         Wallet = new GameObject(Engine, "Wallet").AddComponent<CurrencyController>();
         Wallet.totalCoinsText = Counter;
         Wallet._totalCoinsIcon = Icon;
-        Wallet.analytics = Analytics;
+        Wallet.attribution = Attributed.Add;
         Host = new HeadlessHost(Engine);
         Host.Step();
         Wallet.Initialize();

@@ -101,13 +101,13 @@ public sealed class WalletTests : IDisposable
         _f.Dispose();
         _f = new WalletFixture();
         _f.Wallet.ChangeCoinsAmount(0);
-        Assert.Empty(_f.Analytics.Sent);
+        Assert.Empty(_f.Attributed);
         _f.Wallet.ChangeCoinsAmount(2000);
-        Assert.Equal(["collect_coins_0"], _f.Analytics.Sent);
+        Assert.Equal(["collect_coins_0"], _f.Attributed);
         _f.Wallet.ChangeCoinsAmount(-10);
         _f.Wallet.ChangeCoinsAmount(0);
         _f.Wallet.ChangeCoinsAmount(1);
-        Assert.Equal(["collect_coins_0", "collect_coins_500", "collect_coins_750", "collect_coins_1000"], _f.Analytics.Sent);
+        Assert.Equal(["collect_coins_0", "collect_coins_500", "collect_coins_750", "collect_coins_1000"], _f.Attributed);
         Assert.Equal(4, _f.Engine.Settings.GetInt(CurrencyController.MilestoneIndexKey));
     }
 
@@ -118,6 +118,6 @@ public sealed class WalletTests : IDisposable
         _f = new WalletFixture(balance: 99_999_999, milestoneIndex: 39);
         _f.Wallet.ChangeCoinsAmount(1);
         _f.Wallet.ChangeCoinsAmount(1);
-        Assert.Equal(["collect_coins_9999999"], _f.Analytics.Sent);
+        Assert.Equal(["collect_coins_9999999"], _f.Attributed);
     }
 }

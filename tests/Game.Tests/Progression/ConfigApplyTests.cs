@@ -7,13 +7,18 @@ namespace Zelvar.Game.Tests.Progression;
 /// <summary>The configuration applied to the controller: at start, and again once the holder has parsed the fetched values.</summary>
 public sealed class ConfigApplyTests : IDisposable
 {
+    readonly CommaCulture _culture = new();
     readonly ProgressFixture _f = new();
     readonly Dictionary<string, string> _remote = new();
 
     public ConfigApplyTests() =>
         _f.Controller.Config.parameterSource = key => _remote.TryGetValue(key, out var v) ? v : new RemoteConfigSettings().TryGetDefault(key, out var d) ? d : null;
 
-    public void Dispose() => _f.Dispose();
+    public void Dispose()
+    {
+        _f.Dispose();
+        _culture.Dispose();
+    }
 
     void Fetch(params (string key, string value)[] values)
     {

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Zelvar.Engine;
 using Zelvar.Game.Progression;
+using Zelvar.Tavix.Platform.Ads;
 using Zelvar.Tavix.Platform.GameServices;
 using Zelvar.Tavix.Services;
 using Zelvar.Tavix.Storage;
@@ -10,10 +11,6 @@ namespace Zelvar.Game.Match;
 
 public sealed partial class ZVGameController
 {
-    /// <summary>Placement of the double-reward video.</summary>
-    public const string DoubleCoinsPlacement = "doubleCoins";
-    /// <summary>Placement of the protect-trophies video.</summary>
-    public const string ProtectTrophiesPlacement = "protectTrophies";
     /// <summary>Seconds from a won match's collect to home.</summary>
     public const float WinReturnDelay = 3.18f;
     /// <summary>Seconds from a lost (or protected) match's collect to home.</summary>
@@ -198,7 +195,7 @@ public sealed partial class ZVGameController
         if (!_finishOpen || _videoPending) return;
         _videoPending = true;
         Progression.Events.Double_reward_RV();
-        Progression.Ads.ShowRV(DoubleCoinsPlacement, OnDoubleCoins);
+        Progression.Ads.ShowRV(RVPlacements.DoubleCoins, OnDoubleCoins);
     }
 
     /// <summary>The protect-trophies offer: a rewarded video, paid only when watched.</summary>
@@ -207,7 +204,7 @@ public sealed partial class ZVGameController
         if (!_finishOpen || _videoPending) return;
         _videoPending = true;
         Progression.Events.Protect_trophies_RV();
-        Progression.Ads.ShowRV(ProtectTrophiesPlacement, OnProtectTrophies);
+        Progression.Ads.ShowRV(RVPlacements.ProtectTrophies, OnProtectTrophies);
     }
 
     /// <summary>The double-reward video closed: watched, the texts show the multiplied amounts and they are collected.</summary>

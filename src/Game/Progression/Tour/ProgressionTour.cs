@@ -1,5 +1,6 @@
 using Zelvar.Engine;
 using Zelvar.Game.Match;
+using Zelvar.Tavix.Platform.Ads.Local;
 using Zelvar.Tavix.UI.Core;
 
 namespace Zelvar.Game.Progression;
@@ -58,7 +59,18 @@ public sealed class ProgressionTour : Component
         yield return Wait.Until(() => ui.Finish!.NoThanks.GameObject.ActiveSelf);
         Say("no thanks shown");
         yield return Wait.Seconds(1f);
-        gc.CollectRewards(0);
+        if (gc.Progression.Ads.RVAvailable)
+        {
+            gc.doubleCoinsRV();
+            Say("video");
+            // The video runs in real time while the game stands still; it is closed once it has been watched.
+            LocalAdOverlay? overlay = null;
+            yield return Wait.Until(() => (overlay = Engine.FindObjectOfType<LocalAdOverlay>()) is not null);
+            yield return Wait.Until(() => overlay!.Playback.RewardEarned);
+            yield return Wait.Realtime(1f);
+            overlay!.Playback.Close();
+        }
+        else gc.CollectRewards(0);
         Say("collect");
         yield return Wait.Until(() => !gc.gameStarted && !gc.IsCountingTrophies);
         Say("home again");
