@@ -86,6 +86,7 @@ public sealed partial class ZVGameController
         uiController.ShowGame(false);
         uiController.ShowVictoryMessage(null);
         var completed = StorageModule.IsInitialized && StorageModule.GetValue(ProfileKeys.TutorialCompleted, false);
+        // The very first finish screen (the tutorial's) shows the plain first avatar for the opponent.
         if (Ui?.Finish is { } shown && !completed) shown.Bot.Avatar.Color = Color.White;
         if (StorageModule.IsInitialized) StorageModule.SetValue(ProfileKeys.TutorialCompleted, true);
         tmpCurrentLevel = currentLevel;
