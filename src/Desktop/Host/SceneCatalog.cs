@@ -2,6 +2,7 @@ using Zelvar.Desktop.CommandLine;
 using Zelvar.Engine;
 using Zelvar.Game.Demo;
 using Zelvar.Game.Gallery;
+using Zelvar.Game.Progression;
 using Zelvar.Game.Scenes;
 using Zelvar.Tavix.Platform.Ads.Local;
 using Zelvar.Tavix.Services;
@@ -22,8 +23,10 @@ public static class SceneCatalog
     [
         (PreloaderScene.Name, (e, c) => PreloaderScene.Register(e,
             PlatformStandIns.Plug(new StartupOptions { MainSceneName = MainScene, StartOffline = c.Options.Offline }, c.Options.AdNetwork))),
-        (MatchScene.MainName, (e, _) => MatchScene.RegisterMain(e)),
+        (MatchScene.MainName, (e, _) => MatchScene.RegisterMain(e, new MatchSceneOptions { Install = ProgressionScene.Install })),
         (MatchScene.MatchName, (e, c) => MatchScene.RegisterMatch(e, StraightMatch(c))),
+        (ProgressionScene.Name, (e, _) => ProgressionScene.Register(e)),
+        (ProgressionTourScene.Name, (e, _) => ProgressionTourScene.Register(e)),
         (DemoScene.Name, (e, _) => DemoScene.Register(e)),
         (GalleryScene.Name, (e, _) => GalleryScene.Register(e)),
     ];

@@ -7,17 +7,37 @@ public sealed class Transform
 {
     readonly List<Transform> _children = new();
     Transform? _parent;
+    Vector3 _localPosition;
+    Quaternion _localRotation = Quaternion.Identity;
+    Vector3 _localScale = Vector3.One;
+    // World matrix, its inverse and world rotation, kept until this transform or a parent changes. A transform out of
+    // date has every descendant out of date too, so marking stops at the first one already marked.
+    Matrix4x4 _localToWorld, _worldToLocal;
+    Quaternion _rotation;
+    bool _matrixStale = true, _inverseStale = true, _rotationStale = true;
 
     internal Transform(GameObject owner) => GameObject = owner;
 
     /// <summary>The object this transform places.</summary>
     public GameObject GameObject { get; }
     /// <summary>Position relative to the parent.</summary>
-    public Vector3 LocalPosition { get; set; }
+    public Vector3 LocalPosition
+    {
+        get => _localPosition;
+        set { _localPosition = value; Invalidate(); }
+    }
     /// <summary>Rotation relative to the parent.</summary>
-    public Quaternion LocalRotation { get; set; } = Quaternion.Identity;
+    public Quaternion LocalRotation
+    {
+        get => _localRotation;
+        set { _localRotation = value; Invalidate(); }
+    }
     /// <summary>Scale relative to the parent.</summary>
-    public Vector3 LocalScale { get; set; } = Vector3.One;
+    public Vector3 LocalScale
+    {
+        get => _localScale;
+        set { _localScale = value; Invalidate(); }
+    }
     /// <summary>The parent transform, or none for a root.</summary>
     public Transform? Parent => _parent;
     /// <summary>Children in sibling order.</summary>
@@ -41,9 +61,34 @@ public sealed class Transform
     {
         get
         {
-            var m = Matrix4x4.CreateScale(LocalScale) * Matrix4x4.CreateFromQuaternion(LocalRotation) * Matrix4x4.CreateTranslation(LocalPosition);
-            return _parent is null ? m : m * _parent.LocalToWorld;
+            if (_matrixStale)
+            {
+                var m = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(_localPosition);
+                _localToWorld = _parent is null ? m : m * _parent.LocalToWorld;
+                _matrixStale = false;
+            }
+            return _localToWorld;
         }
+    }
+
+    Matrix4x4 WorldToLocal
+    {
+        get
+        {
+            if (_inverseStale)
+            {
+                Matrix4x4.Invert(LocalToWorld, out _worldToLocal);
+                _inverseStale = false;
+            }
+            return _worldToLocal;
+        }
+    }
+
+    void Invalidate()
+    {
+        if (_matrixStale && _inverseStale && _rotationStale) return;
+        _matrixStale = _inverseStale = _rotationStale = true;
+        for (var i = 0; i < _children.Count; i++) _children[i].Invalidate();
     }
 
     /// <summary>World position.</summary>
@@ -53,15 +98,28 @@ public sealed class Transform
         set
         {
             if (_parent is null) { LocalPosition = value; return; }
-            Matrix4x4.Invert(_parent.LocalToWorld, out var inv);
-            LocalPosition = Vector3.Transform(value, inv);
+            LocalPosition = Vector3.Transform(value, _parent.WorldToLocal);
         }
     }
 
     /// <summary>World rotation.</summary>
     public Quaternion Rotation
     {
-        get => _parent is null ? LocalRotation : _parent.Rotation * LocalRotation;
+        get
+        {
+            if (_parent is null)
+            {
+                // Marks this root as read from, so that a change here reaches the children that cached through it.
+                _rotationStale = false;
+                return _localRotation;
+            }
+            if (_rotationStale)
+            {
+                _rotation = _parent.Rotation * _localRotation;
+                _rotationStale = false;
+            }
+            return _rotation;
+        }
         set => LocalRotation = _parent is null ? value : Quaternion.Inverse(_parent.Rotation) * value;
     }
 
@@ -93,6 +151,8 @@ public sealed class Transform
         if (_parent is null) GameObject.Scene?.RemoveRoot(GameObject);
         else _parent._children.Remove(this);
         _parent = parent;
+        _matrixStale = false;
+        Invalidate();
         if (parent is null) GameObject.Scene?.AddRoot(GameObject);
         else parent._children.Add(this);
         if (worldPositionStays) { Position = pos; Rotation = rot; }

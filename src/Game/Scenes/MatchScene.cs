@@ -12,6 +12,8 @@ public sealed record MatchSceneOptions
     public int? Layout { get; init; }
     /// <summary>Called once each match is decided (a headless run prints the report and ends).</summary>
     public Action<MatchReport>? OnDecided { get; init; }
+    /// <summary>Installs features in the controller before it wakes.</summary>
+    public Action<ZVGameController>? Install { get; init; }
 }
 
 /// <summary>
@@ -86,6 +88,7 @@ public static class MatchScene
         if (options?.OnDecided is { } report) gc.MatchDecided += report;
         gc.startStraightIntoMatch = straight;
 
+        options?.Install?.Invoke(gc);
         gc.topSidePlayer.GameObject.SetActive(true);
         gc.bottomSidePlayer.GameObject.SetActive(true);
         controllerObject.SetActive(true);

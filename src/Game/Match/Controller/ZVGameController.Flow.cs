@@ -15,6 +15,7 @@ public sealed partial class ZVGameController
         if (Services.Online.IsOffline) { Services.Online.ShowOfflineTip(); return; }
         uiController.ShowPlayButton(false);
         if (Services.Onboarding.IsOnboarding) { Services.Onboarding.StartMatchOnBoarding(this); return; }
+        if (ShowNameScreenIfDue()) return;
         FindMatch();
     }
 

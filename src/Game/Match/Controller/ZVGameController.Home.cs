@@ -42,7 +42,7 @@ public sealed partial class ZVGameController
         Engine.Physics.AutoSimulation = true;
         UpdateLevel();
         uiController.ShowHome(true);
-        uiController.ShowPlayButton(true);
+        uiController.ShowPlayButton(!PlayButtonHeld);
         if (isFirstStartup)
         {
             isFirstStartup = false;

@@ -112,6 +112,7 @@ public sealed partial class ZVGameController : Component
         arena.Initialize();
         arenaOnboarding?.Initialize();
         ArenaBonus?.Initialize();
+        InitProgression();
         ManualAwake();
     }
 
@@ -157,6 +158,7 @@ public sealed partial class ZVGameController : Component
     {
         InitPercents();
         uiController.SetGetReady("");
+        StartProgression();
         UpdateLevel();
         if (Services.Onboarding.IsOnboarding) uiController.ShowHome(false);
         Services.Looks.UpdateCurrentPuck(this);
@@ -172,6 +174,7 @@ public sealed partial class ZVGameController : Component
         // The profile's name is the human side's name (empty until one is chosen: turn messages then read "PLAYER'S TURN").
         bottomSidePlayer.playerName = Store.GetString(StoredKeys.PlayerUsername, "");
         uiController.ShowGame(false);
+        UpdateProgressionFigures();
     }
 
     /// <summary>The human's stored name ("You" until one is chosen).</summary>

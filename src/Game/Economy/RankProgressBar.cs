@@ -1,0 +1,31 @@
+using Zelvar.Engine;
+
+namespace Zelvar.Game.Economy;
+
+/// <summary>What a screen's rank progress shows: the bar, the "t/n" text, the rank and its badge (references only).</summary>
+public sealed class RankProgressBar : Component
+{
+    /// <summary>The bar's fill.</summary>
+    public Image? _layerSlider;
+    /// <summary>The "t/n" text.</summary>
+    public Text? _progressText;
+    /// <summary>The rank text, when the screen has one beside the badge.</summary>
+    public Text? _rankText;
+    /// <summary>The rank badge.</summary>
+    public RankStar? _rankStar;
+
+    /// <summary>Fills the bar to the share, over the seconds (0: at once).</summary>
+    public void FillAmount(float value, float time)
+    {
+        if (_layerSlider is not { } bar) return;
+        Engine.Tweens.Kill(bar);
+        if (time <= 0f) bar.FillAmount = value;
+        else bar.FillTo(value, time);
+    }
+
+    /// <summary>Writes the progress text.</summary>
+    public void SetText(string text)
+    {
+        if (_progressText is not null) _progressText.Value = text;
+    }
+}

@@ -1,0 +1,74 @@
+using System.Numerics;
+using Zelvar.Engine;
+using Zelvar.Game.Match;
+
+namespace Zelvar.Game.Economy;
+
+/// <summary>
+/// The top bar over the home and finish screens: the rank badge with the trophies towards the next rank on the left,
+/// the coin counter on the right, and the profile and settings buttons. It shows itself whenever its condition holds.
+/// </summary>
+public sealed class TopBar : Component
+{
+    GameObject _bar = null!;
+
+    /// <summary>When the bar shows (checked each frame).</summary>
+    public Func<bool>? showWhen;
+    /// <summary>The coin counter.</summary>
+    public Text Coins { get; private set; } = null!;
+    /// <summary>The coin icon that pulses.</summary>
+    public UIRect CoinIcon { get; private set; } = null!;
+    /// <summary>The trophy icon the cups fly into.</summary>
+    public UIRect TrophyIcon { get; private set; } = null!;
+    /// <summary>The rank badge, bar and "t/n" text.</summary>
+    public RankProgressBar Progress { get; private set; } = null!;
+    /// <summary>Opens the profile.</summary>
+    public Button Profile { get; private set; } = null!;
+    /// <summary>Opens the settings.</summary>
+    public Button Settings { get; private set; } = null!;
+    /// <summary>True while the bar shows.</summary>
+    public bool Visible => _bar.ActiveSelf;
+
+    /// <summary>Builds the bar; the buttons call the handlers.</summary>
+    public static TopBar Build(GameEngine engine, Action onProfile, Action onSettings)
+    {
+        var root = UiKit.Canvas(engine, "TopBar", 35, blocksInput: true);
+        var top = root.AddComponent<TopBar>();
+        var bar = UiKit.Panel(root, "Bar", new Vector2(0.5f, 0f), new Vector2(1080, 170), new Vector2(0, 85), Color.FromHex("#0E1424C0"));
+        top._bar = bar.GameObject;
+        var g = bar.GameObject;
+
+        // Laid out from the left edge: badge, cup, progress, coins, profile, settings.
+        var left = new Vector2(0f, 0.5f);
+        top.Progress = g.AddComponent<RankProgressBar>();
+        var badge = RankStarBuilder.Build(g, "RankStar", left, 110f, new Vector2(28, 0));
+        top.Progress._rankStar = badge;
+        top.TrophyIcon = Economy.TrophyIcon.Build(g, "TrophyIcon", left, 64f, new Vector2(158, 0));
+        var back = UiKit.Panel(g, "RankBar", left, new Vector2(290, 50), new Vector2(232, 0), Color.White.WithAlpha(0.18f), 25f);
+        var fill = UiKit.Panel(back.GameObject, "Fill", new Vector2(0.5f), new Vector2(290, 50), Vector2.Zero, Economy.TrophyIcon.Gold, 25f);
+        fill.FillMethod = FillMethod.Horizontal;
+        fill.FillAmount = 0f;
+        top.Progress._layerSlider = fill;
+        top.Progress._progressText = UiKit.Label(back.GameObject, "Progress", "0/20", new Vector2(0.5f), new Vector2(290, 50), Vector2.Zero, 34f, Color.White, bold: true);
+        var animation = g.AddComponent<RankAnimation>();
+        animation._rankIcon = badge.GetComponent<UIRect>();
+
+        var coins = UiKit.Panel(g, "CoinsCounter", left, new Vector2(280, 90), new Vector2(556, 0), Color.Black.WithAlpha(0.35f), 45f);
+        top.CoinIcon = UiKit.Panel(coins.GameObject, "CoinIcon", new Vector2(0.12f, 0.5f), new Vector2(70, 70), Vector2.Zero, Color.FromHex("#FFD166"), 35f).Rect;
+        top.Coins = UiKit.Label(coins.GameObject, "Coins", "0", new Vector2(0.75f, 0.5f), new Vector2(190, 80), Vector2.Zero, 54f, Color.FromHex("#FFD166"), bold: true);
+
+        top.Profile = UiKit.Button(g, "Profile", "☺", left, new Vector2(96, 96), new Vector2(862, 0), Color.FromHex("#3C8DDE"), onProfile);
+        top.Settings = UiKit.Button(g, "Settings", "⚙", left, new Vector2(96, 96), new Vector2(972, 0), Color.FromHex("#5C6B8A"), onSettings);
+        return top;
+    }
+
+    /// <summary>The home rank icon's squash and stretch.</summary>
+    public RankAnimation RankAnimation => _bar.GetComponent<RankAnimation>()!;
+
+    /// <inheritdoc/>
+    protected override void LateUpdate()
+    {
+        var show = showWhen?.Invoke() ?? true;
+        if (show != _bar.ActiveSelf) _bar.SetActive(show);
+    }
+}
