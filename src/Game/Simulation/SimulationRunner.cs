@@ -21,7 +21,7 @@ public sealed class SimulationRunner
 
     readonly SimulationOptions _options;
     readonly TextWriter _output;
-    readonly Action<ZVGameController, MatchResult>? _decided;
+    readonly Action<GameEngine>? _started;
     readonly List<MatchResult> _results = new();
     GameEngine _engine = null!;
     ZVGameController _controller = null!;
@@ -30,11 +30,11 @@ public sealed class SimulationRunner
     int _layout, _botLevel, _playFrames;
     bool _inPlay, _stopped;
 
-    SimulationRunner(SimulationOptions options, TextWriter output, Action<ZVGameController, MatchResult>? decided)
+    SimulationRunner(SimulationOptions options, TextWriter output, Action<GameEngine>? started)
     {
         _options = options;
         _output = output;
-        _decided = decided;
+        _started = started;
     }
 
     /// <summary>Runs the matches, writing a line per match and the summary line; 0 when they ran, 1 when the game could not be built.</summary>
@@ -42,14 +42,14 @@ public sealed class SimulationRunner
 
     /// <summary>
     /// Runs the matches and answers their results (none when the game could not be built); the callback, if any,
-    /// sees each match's scene at the moment it is decided.
+    /// sees the run's engine before its scene is built (a bench records its physics from there).
     /// </summary>
-    public static SimulationSummary? Simulate(SimulationOptions options, TextWriter output, Action<ZVGameController, MatchResult>? decided = null)
+    public static SimulationSummary? Simulate(SimulationOptions options, TextWriter output, Action<GameEngine>? started = null)
     {
         var dir = options.DataDir ?? Path.Combine(Path.GetTempPath(), "zelvar-simulate-" + Guid.NewGuid().ToString("N"));
         var errors = 0;
         using var sink = Log.AddSink(e => { if (e.Level >= LogLevel.Error) Interlocked.Increment(ref errors); });
-        var runner = new SimulationRunner(options, output, decided);
+        var runner = new SimulationRunner(options, output, started);
         try { return runner.Play(dir, () => errors); }
         finally
         {
@@ -66,6 +66,7 @@ public sealed class SimulationRunner
         _engine = new GameEngine(new EngineOptions { Seed = _options.Seed, DataDir = dataDir });
         try
         {
+            _started?.Invoke(_engine);
             AutoplayScene.Register(_engine, _options.AutoLevel, new MatchSceneOptions { OnDecided = Decided });
             _engine.Scenes.LoadImmediately(AutoplayScene.Name);
             if (_engine.FindObjectOfType<Autoplayer>() is not { } autoplayer)
@@ -136,7 +137,6 @@ public sealed class SimulationRunner
         _results.Add(result);
         _output.WriteLine(result.ToJson());
         if (t.FirstOffTable is { } off) Log.Warning($"Simulation: match {result.Match}: {off} off the table.");
-        _decided?.Invoke(_controller, result);
         if (_results.Count < _options.Matches) Prepare(_results.Count);
     }
 
