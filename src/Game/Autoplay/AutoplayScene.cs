@@ -18,12 +18,24 @@ public static class AutoplayScene
     public static void Register(GameEngine engine, int level, MatchSceneOptions? options = null) =>
         engine.Scenes.Register(Name, _ => Build(engine, level, options));
 
-    /// <summary>Builds the demo in the engine's active scene; answers the autoplayer, or none when the match scene cannot be built.</summary>
+    /// <summary>
+    /// Builds the demo in the engine's active scene, the bot and the pickups installed (after what the options
+    /// install) before the controller wakes; answers the autoplayer, or none when the match scene cannot be built.
+    /// </summary>
     public static Autoplayer? Build(GameEngine engine, int level, MatchSceneOptions? options = null)
     {
-        if (MatchScene.Build(engine, straight: false, options) is not { } controller) return null;
-        var opponent = BotOpponent.Install(controller);
-        PowerupInstaller.Install(controller);
+        BotOpponent? opponent = null;
+        var install = options?.Install;
+        var o = (options ?? new MatchSceneOptions()) with
+        {
+            Install = gc =>
+            {
+                install?.Invoke(gc);
+                opponent = BotOpponent.Install(gc);
+                PowerupInstaller.Install(gc);
+            },
+        };
+        if (MatchScene.Build(engine, straight: false, o) is not { } controller || opponent is null) return null;
         return Autoplayer.Attach(controller, opponent.bots[Math.Clamp(level, 0, opponent.bots.Count - 1)], playMenus: true);
     }
 }

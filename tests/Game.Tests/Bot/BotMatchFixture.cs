@@ -15,8 +15,8 @@ public sealed class BotMatchFixture : IDisposable
     public GameEngine Engine { get; }
     public HeadlessHost Host { get; }
     public ZVGameController Controller { get; }
-    public BotOpponent? Opponent { get; }
-    public PowerupInstaller.Pickups? Pickups { get; }
+    public BotOpponent? Opponent { get; private set; }
+    public PowerupInstaller.Pickups? Pickups { get; private set; }
     public List<MatchReport> Reports { get; } = new();
 
     public NQPlayer Human => Controller.bottomSidePlayer;
@@ -25,8 +25,9 @@ public sealed class BotMatchFixture : IDisposable
     public NQPowerup Powerup => Pickups!.Powerup;
 
     /// <summary>
-    /// Builds the scene, straight into a match on the layout or at the home screen. Stored values may be seeded
-    /// first and the controller's services replaced before the bot is installed; a data folder may be reused.
+    /// Builds the scene, straight into a match on the layout or at the home screen, installing the bot and the
+    /// pickups before the controller wakes, as the game does. Stored values may be seeded first and the controller's
+    /// services replaced before the bot is installed; a data folder may be reused.
     /// </summary>
     public BotMatchFixture(bool straight = true, int? layout = 5, int seed = 7, Action<SettingsStore>? seedStore = null,
         Action<ZVGameController>? configure = null, bool bot = true, bool pickups = true, string? dataDir = null)
@@ -35,12 +36,15 @@ public sealed class BotMatchFixture : IDisposable
         _dataDir = dataDir ?? Path.Combine(Path.GetTempPath(), "zelvar-bot-" + Guid.NewGuid().ToString("N"));
         Engine = new GameEngine(new EngineOptions { Seed = seed, DataDir = _dataDir });
         seedStore?.Invoke(Engine.Settings);
-        MatchScene.Register(Engine, new MatchSceneOptions { Layout = layout, OnDecided = Reports.Add });
+        void Install(ZVGameController gc)
+        {
+            configure?.Invoke(gc);
+            if (bot) Opponent = BotOpponent.Install(gc);
+            if (pickups) Pickups = PowerupInstaller.Install(gc);
+        }
+        MatchScene.Register(Engine, new MatchSceneOptions { Layout = layout, OnDecided = Reports.Add, Install = Install });
         Engine.Scenes.LoadImmediately(straight ? MatchScene.MatchName : MatchScene.MainName);
         Controller = Engine.FindObjectOfType<ZVGameController>()!;
-        configure?.Invoke(Controller);
-        if (bot) Opponent = BotOpponent.Install(Controller);
-        if (pickups) Pickups = PowerupInstaller.Install(Controller);
         Host = new HeadlessHost(Engine);
         Host.Step();
     }

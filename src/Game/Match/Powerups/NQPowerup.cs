@@ -7,9 +7,6 @@ namespace Zelvar.Game.Match;
 /// </summary>
 public sealed class NQPowerup : TablePickup, ISuperDiscPickup
 {
-    /// <summary>The configuration's default of the seconds between pickups, used until the configuration sets them.</summary>
-    public const float SuperDiscSpawnRate = 4f;
-
     /// <summary>Side of the next spawn: 1 the top side, otherwise the bottom side; it alternates for as long as the scene lives.</summary>
     public int spawnSide = -1;
     /// <summary>The gem pickup, taken off the table with this one when an arena is cleared.</summary>

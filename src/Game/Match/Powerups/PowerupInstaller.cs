@@ -16,12 +16,16 @@ public static class PowerupInstaller
     /// <summary>The built pickups.</summary>
     public sealed record Pickups(NQPowerup Powerup, NQGemPickup Gem);
 
-    /// <summary>Builds the pickups (parked off the table until their first spawn) and installs the super-disc pickup in the match.</summary>
+    /// <summary>
+    /// Builds the pickups (parked off the table until their first spawn) and installs the super-disc pickup in the
+    /// match; its seconds between pickups follow the configuration, now and whenever it is applied again.
+    /// </summary>
     public static Pickups Install(ZVGameController controller)
     {
         var engine = controller.Engine;
         var powerup = Pickup<NQPowerup>(engine, controller, "SuperDiscPickup", Color.FromHex("#FFB000"), MeshShape.Cylinder(PickupRadius, 0.22f));
-        powerup.powerupCount = NQPowerup.SuperDiscSpawnRate;
+        powerup.powerupCount = controller.powerupCount;
+        controller.ConfigApplied += () => powerup.powerupCount = controller.powerupCount;
         var gem = Pickup<NQGemPickup>(engine, controller, "GemPickup", Color.FromHex("#38D9F5"), MeshShape.Sphere(PickupRadius * 0.8f));
         gem.otherPowerup = powerup;
         powerup.gemPickup = gem;
@@ -63,13 +67,15 @@ public static class PowerupInstaller
         return pickup;
     }
 
-    // Three lamps on the wall behind each band, towards the side's right hand.
+    // Three lamps on the wall behind each band, towards the side's right hand. The side may not have woken yet.
     static void Lamps(NQPlayer side)
     {
         var charge = SuperDiscCharge.Of(side);
         if (charge.superDiscIndicators.Count > 0) return;
-        var facing = side.Zone.Facing;
-        var back = side.Zone.BackEdge + facing * 2.45f;
+        var p = side.Transform.Position;
+        var zone = new SideZone(p.X, p.Z, side.moveAreaSize.X, side.moveAreaSize.Z);
+        var facing = zone.Facing;
+        var back = zone.BackEdge + facing * 2.45f;
         for (var i = 0; i < side.superDisc; i++)
         {
             var lamp = new GameObject(side.Engine, $"SuperDiscIndicator{i}", side.Transform);

@@ -1,5 +1,6 @@
 using Zelvar.Engine;
 using Zelvar.Game.Match;
+using Zelvar.Game.Progression;
 
 namespace Zelvar.Game.Opponents.Bot;
 
@@ -47,15 +48,43 @@ public sealed class BotOpponent : IBotOpponent
         maxBotDifficulty = bots.Count - 1;
     }
 
-    /// <summary>Loads the templates from the content folder (faults logged) and makes the controller's matches play against this bot.</summary>
+    /// <summary>
+    /// Loads the templates from the content folder (faults logged) and makes the controller's matches play against
+    /// this bot, taking the configuration's values now and whenever it is applied again. Installed before the
+    /// controller wakes, the controller's start-up reads the ladder; installed later, this does.
+    /// </summary>
     public static BotOpponent Install(ZVGameController controller, BotTemplates? templates = null)
     {
         templates ??= BotTemplates.Load();
         foreach (var e in templates.Errors) Log.Error("BotOpponent: " + e);
         var opponent = new BotOpponent(controller, templates);
         controller.Services.Bot = opponent;
+        controller.ConfigApplied += opponent.ApplyConfiguration;
+        opponent.ApplyConfiguration();
         opponent.InitBotDifficultySystem();
         return opponent;
+    }
+
+    /// <summary>
+    /// Takes the configured difficulty start and steps from the controller and each level's configured tunables;
+    /// what the configuration does not set (and levels it has no values for) keep the templates' values.
+    /// </summary>
+    public void ApplyConfiguration()
+    {
+        var gc = _controller;
+        botInitialDifficulty = gc.botInitialDifficulty;
+        botDifficultyIncrease = gc.botDifficultyIncrease;
+        botDifficultyDecrease = gc.botDifficultyDecrease;
+        for (var i = 0; i < bots.Count && i < gc.botTemplateValues.Count; i++) Apply(bots[i], gc.botTemplateValues[i]);
+    }
+
+    static void Apply(NQBot b, BotTemplateValues v)
+    {
+        (b.dragSpeedMin, b.dragSpeedMax, b.decisiveness) = (v.dragSpeedMin, v.dragSpeedMax, v.decisiveness);
+        (b.decisionDelayMin, b.decisionDelayMax, b.directAimChance) = (v.decisionDelayMin, v.decisionDelayMax, v.directAimChance);
+        (b.pullDurationMin, b.pullDurationMax) = (v.pullDurationMin, v.pullDurationMax);
+        (b.stressDecisionDelay, b.stressDirectAim, b.stressPullDuration) = (v.stressDecisionDelay, v.stressDirectAim, v.stressPullDuration);
+        b.sameDiscDelay = v.sameDiscDelay;
     }
 
     SettingsStore Store => _controller.Engine.Settings;
