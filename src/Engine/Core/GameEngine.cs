@@ -143,6 +143,8 @@ public sealed class GameEngine
         // 9. deferred destroys and scene switches
         RunDestroys();
         Scenes.EndOfFrame();
+        // Earned progress reaches the disk within a second even if the process is killed before it can quit.
+        _settings?.SaveIfDue(Clock.UnscaledTimeExact);
         for (var si = 0; si < _systems.Count; si++) _systems[si].AfterDestroys();
         if (_listsDirty) CompactLists();
     }

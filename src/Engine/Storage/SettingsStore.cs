@@ -13,6 +13,10 @@ public sealed class SettingsStore
     readonly Dictionary<string, SettingsValue> _values;
     readonly SettingsFile _file;
     bool _dirty;
+    double _dirtySince = -1;
+
+    /// <summary>Real seconds a change may wait before it is written without a pause, focus loss or quit.</summary>
+    public const double WriteBehindSeconds = 1.0;
 
     SettingsStore(SettingsFile file, Dictionary<string, SettingsValue> values)
     {
@@ -79,6 +83,20 @@ public sealed class SettingsStore
 
     /// <summary>Writes pending changes to the file now; false (with a logged error) when the write failed, and the old file stays.</summary>
     public bool Save()
+    {
+        _dirtySince = -1;
+        return Write();
+    }
+
+    /// <summary>Writes changes that have waited <see cref="WriteBehindSeconds"/> of real time, so a crash loses at most that much.</summary>
+    public void SaveIfDue(double realNow)
+    {
+        if (!_dirty) { _dirtySince = -1; return; }
+        if (_dirtySince < 0) { _dirtySince = realNow; return; }
+        if (realNow - _dirtySince >= WriteBehindSeconds) Save();
+    }
+
+    bool Write()
     {
         if (!_dirty) return true;
         if (!_file.Write(_values)) return false;

@@ -30,6 +30,22 @@ public sealed class SettingsFlushTests : IDisposable
     }
 
     [Fact]
+    public void A_change_reaches_the_file_about_a_second_later_even_without_a_quit()
+    {
+        var engine = _folder.Engine;
+        var host = new HeadlessHost(engine);
+        engine.Clock.TimeScale = 0f;                       // real time counts, whatever the game clock does
+        engine.Settings.SetInt("Coins", 30);
+        host.RunFrames(50);
+        Assert.False(File.Exists(_folder.SettingsPath), "a change waits a little, so a burst of changes is one write");
+        host.RunFrames(20);
+        Assert.Equal(30, _folder.Reopen().GetInt("Coins")); // a process killed now keeps the coins
+        var written = File.GetLastWriteTimeUtc(_folder.SettingsPath);
+        host.RunFrames(120);
+        Assert.Equal(written, File.GetLastWriteTimeUtc(_folder.SettingsPath)); // nothing new, nothing written
+    }
+
+    [Fact]
     public void Regaining_focus_or_resuming_writes_nothing()
     {
         var engine = _folder.Engine;
