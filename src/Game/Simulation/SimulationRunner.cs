@@ -37,6 +37,9 @@ public sealed class SimulationRunner
         _started = started;
     }
 
+    // The store writes each change a second after it; a run's throwaway store is best kept in memory where the system offers it.
+    static string ScratchRoot => Directory.Exists("/dev/shm") ? "/dev/shm" : Path.GetTempPath();
+
     /// <summary>Runs the matches, writing a line per match and the summary line; 0 when they ran, 1 when the game could not be built.</summary>
     public static int Run(SimulationOptions options, TextWriter output) => Simulate(options, output) is null ? 1 : 0;
 
@@ -46,7 +49,7 @@ public sealed class SimulationRunner
     /// </summary>
     public static SimulationSummary? Simulate(SimulationOptions options, TextWriter output, Action<GameEngine>? started = null)
     {
-        var dir = options.DataDir ?? Path.Combine(Path.GetTempPath(), "zelvar-simulate-" + Guid.NewGuid().ToString("N"));
+        var dir = options.DataDir ?? Path.Combine(ScratchRoot, "zelvar-simulate-" + Guid.NewGuid().ToString("N"));
         var errors = 0;
         using var sink = Log.AddSink(e => { if (e.Level >= LogLevel.Error) Interlocked.Increment(ref errors); });
         var runner = new SimulationRunner(options, output, started);
