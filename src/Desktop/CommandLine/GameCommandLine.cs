@@ -92,12 +92,19 @@ public static class GameCommandLine
             CustomParser = r => int.TryParse(One(r), NumberStyles.None, CultureInfo.InvariantCulture, out var k)
                 ? k : Fail<int?>(r, $"--layout expects a formation number of 0 or more, not '{One(r)}'.", null),
         };
+        var autoplay = new Option<int?>("--autoplay")
+        {
+            HelpName = "L",
+            Description = "Demo mode: the autoplayer plays your side at bot level L (0 to 5) against the bot.",
+            CustomParser = r => int.TryParse(One(r), NumberStyles.None, CultureInfo.InvariantCulture, out var l) && l is >= 0 and <= 5
+                ? l : Fail<int?>(r, $"--autoplay expects a level from 0 to 5, not '{One(r)}'.", null),
+        };
         var offline = new Option<bool>("--offline") { Description = "Start with the connection lost (F9 in the window gives it back)." };
 
         var root = new RootCommand("Zelvar, a table-top arcade game.");
         foreach (var o in root.Options.Where(o => o is VersionOption).ToList()) root.Options.Remove(o);
         root.Directives.Clear();
-        Option[] all = [dataDir, seed, window, headless, frames, scene, screenshot, after, backend, layout, offline, adFill, adDelay, adFail, adPlayFail];
+        Option[] all = [dataDir, seed, window, headless, frames, scene, screenshot, after, backend, layout, autoplay, offline, adFill, adDelay, adFail, adPlayFail];
         foreach (var o in all) root.Options.Add(o);
         root.Validators.Add(r =>
         {
@@ -125,6 +132,7 @@ public static class GameCommandLine
             Backend = parsed.GetValue(backend),
             Offline = parsed.GetValue(offline),
             Layout = parsed.GetValue(layout),
+            Autoplay = parsed.GetValue(autoplay),
             AdNetwork = new LocalAdNetworkSettings
             {
                 FillRate = parsed.GetValue(adFill) ?? 1f,

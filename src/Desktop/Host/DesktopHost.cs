@@ -22,6 +22,8 @@ public sealed record WindowSettings
     public int TargetFps { get; init; } = 60;
     /// <summary>Whether to open the audio device when the machine has one.</summary>
     public bool Audio { get; init; } = true;
+    /// <summary>Whether the mouse drives the finger; off in demo mode, where the autoplayer does.</summary>
+    public bool MouseIsFinger { get; init; } = true;
 }
 
 /// <summary>
@@ -39,6 +41,7 @@ public sealed class DesktopHost : IDisposable
 
     readonly GameEngine _engine;
     readonly WindowInput _input = new();
+    readonly bool _mouseIsFinger;
     readonly Stopwatch _frameClock = new();
     readonly SceneRenderer _scene;
     readonly UiPainter _ui;
@@ -48,6 +51,7 @@ public sealed class DesktopHost : IDisposable
     /// <summary>Opens the window, the render texture, the renderers and the audio device.</summary>
     public DesktopHost(GameEngine engine, WindowSettings settings)
     {
+        _mouseIsFinger = settings.MouseIsFinger;
         _engine = engine;
         Raylib.SetTraceLogLevel(TraceLevel);
         // Minimised windows keep running so that pausing (and the store flush it brings) happens at once.
@@ -97,7 +101,7 @@ public sealed class DesktopHost : IDisposable
             Present();
             return true;
         }
-        _input.Read(_engine.Input, WindowInput.CurrentLetterbox(_engine.Screen));
+        _input.Read(_engine.Input, WindowInput.CurrentLetterbox(_engine.Screen), _mouseIsFinger);
         // The first frame, and the first after a pause, count as one nominal frame rather than the time spent away.
         var delta = _wasPaused ? HeadlessHost.FrameSeconds : (float)_frameClock.Elapsed.TotalSeconds;
         _frameClock.Restart();

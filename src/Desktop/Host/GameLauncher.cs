@@ -1,6 +1,7 @@
 using Zelvar.Desktop.CommandLine;
 using Zelvar.Engine;
 using Zelvar.Game.Scenes;
+using Zelvar.Game.Simulation;
 
 namespace Zelvar.Desktop.Host;
 
@@ -13,6 +14,11 @@ public static class GameLauncher
     /// <summary>Runs the game; prints nothing on success but what was asked for (the usage for --help).</summary>
     public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error, Action? firstFrameShown = null)
     {
+        if (args is [SimulationCommand.Name, ..])
+        {
+            Log.ConsoleLevel = LogLevel.Exception;
+            return SimulationCommand.Run(args.Skip(1).ToArray(), output, error);
+        }
         var parsed = GameCommandLine.Parse(args, SceneCatalog.Names, SceneCatalog.DefaultScene, DataFolder.Default());
         switch (parsed.Request)
         {

@@ -1,6 +1,8 @@
 using Zelvar.Desktop.CommandLine;
 using Zelvar.Engine;
+using Zelvar.Game.Autoplay;
 using Zelvar.Game.Demo;
+using Zelvar.Game.Match;
 using Zelvar.Game.Gallery;
 using Zelvar.Game.Progression;
 using Zelvar.Game.Scenes;
@@ -18,12 +20,16 @@ public static class SceneCatalog
     /// <summary>The scene the preloader hands over to once the services are up: the game's home and matches.</summary>
     public const string MainScene = MatchScene.MainName;
 
+    // With --autoplay the preloader hands over to the demo mode, where the autoplayer plays the human's side.
+    static string MainSceneOf(GameOptions o) => o.Autoplay is null ? MainScene : AutoplayScene.Name;
+
     // Name and registration of every scene; a registration may add builders to the engine only under its name.
     static readonly (string Name, Action<GameEngine, SceneContext> Register)[] Entries =
     [
         (PreloaderScene.Name, (e, c) => PreloaderScene.Register(e,
-            PlatformStandIns.Plug(new StartupOptions { MainSceneName = MainScene, StartOffline = c.Options.Offline }, c.Options.AdNetwork))),
-        (MatchScene.MainName, (e, _) => MatchScene.RegisterMain(e, new MatchSceneOptions { Install = ProgressionScene.Install })),
+            PlatformStandIns.Plug(new StartupOptions { MainSceneName = MainSceneOf(c.Options), StartOffline = c.Options.Offline }, c.Options.AdNetwork))),
+        (MatchScene.MainName, (e, _) => MatchScene.RegisterMain(e, new MatchSceneOptions { Install = GameFeatures.Install })),
+        (AutoplayScene.Name, (e, c) => AutoplayScene.Register(e, c.Options.Autoplay ?? 2, new MatchSceneOptions { Install = DemoMode })),
         (MatchScene.MatchName, (e, c) => MatchScene.RegisterMatch(e, StraightMatch(c))),
         (ProgressionScene.Name, (e, _) => ProgressionScene.Register(e)),
         (ProgressionTourScene.Name, (e, _) => ProgressionTourScene.Register(e)),
@@ -37,6 +43,13 @@ public static class SceneCatalog
         Layout = c.Options.Layout,
         OnDecided = c.Options.Headless ? report => { c.Output.WriteLine(report.ToJson()); c.Stop(); } : null,
     };
+
+    // The demo plays on the profile in the data folder like a player would, minus the name screen it cannot type into.
+    static void DemoMode(ZVGameController gc)
+    {
+        if (!gc.Engine.Settings.HasKey(StoredKeys.FirstLogin)) gc.Engine.Settings.SetInt(StoredKeys.FirstLogin, 0);
+        ProgressionScene.Install(gc);                // the demo scene adds the bot and the pickups itself
+    }
 
     /// <summary>Names of every registered scene, in registration order.</summary>
     public static IReadOnlyList<string> Names { get; } = Entries.Select(e => e.Name).ToArray();

@@ -33,9 +33,9 @@ public sealed class WindowInput
     }
 
     /// <summary>Reads the window's input and hands it to the engine; the mouse goes through the letterbox into screen pixels.</summary>
-    public void Read(Input input, Letterbox letterbox)
+    public void Read(Input input, Letterbox letterbox, bool mouseIsFinger = true)
     {
-        input.SetPointer(letterbox.WindowToScreen(Raylib.GetMousePosition()), Raylib.IsMouseButtonDown(MouseButton.Left));
+        if (mouseIsFinger) input.SetPointer(letterbox.WindowToScreen(Raylib.GetMousePosition()), Raylib.IsMouseButtonDown(MouseButton.Left));
 
         Array.Clear(_down);
         foreach (var (window, game) in KeyMap) if (Raylib.IsKeyDown(window)) _down[(int)game] = true;

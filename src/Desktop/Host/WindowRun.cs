@@ -8,7 +8,7 @@ public static class WindowRun
     {
         var engine = session.Engine;
         var options = session.Options;
-        using var host = new DesktopHost(engine, new WindowSettings { Width = options.WindowWidth, Height = options.WindowHeight });
+        using var host = new DesktopHost(engine, new WindowSettings { Width = options.WindowWidth, Height = options.WindowHeight, MouseIsFinger = options.Autoplay is null });
         var result = ExitCodes.Ok;
         while (!quit.Requested && host.Step())
         {
