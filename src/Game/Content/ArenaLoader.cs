@@ -56,8 +56,8 @@ public static class ArenaLoader
         var (firstObstacles, firstDiscs) = ReadFirstLevels(f, e);
         var colours = ReadColours(f, e);
         var arena = new ArenaContent(arenaId, arenaFile, table,
-            discs.Where(d => d is not null).Cast<DiscFormationSpec>().ToArray(),
-            obstacles.Where(o => o is not null).Cast<ObstacleFormationSpec>().ToArray(),
+            discs.Where(d => d is not null).Cast<DiscFormationDef>().ToArray(),
+            obstacles.Where(o => o is not null).Cast<ObstacleFormationDef>().ToArray(),
             firstObstacles, firstDiscs, colours);
         // A formation that failed to load would shift every later index: leave the cross checks to a clean list.
         if (discs.All(d => d is not null) && obstacles.All(o => o is not null)) ArenaValidator.Validate(arena, errors);
@@ -74,12 +74,12 @@ public static class ArenaLoader
         return null;
     }
 
-    static TableSpec ReadTable(JsonFields f, JsonElement e)
+    static TableDef ReadTable(JsonFields f, JsonElement e)
     {
-        var t = new TableSpec();
+        var t = new TableDef();
         if (!e.TryGetProperty("table", out var te) || !f.IsObject(te, "table")) return t;
         f.OnlyKnown(te, "table", "width", "backEdge", "frontEdge", "discRadius", "pullMargin");
-        t = new TableSpec
+        t = new TableDef
         {
             Width = f.Float(te, "table", "width", t.Width, 2f, 40f),
             BackEdge = f.Float(te, "table", "backEdge", t.BackEdge, 1f, 40f),
@@ -117,10 +117,10 @@ public static class ArenaLoader
         return f.ErrorCount == before ? result : null;
     }
 
-    static DiscFormationSpec? LoadDiscs(string root, string id, string listedAt, JsonFields arena, List<ContentError> errors) =>
+    static DiscFormationDef? LoadDiscs(string root, string id, string listedAt, JsonFields arena, List<ContentError> errors) =>
         LoadFormation(root, DiscsFolder, "disc formation", id, listedAt, arena, errors, (f, e, file) => ReadDiscs(f, e, file, id));
 
-    static DiscFormationSpec ReadDiscs(JsonFields f, JsonElement e, string file, string id)
+    static DiscFormationDef ReadDiscs(JsonFields f, JsonElement e, string file, string id)
     {
         f.OnlyKnown(e, "", "name", "discs", "mirror");
         var mirrorName = f.String(e, "", "mirror");
@@ -137,13 +137,13 @@ public static class ArenaLoader
             if (mirror == MirrorKind.X && MathF.Abs(p.X) > 1e-4f) discs.Add(new Vector2(-p.X, p.Y));
         }
         if (discs.Count == 0) f.Error("discs", "a formation needs at least one disc");
-        return new DiscFormationSpec(id, file, f.String(e, "", "name", id)!, discs);
+        return new DiscFormationDef(id, file, f.String(e, "", "name", id)!, discs);
     }
 
-    static ObstacleFormationSpec? LoadObstacles(string root, string id, string listedAt, Dictionary<string, int> discIndex, JsonFields arena, List<ContentError> errors) =>
+    static ObstacleFormationDef? LoadObstacles(string root, string id, string listedAt, Dictionary<string, int> discIndex, JsonFields arena, List<ContentError> errors) =>
         LoadFormation(root, ObstaclesFolder, "obstacle formation", id, listedAt, arena, errors, (f, e, file) => ReadObstacles(f, e, file, id, discIndex));
 
-    static ObstacleFormationSpec ReadObstacles(JsonFields f, JsonElement e, string file, string id, Dictionary<string, int> discIndex)
+    static ObstacleFormationDef ReadObstacles(JsonFields f, JsonElement e, string file, string id, Dictionary<string, int> discIndex)
     {
         f.OnlyKnown(e, "", "name", "discFormations", "obstacles", "botTargets");
         var combos = new List<int>();
@@ -155,16 +155,16 @@ public static class ArenaLoader
         }
         if (combos.Count == 0 && e.TryGetProperty("discFormations", out _)) f.Error("discFormations", "list at least one disc formation");
         var reader = new ObstacleReader(f);
-        var obstacles = new List<ObstacleSpec>();
+        var obstacles = new List<ObstacleDef>();
         foreach (var (item, entry) in f.Array(e, "", "obstacles", required: true)) obstacles.AddRange(reader.ReadWithMirrors(item, entry));
-        var targets = new List<BotTargetSpec>();
+        var targets = new List<BotTargetDef>();
         foreach (var (item, entry) in f.Array(e, "", "botTargets", required: true))
         {
             if (!f.IsObject(item, entry)) continue;
             f.OnlyKnown(item, entry, "at", "successRadius", "failRadius", "mirror");
             if (!item.TryGetProperty("at", out var at)) { f.Error(entry, "missing field \"at\""); continue; }
             if (f.Point(at, $"{entry}.at") is not { } p) continue;
-            var t = new BotTargetSpec(entry, p, f.Float(item, entry, "successRadius", 1f, 0f, 5f), f.Float(item, entry, "failRadius", 0.3f, 0f, 5f));
+            var t = new BotTargetDef(entry, p, f.Float(item, entry, "successRadius", 1f, 0f, 5f), f.Float(item, entry, "failRadius", 0.3f, 0f, 5f));
             var mirrorName = f.String(item, entry, "mirror");
             if (!Mirror.TryParse(mirrorName, out var mirror) || mirror != MirrorKind.None && mirror != MirrorKind.X)
             {
@@ -175,7 +175,7 @@ public static class ArenaLoader
             if (mirror == MirrorKind.X && MathF.Abs(p.X) > 1e-4f) targets.Add(Mirror.Reflect(t, MirrorKind.X));
         }
         if (targets.Count == 0) f.Error("botTargets", "every layout needs at least one bot target marker");
-        return new ObstacleFormationSpec(id, file, f.String(e, "", "name", id)!, combos, obstacles, targets);
+        return new ObstacleFormationDef(id, file, f.String(e, "", "name", id)!, combos, obstacles, targets);
     }
 
     static (int[] obstacles, int[] discs) ReadFirstLevels(JsonFields f, JsonElement e)
@@ -186,14 +186,14 @@ public static class ArenaLoader
         return (Read("obstacles"), Read("discs"));
     }
 
-    static ArenaColorsSpec[] ReadColours(JsonFields f, JsonElement e)
+    static ArenaColorsDef[] ReadColours(JsonFields f, JsonElement e)
     {
-        var list = new List<ArenaColorsSpec>();
+        var list = new List<ArenaColorsDef>();
         foreach (var (item, entry) in f.Array(e, "", "colorSets"))
         {
             if (!f.IsObject(item, entry)) continue;
             f.OnlyKnown(item, entry, "wall1", "wall2", "obstacle", "door", "floor");
-            list.Add(new ArenaColorsSpec(f.Color(item, entry, "wall1", Color.White), f.Color(item, entry, "wall2", Color.White),
+            list.Add(new ArenaColorsDef(f.Color(item, entry, "wall1", Color.White), f.Color(item, entry, "wall2", Color.White),
                 f.Color(item, entry, "obstacle", Color.White), f.Color(item, entry, "door", Color.White), f.Color(item, entry, "floor", Color.White)));
         }
         return list.ToArray();

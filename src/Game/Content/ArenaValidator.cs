@@ -53,7 +53,7 @@ public static class ArenaValidator
 
     static string P(Vector2 p) => string.Create(CultureInfo.InvariantCulture, $"({p.X:0.##}, {p.Y:0.##})");
 
-    static void CheckDiscs(TableSpec t, DiscFormationSpec d, List<ContentError> errors)
+    static void CheckDiscs(TableDef t, DiscFormationDef d, List<ContentError> errors)
     {
         for (var i = 0; i < d.Discs.Count; i++)
         {
@@ -66,7 +66,7 @@ public static class ArenaValidator
         }
     }
 
-    static void CheckObstacles(TableSpec t, ObstacleFormationSpec o, List<ContentError> errors)
+    static void CheckObstacles(TableDef t, ObstacleFormationDef o, List<ContentError> errors)
     {
         foreach (var ob in o.Obstacles)
         {
@@ -91,7 +91,7 @@ public static class ArenaValidator
     }
 
     /// <summary>Both sides' discs of a formation must lie clear of every obstacle's path in the layout.</summary>
-    static void CheckCombination(TableSpec t, ObstacleFormationSpec o, DiscFormationSpec d, string entry, List<ContentError> errors)
+    static void CheckCombination(TableDef t, ObstacleFormationDef o, DiscFormationDef d, string entry, List<ContentError> errors)
     {
         foreach (var ob in o.Obstacles)
         {

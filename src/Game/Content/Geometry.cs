@@ -64,7 +64,7 @@ public static class Geometry
 public readonly record struct Footprint(Vector2 Centre, float Radius, Vector2[]? Points)
 {
     /// <summary>The outline of a shape placed with a position and heading.</summary>
-    public static Footprint Of(ShapeSpec shape, Vector2 position, float heading) => shape.Kind == ShapeKind.Circle
+    public static Footprint Of(ShapeDef shape, Vector2 position, float heading) => shape.Kind == ShapeKind.Circle
         ? new Footprint(position, shape.Radius, null)
         : new Footprint(position, shape.Reach, shape.Corners.Select(c => Geometry.Place(position, heading, c)).ToArray());
 

@@ -55,7 +55,7 @@ public static class Mirror
     }
 
     /// <summary>An obstacle reflected by a single mirror, its motion included.</summary>
-    public static ObstacleSpec Reflect(ObstacleSpec o, MirrorKind m, bool moveCentre = true) => o with
+    public static ObstacleDef Reflect(ObstacleDef o, MirrorKind m, bool moveCentre = true) => o with
     {
         Entry = $"{o.Entry} (mirror {m.ToString().ToLowerInvariant()})",
         Position = moveCentre ? Reflect(o.Position, m) : o.Position,
@@ -75,6 +75,6 @@ public static class Mirror
     };
 
     /// <summary>A marker reflected by a single mirror.</summary>
-    public static BotTargetSpec Reflect(BotTargetSpec t, MirrorKind m) =>
+    public static BotTargetDef Reflect(BotTargetDef t, MirrorKind m) =>
         t with { Entry = $"{t.Entry} (mirror {m.ToString().ToLowerInvariant()})", Position = Reflect(t.Position, m) };
 }

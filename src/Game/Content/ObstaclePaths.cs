@@ -8,14 +8,14 @@ public static class ObstaclePaths
     const int TurnSamples = 48;
 
     /// <summary>Start position of a circling item: on the circle when a radius is given, otherwise where it was placed.</summary>
-    public static Vector2 ItemStart(RotatingSettings r, Vector2 centre, ObstacleSpec item)
+    public static Vector2 ItemStart(RotatingSettings r, Vector2 centre, ObstacleDef item)
     {
         if (r.Radius <= 0 || item.Position.LengthSquared() < 1e-10f) return centre + item.Position;
         return centre + Vector2.Normalize(item.Position) * r.Radius;
     }
 
     /// <summary>The outlines of the obstacle in its start pose (several for a circling obstacle).</summary>
-    public static IEnumerable<Footprint> Start(ObstacleSpec o)
+    public static IEnumerable<Footprint> Start(ObstacleDef o)
     {
         if (o.Rotating is { } r)
             return r.Items.Select(i => Footprint.Of(i.Shape, ItemStart(r, o.Position, i), i.Heading)).ToArray();
@@ -23,7 +23,7 @@ public static class ObstaclePaths
     }
 
     /// <summary>Samples of the outline along the obstacle's whole motion, start pose included.</summary>
-    public static IEnumerable<Footprint> Swept(ObstacleSpec o)
+    public static IEnumerable<Footprint> Swept(ObstacleDef o)
     {
         foreach (var s in Start(o)) yield return s;
         if (o.Rotating is { Speed: not 0 } r)
@@ -52,7 +52,7 @@ public static class ObstaclePaths
         }
     }
 
-    static IEnumerable<float> Headings(ObstacleSpec o)
+    static IEnumerable<float> Headings(ObstacleDef o)
     {
         if (o.Turn is not { RotateSpeed: not 0 } t) { yield return o.Heading; yield break; }
         if (t.AngleChange <= 0)

@@ -22,20 +22,20 @@ internal sealed class ObstacleReader(JsonFields f)
     }
 
     /// <summary>Reads one entry and its mirror copies; an entry with a fault is dropped after its faults are recorded.</summary>
-    public IEnumerable<ObstacleSpec> ReadWithMirrors(JsonElement e, string entry)
+    public IEnumerable<ObstacleDef> ReadWithMirrors(JsonElement e, string entry)
     {
-        var spec = Read(e, entry, topLevel: true);
-        if (spec is null) return [];
+        var def = Read(e, entry, topLevel: true);
+        if (def is null) return [];
         var mirrorName = f.String(e, entry, "mirror");
         if (!Mirror.TryParse(mirrorName, out var mirror))
         {
             f.Error($"{entry}.mirror", $"unknown mirror \"{mirrorName}\" (expected none, x, z, point or quad)");
-            return [spec];
+            return [def];
         }
-        return [spec, .. Mirror.Copies(mirror).Select(m => Mirror.Reflect(spec, m))];
+        return [def, .. Mirror.Copies(mirror).Select(m => Mirror.Reflect(def, m))];
     }
 
-    ObstacleSpec? Read(JsonElement e, string entry, bool topLevel)
+    ObstacleDef? Read(JsonElement e, string entry, bool topLevel)
     {
         if (!f.IsObject(e, entry)) return null;
         var kindName = f.String(e, entry, "kind");
@@ -50,7 +50,7 @@ internal sealed class ObstacleReader(JsonFields f)
         if (!topLevel) known.Remove("mirror");
         var at = e.TryGetProperty("at", out var atEl) ? f.Point(atEl, $"{entry}.at") ?? Vector2.Zero : Vector2.Zero;
         if (!e.TryGetProperty("at", out _)) f.Error(entry, "missing field \"at\"");
-        var spec = new ObstacleSpec
+        var def = new ObstacleDef
         {
             Kind = kind, Entry = entry, Position = at,
             Heading = f.Float(e, entry, "heading", 0f, -360f, 360f),
@@ -60,21 +60,21 @@ internal sealed class ObstacleReader(JsonFields f)
         {
             case ObstacleKind.Wall:
                 known.AddRange(["slide", "turn"]);
-                spec = spec with { Shape = Shape(e, entry), Slide = Slide(e, entry), Turn = Turn(e, entry) };
+                def = def with { Shape = Shape(e, entry), Slide = Slide(e, entry), Turn = Turn(e, entry) };
                 break;
             case ObstacleKind.Block:
                 known.AddRange(BlockFields);
-                spec = spec with { Shape = Shape(e, entry), Block = Block(e, entry) };
+                def = def with { Shape = Shape(e, entry), Block = Block(e, entry) };
                 break;
             case ObstacleKind.Ice:
                 known.AddRange(BlockFields);
                 known.Add("patterns");
-                spec = spec with { Shape = Shape(e, entry), Block = Block(e, entry), Ice = Ice(e, entry) };
+                def = def with { Shape = Shape(e, entry), Block = Block(e, entry), Ice = Ice(e, entry) };
                 break;
             case ObstacleKind.Moving:
                 known.AddRange(BlockFields);
                 known.AddRange(["duration", "delay", "low", "high"]);
-                spec = spec with
+                def = def with
                 {
                     Shape = Shape(e, entry),
                     Block = Block(e, entry) with { Destroyable = f.Bool(e, entry, "destroyable", false) },
@@ -85,13 +85,13 @@ internal sealed class ObstacleReader(JsonFields f)
                 break;
             case ObstacleKind.Hit:
             case ObstacleKind.Force:
-                spec = spec with { Shape = Shape(e, entry) };
+                def = def with { Shape = Shape(e, entry) };
                 break;
             case ObstacleKind.Rotating:
                 known.AddRange(["speed", "radius", "items"]);
                 known.RemoveAll(n => n is "box" or "circle" or "polygon");
                 if (!topLevel) f.Error(entry, "a circling obstacle cannot be an item of another");
-                var items = new List<ObstacleSpec>();
+                var items = new List<ObstacleDef>();
                 foreach (var (item, itemEntry) in f.Array(e, entry, "items", required: true))
                 {
                     var s = Read(item, itemEntry, topLevel: false);
@@ -103,24 +103,24 @@ internal sealed class ObstacleReader(JsonFields f)
                     else items.Add(s);
                 }
                 if (items.Count == 0) f.Error(entry, "a circling obstacle needs at least one item");
-                spec = spec with
+                def = def with
                 {
-                    Shape = ShapeSpec.Circle(0f),
+                    Shape = ShapeDef.Circle(0f),
                     Rotating = new RotatingSettings(f.Float(e, entry, "speed", 45f, -720f, 720f), f.Float(e, entry, "radius", 0f, 0f, 10f), items),
                 };
                 break;
         }
         f.OnlyKnown(e, entry, [.. known]);
-        return f.ErrorCount == errorsBefore ? spec : null;
+        return f.ErrorCount == errorsBefore ? def : null;
     }
 
-    ShapeSpec Shape(JsonElement e, string entry)
+    ShapeDef Shape(JsonElement e, string entry)
     {
         var given = new[] { "box", "circle", "polygon" }.Where(n => f.Has(e, n)).ToArray();
         if (given.Length != 1)
         {
             f.Error(entry, given.Length == 0 ? "missing outline: give one of \"box\", \"circle\" or \"polygon\"" : "give only one of \"box\", \"circle\" or \"polygon\"");
-            return ShapeSpec.Box(1, 1);
+            return ShapeDef.Box(1, 1);
         }
         var v = e.GetProperty(given[0]);
         var at = $"{entry}.{given[0]}";
@@ -129,10 +129,10 @@ internal sealed class ObstacleReader(JsonFields f)
             case "box":
                 var size = f.Point(v, at) ?? Vector2.One;
                 if (size.X < 0.1f || size.Y < 0.1f) f.Error(at, "a box needs a width and depth of at least 0.1");
-                return ShapeSpec.Box(size.X, size.Y);
+                return ShapeDef.Box(size.X, size.Y);
             case "circle":
                 var r = f.Number(v, at, 0.5f, 0.1f, 5f);
-                return ShapeSpec.Circle(r);
+                return ShapeDef.Circle(r);
             default:
                 var pts = new List<Vector2>();
                 if (v.ValueKind == JsonValueKind.Array)
@@ -143,7 +143,7 @@ internal sealed class ObstacleReader(JsonFields f)
                 else f.Error(at, "expected a list of points [x, z]");
                 if (pts.Count < 3 || pts.Count > 8) f.Error(at, "a polygon needs 3 to 8 points");
                 else if (!Geometry.IsConvex(pts)) f.Error(at, "a polygon must be convex");
-                return ShapeSpec.Polygon(Geometry.CounterClockwise(pts));
+                return ShapeDef.Polygon(Geometry.CounterClockwise(pts));
         }
     }
 

@@ -115,11 +115,11 @@ public static class MatchScene
         }
         var o = arena.obstacleFormations[k];
         var discs = o.discFormations[engine.Random.Range(0, o.discFormations.Count)];
-        arena.overrideObstacleFormation = o with { Spec = o.Spec with { DiscFormations = [discs] } };
+        arena.overrideObstacleFormation = o with { Def = o.Def with { DiscFormations = [discs] } };
         arena.randomFormation = k;
     }
 
-    static (Camera, CameraController) BuildCamera(GameEngine engine, TableSpec t)
+    static (Camera, CameraController) BuildCamera(GameEngine engine, TableDef t)
     {
         var go = new GameObject(engine, "Main Camera");
         var camera = go.AddComponent<Camera>();
@@ -141,7 +141,7 @@ public static class MatchScene
         engine.Render.Ambient = new Color(0.45f, 0.47f, 0.52f);
     }
 
-    static NQPlayer Side(GameEngine engine, ZVGameController gc, ArenaSide side, TableSpec t, Color color, Template pointer)
+    static NQPlayer Side(GameEngine engine, ZVGameController gc, ArenaSide side, TableDef t, Color color, Template pointer)
     {
         var facing = side == ArenaSide.Top ? 1f : -1f;
         var go = new GameObject(engine, side == ArenaSide.Top ? "TopSide" : "BottomSide");
@@ -161,7 +161,7 @@ public static class MatchScene
         return p;
     }
 
-    static RubberBand Band(GameEngine engine, GameObject sideObject, ArenaSide side, TableSpec t, Color color)
+    static RubberBand Band(GameEngine engine, GameObject sideObject, ArenaSide side, TableDef t, Color color)
     {
         var facing = side == ArenaSide.Top ? 1f : -1f;
         var root = new GameObject(engine, "Band", sideObject.Transform);

@@ -155,7 +155,7 @@ public sealed class SimulationRunner
         _layout = _options.Layout ?? match % layouts;
         var o = arena.obstacleFormations[_layout];
         var discs = o.discFormations[_engine.Random.Range(0, o.discFormations.Count)];
-        arena.overrideObstacleFormation = o with { Spec = o.Spec with { DiscFormations = [discs] } };
+        arena.overrideObstacleFormation = o with { Def = o.Def with { DiscFormations = [discs] } };
         var levels = _opponent.bots.Count;
         var level = _options.BotLevel ?? (_options.Layout is null ? (match + match / layouts) % levels : match % levels);
         _engine.Settings.SetFloat(BotOpponent.CurrentMMRKey, level);

@@ -39,7 +39,7 @@ public class ShippedContentTests
     }
 
     // Samples of where obstacles stand over the table, at the start and along their paths.
-    static bool[,] Occupancy(ObstacleFormationSpec o, bool swept, Func<Vector2, Vector2> map)
+    static bool[,] Occupancy(ObstacleFormationDef o, bool swept, Func<Vector2, Vector2> map)
     {
         var grid = new bool[47, 53];
         var prints = o.Obstacles.SelectMany(ob => swept ? ObstaclePaths.Swept(ob) : ObstaclePaths.Start(ob)).ToArray();

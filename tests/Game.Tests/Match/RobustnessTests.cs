@@ -80,7 +80,7 @@ public sealed class RobustnessTests : IDisposable
     int _crossings;
     readonly Dictionary<NQDisc, bool> _side = new();
 
-    void Check(int layout, Zelvar.Game.Content.TableSpec t, Dictionary<NQDisc, float> restingSince, List<string> faults)
+    void Check(int layout, Zelvar.Game.Content.TableDef t, Dictionary<NQDisc, float> restingSince, List<string> faults)
     {
         var now = _f.Engine.Clock.Time;
         foreach (var d in _f.Arena.AllDiscs)

@@ -18,7 +18,7 @@ public sealed class ArenaMaterials
     public Material arenaFloorMaterial { get; } = new(Color.FromHex("#DCE3EA"));
 
     /// <summary>Writes a colour set into the five materials.</summary>
-    public void Apply(ArenaColorsSpec c)
+    public void Apply(ArenaColorsDef c)
     {
         arenaWall1Material.Color = c.arenaWall1;
         arenaWall2Material.Color = c.arenaWall2;

@@ -38,7 +38,7 @@ public sealed partial class NQArena : Component
     /// <summary>The five materials the arena is painted with.</summary>
     public ArenaMaterials materials = new();
     /// <summary>Colour sets of the tutorial and bonus arenas.</summary>
-    public List<ArenaColorsSpec> arenaColorSets = new();
+    public List<ArenaColorsDef> arenaColorSets = new();
     /// <summary>Index of the next colour set.</summary>
     public int currentArenaColorSet;
     /// <summary>The content the arena was built from.</summary>
@@ -131,7 +131,7 @@ public sealed partial class NQArena : Component
         SetArenaColors(NextOwnColors());
     }
 
-    ArenaColorsSpec? NextOwnColors()
+    ArenaColorsDef? NextOwnColors()
     {
         if (arenaColorSets.Count == 0) return null;
         var c = arenaColorSets[Math.Clamp(currentArenaColorSet, 0, arenaColorSets.Count - 1)];
@@ -178,7 +178,7 @@ public sealed partial class NQArena : Component
     }
 
     /// <summary>Writes a colour set into the arena's materials.</summary>
-    public void SetArenaColors(ArenaColorsSpec? colors)
+    public void SetArenaColors(ArenaColorsDef? colors)
     {
         if (colors is not null) materials.Apply(colors);
     }
@@ -196,7 +196,7 @@ public sealed partial class NQArena : Component
     }
 
     /// <summary>Shuffles a list in place: each entry swaps with a uniformly drawn entry at or after it.</summary>
-    public void ShuffleArenaColors(List<ArenaColorsSpec> list)
+    public void ShuffleArenaColors(List<ArenaColorsDef> list)
     {
         for (var i = 0; i < list.Count; i++)
         {

@@ -19,8 +19,8 @@ public static class ArenaTemplates
         arena.obstacleFormations.Clear();
         foreach (var o in content.ObstacleFormations)
         {
-            var spec = o;
-            arena.obstacleFormations.Add(new ObstacleFormationTemplate(new Template(o.Name, parent => factory.Build(spec, parent)), o));
+            var def = o;
+            arena.obstacleFormations.Add(new ObstacleFormationTemplate(new Template(o.Name, parent => factory.Build(def, parent)), o));
         }
         arena.arenaColorSets.Clear();
         arena.arenaColorSets.AddRange(content.ColorSets);
@@ -28,10 +28,10 @@ public static class ArenaTemplates
     }
 
     /// <summary>A disc formation's template: its discs at their places in the top side's frame.</summary>
-    public static Template DiscFormation(GameEngine engine, DiscFormationSpec spec, TableSpec table) => new(spec.Name, parent =>
+    public static Template DiscFormation(GameEngine engine, DiscFormationDef def, TableDef table) => new(def.Name, parent =>
     {
-        var root = new GameObject(engine, $"Discs {spec.Name}", parent);
-        foreach (var p in spec.Discs) DiscFactory.Create(engine, root.Transform, new Vector3(p.X, 0f, p.Y), table);
+        var root = new GameObject(engine, $"Discs {def.Name}", parent);
+        foreach (var p in def.Discs) DiscFactory.Create(engine, root.Transform, new Vector3(p.X, 0f, p.Y), table);
         return root;
     });
 }

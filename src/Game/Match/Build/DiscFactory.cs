@@ -16,7 +16,7 @@ public static class DiscFactory
     public static float CentreHeight => Thickness / 2f;
 
     /// <summary>Builds a disc at a local position under the parent.</summary>
-    public static NQDisc Create(GameEngine engine, Transform parent, Vector3 localPosition, TableSpec table)
+    public static NQDisc Create(GameEngine engine, Transform parent, Vector3 localPosition, TableDef table)
     {
         var r = table.DiscRadius;
         var go = new GameObject(engine, "Disc", parent);

@@ -10,14 +10,14 @@ public sealed class ObstacleFactory(GameEngine engine, ArenaMaterials materials,
     static readonly Color Glass = Color.FromHex("#DDF3FFAA");
 
     /// <summary>Builds every obstacle and bot marker of a layout under a new root.</summary>
-    public GameObject Build(ObstacleFormationSpec spec, Transform? parent)
+    public GameObject Build(ObstacleFormationDef def, Transform? parent)
     {
-        var root = new GameObject(engine, $"Obstacles {spec.Name}", parent);
+        var root = new GameObject(engine, $"Obstacles {def.Name}", parent);
         var formation = root.AddComponent<NQObstacleFormation>();
-        formation.spec = spec;
-        formation.discFormations.AddRange(spec.DiscFormations);
-        foreach (var o in spec.Obstacles) Obstacle(o, root.Transform);
-        foreach (var t in spec.BotTargets)
+        formation.def = def;
+        formation.discFormations.AddRange(def.DiscFormations);
+        foreach (var o in def.Obstacles) Obstacle(o, root.Transform);
+        foreach (var t in def.BotTargets)
         {
             var marker = new GameObject(engine, "BotTarget", root.Transform);
             marker.Transform.LocalPosition = new Vector3(t.Position.X, 0f, t.Position.Y);
@@ -28,7 +28,7 @@ public sealed class ObstacleFactory(GameEngine engine, ArenaMaterials materials,
         return root;
     }
 
-    void Obstacle(ObstacleSpec o, Transform root)
+    void Obstacle(ObstacleDef o, Transform root)
     {
         if (o.Rotating is { } r)
         {
@@ -48,7 +48,7 @@ public sealed class ObstacleFactory(GameEngine engine, ArenaMaterials materials,
         Piece(o, root, moving: !o.IsStatic && o.Kind == ObstacleKind.Wall);
     }
 
-    GameObject Piece(ObstacleSpec o, Transform root, bool moving)
+    GameObject Piece(ObstacleDef o, Transform root, bool moving)
     {
         var go = new GameObject(engine, o.Kind.ToString(), root);
         go.Transform.LocalPosition = new Vector3(o.Position.X, o.Height / 2f, o.Position.Y);
@@ -96,7 +96,7 @@ public sealed class ObstacleFactory(GameEngine engine, ArenaMaterials materials,
         return go;
     }
 
-    static Collider AddCollider(GameObject go, ShapeSpec shape)
+    static Collider AddCollider(GameObject go, ShapeDef shape)
     {
         switch (shape.Kind)
         {
@@ -115,7 +115,7 @@ public sealed class ObstacleFactory(GameEngine engine, ArenaMaterials materials,
         }
     }
 
-    MeshRenderer Visual(GameObject go, ObstacleSpec o)
+    MeshRenderer Visual(GameObject go, ObstacleDef o)
     {
         var v = new GameObject(engine, "Visual", go.Transform);
         var mesh = v.AddComponent<MeshRenderer>();
@@ -128,7 +128,7 @@ public sealed class ObstacleFactory(GameEngine engine, ArenaMaterials materials,
         return mesh;
     }
 
-    static MeshShape PolygonBox(ObstacleSpec o)
+    static MeshShape PolygonBox(ObstacleDef o)
     {
         // A polygon is drawn as the box that bounds it.
         var min = new Vector2(float.MaxValue); var max = new Vector2(float.MinValue);
@@ -136,7 +136,7 @@ public sealed class ObstacleFactory(GameEngine engine, ArenaMaterials materials,
         return MeshShape.Box(max.X - min.X, o.Height, max.Y - min.Y);
     }
 
-    static void Wall(GameObject go, ObstacleSpec o)
+    static void Wall(GameObject go, ObstacleDef o)
     {
         var wall = go.AddComponent<NQWall>();
         if (o.Slide is { } s)
@@ -154,7 +154,7 @@ public sealed class ObstacleFactory(GameEngine engine, ArenaMaterials materials,
         }
     }
 
-    void Block(GameObject go, ObstacleSpec o, MeshRenderer visual, Collider collider)
+    void Block(GameObject go, ObstacleDef o, MeshRenderer visual, Collider collider)
     {
         var s = o.Block ?? BlockSettings.Default;
         var burst = new GameObject(engine, "DestroyEffect", go.Transform).AddComponent<ParticleEmitter>();
@@ -176,7 +176,7 @@ public sealed class ObstacleFactory(GameEngine engine, ArenaMaterials materials,
         block.feedback = services.Feedback;
     }
 
-    static void Ice(GameObject go, ObstacleSpec o, MeshRenderer visual)
+    static void Ice(GameObject go, ObstacleDef o, MeshRenderer visual)
     {
         var ice = go.AddComponent<IceBlock>();
         ice._meshRenderer = visual;
@@ -185,7 +185,7 @@ public sealed class ObstacleFactory(GameEngine engine, ArenaMaterials materials,
         visual.Material = ice._materials[0].Pattern[0];
     }
 
-    void Moving(GameObject go, ObstacleSpec o, Transform root)
+    void Moving(GameObject go, ObstacleDef o, Transform root)
     {
         var m = o.Moving!;
         var low = new GameObject(engine, "Low", root);
@@ -200,7 +200,7 @@ public sealed class ObstacleFactory(GameEngine engine, ArenaMaterials materials,
         block._endPos = high.Transform;
     }
 
-    Template Shards(ObstacleSpec o) => new("Shards", parent =>
+    Template Shards(ObstacleDef o) => new("Shards", parent =>
     {
         var go = new GameObject(engine, "Shards", parent);
         var e = go.AddComponent<ParticleEmitter>();

@@ -11,7 +11,7 @@ public static class TableBuilder
     const float WallHeight = 0.6f;
 
     /// <summary>Builds the table under the arena's object and gives the arena its barriers.</summary>
-    public static void Build(NQArena arena, TableSpec t)
+    public static void Build(NQArena arena, TableDef t)
     {
         var engine = arena.Engine;
         var m = arena.materials;

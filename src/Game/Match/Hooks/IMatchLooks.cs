@@ -8,7 +8,7 @@ public interface IMatchLooks
     /// <summary>Gives the discs their decals and trail colours: the human's the selected puck, the bot's a drawn design.</summary>
     void UpdateCurrentPuck(ZVGameController controller);
     /// <summary>The colours of the current arena skin for the next match, advancing its colour sequence; none: the arena's own colour sets.</summary>
-    ArenaColorsSpec? NextSkinColors();
+    ArenaColorsDef? NextSkinColors();
 }
 
 /// <summary>Plain discs in their owners' colours and the arena's own colour sets.</summary>
@@ -17,5 +17,5 @@ public sealed class PlainLooks : IMatchLooks
     /// <inheritdoc/>
     public void UpdateCurrentPuck(ZVGameController controller) { }
     /// <inheritdoc/>
-    public ArenaColorsSpec? NextSkinColors() => null;
+    public ArenaColorsDef? NextSkinColors() => null;
 }

@@ -6,14 +6,14 @@ namespace Zelvar.Game.Content;
 public enum ShapeKind { Box, Circle, Polygon }
 
 /// <summary>An obstacle's outline in its own frame: x to its right, z (the vector's Y) along its forward.</summary>
-public sealed record ShapeSpec(ShapeKind Kind, Vector2 Size, float Radius, IReadOnlyList<Vector2> Points)
+public sealed record ShapeDef(ShapeKind Kind, Vector2 Size, float Radius, IReadOnlyList<Vector2> Points)
 {
     /// <summary>A box of width (x) and depth (z).</summary>
-    public static ShapeSpec Box(float width, float depth) => new(ShapeKind.Box, new Vector2(width, depth), 0f, []);
+    public static ShapeDef Box(float width, float depth) => new(ShapeKind.Box, new Vector2(width, depth), 0f, []);
     /// <summary>A circle of the radius.</summary>
-    public static ShapeSpec Circle(float radius) => new(ShapeKind.Circle, Vector2.Zero, radius, []);
+    public static ShapeDef Circle(float radius) => new(ShapeKind.Circle, Vector2.Zero, radius, []);
     /// <summary>A convex polygon through the points.</summary>
-    public static ShapeSpec Polygon(IReadOnlyList<Vector2> points) => new(ShapeKind.Polygon, Vector2.Zero, 0f, points);
+    public static ShapeDef Polygon(IReadOnlyList<Vector2> points) => new(ShapeKind.Polygon, Vector2.Zero, 0f, points);
 
     /// <summary>The corners of the outline in its own frame (a circle has none).</summary>
     public IReadOnlyList<Vector2> Corners => Kind switch
@@ -27,7 +27,7 @@ public sealed record ShapeSpec(ShapeKind Kind, Vector2 Size, float Radius, IRead
     public float Reach => Kind == ShapeKind.Circle ? Radius : Corners.Max(c => c.Length());
 
     /// <summary>The same outline mirrored across its own forward axis (x negated, winding kept).</summary>
-    public ShapeSpec MirroredX() => Kind == ShapeKind.Polygon
+    public ShapeDef MirroredX() => Kind == ShapeKind.Polygon
         ? Polygon(Points.Select(p => new Vector2(-p.X, p.Y)).Reverse().ToArray())
         : this;
 }

@@ -4,7 +4,7 @@ namespace Zelvar.Game.Content;
 /// The table's measures in world units. The long axis is z; the top side's half lies at positive z.
 /// A side's zone runs from its front edge to its back edge; disc centres range over x = ±Width/2.
 /// </summary>
-public sealed record TableSpec
+public sealed record TableDef
 {
     /// <summary>Width of each zone: disc centres stay within ±Width/2.</summary>
     public float Width { get; init; } = 8f;

@@ -50,13 +50,13 @@ public sealed record IceSettings(IReadOnlyList<IReadOnlyList<Color>> Patterns)
 }
 
 /// <summary>Items circling a centre: Speed degrees per second, projected onto Radius when it is positive.</summary>
-public sealed record RotatingSettings(float Speed, float Radius, IReadOnlyList<ObstacleSpec> Items);
+public sealed record RotatingSettings(float Speed, float Radius, IReadOnlyList<ObstacleDef> Items);
 
 /// <summary>Heights a moving block travels between: Low at start, then High and back, each leg Duration seconds after Delay.</summary>
 public sealed record MovingSettings(float Duration, float Delay, float Low, float High);
 
 /// <summary>One obstacle of a formation, in table coordinates (x, z) with a heading in degrees about the vertical axis.</summary>
-public sealed record ObstacleSpec
+public sealed record ObstacleDef
 {
     /// <summary>What the obstacle is.</summary>
     public ObstacleKind Kind { get; init; }
@@ -67,7 +67,7 @@ public sealed record ObstacleSpec
     /// <summary>Heading in degrees: 0 faces +z, 90 faces +x.</summary>
     public float Heading { get; init; }
     /// <summary>Outline; a circling obstacle has none of its own.</summary>
-    public ShapeSpec Shape { get; init; } = ShapeSpec.Box(1, 1);
+    public ShapeDef Shape { get; init; } = ShapeDef.Box(1, 1);
     /// <summary>Visible height above the table.</summary>
     public float Height { get; init; } = 1f;
     /// <summary>Sliding of a wall, or none.</summary>
@@ -94,4 +94,4 @@ public sealed record ObstacleSpec
 }
 
 /// <summary>An aim marker for the bot: a point on the human's half reachable through a gap.</summary>
-public sealed record BotTargetSpec(string Entry, Vector2 Position, float SuccessRadius, float FailRadius);
+public sealed record BotTargetDef(string Entry, Vector2 Position, float SuccessRadius, float FailRadius);
