@@ -114,7 +114,7 @@ public sealed class NetworkEventTests : IDisposable
     }
 
     [Fact]
-    public async Task Reactions_to_events_from_another_thread_run_on_the_main_thread()
+    public void Reactions_to_events_from_another_thread_run_on_the_main_thread()
     {
         _world = AdsWorld.WithScriptedNetwork();
         var w = _world;
@@ -123,7 +123,10 @@ public sealed class NetworkEventTests : IDisposable
         Assert.True(w.Ads.ShowInter() || w.Ads.ShowInter() || w.Ads.ShowInter() || w.Ads.ShowInter());
         var closed = 0;
         w.Ads.InterClosed += () => closed++;
-        await Task.Run(() => { w.Scripted.Inter.FireShown(); w.Scripted.Inter.FireClosed(); });
+        // A thread of its own, joined: the frames that follow run on the thread that started the app, as they must.
+        var network = new Thread(() => { w.Scripted.Inter.FireShown(); w.Scripted.Inter.FireClosed(); });
+        network.Start();
+        network.Join();
         Assert.Equal(0, closed);
         w.Settle();
         Assert.Equal(1, closed);

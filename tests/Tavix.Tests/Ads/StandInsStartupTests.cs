@@ -6,6 +6,7 @@ using Zelvar.Tavix.Platform.Analytics;
 using Zelvar.Tavix.Services;
 using Zelvar.Tavix.Tests.Analytics;
 using Zelvar.Tavix.Tests.Net;
+using Zelvar.Tavix.Tests.Services;
 using Zelvar.Tavix.Tests.Storage;
 using Zelvar.Tavix.Time;
 
@@ -35,6 +36,7 @@ public sealed class StandInsStartupTests : IDisposable
         _engine = new GameEngine(new EngineOptions { DataDir = _data.Path });
         _host = new HeadlessHost(_engine);
         var options = PlatformStandIns.Plug(new StartupOptions { MainSceneName = MainScene }, AdsWorld.Quick);
+        options = options with { Configure = options.Configure + new Action<GameObject>(go => OutsideAnswers.Watch(go, _client)) };
         PreloaderScene.Register(_engine, options);
         _engine.Scenes.Register(MainScene, _ => new GameObject(_engine, "MainMarker"));
         _engine.Scenes.LoadImmediately(PreloaderScene.Name);

@@ -75,6 +75,7 @@ public sealed class AppWorld : IDisposable
             {
                 go.GetComponentInChildren<Preloader>(includeInactive: true)!.ProgressChanged += Bar.Add;
                 given.Configure?.Invoke(go);
+                OutsideAnswers.Watch(go, _client);
             },
         };
         PreloaderScene.Register(Engine, o);
@@ -93,7 +94,7 @@ public sealed class AppWorld : IDisposable
         return Start(options);
     }
 
-    /// <summary>Runs frames for the given real seconds; each frame first lets the requests under way get their answers.</summary>
+    /// <summary>Runs frames for the given real seconds; each frame first lets the outside answers under way arrive.</summary>
     public void Run(float seconds, bool settle = true)
     {
         for (var i = 0; i < (int)MathF.Ceiling(seconds * 60 - 1e-3f); i++) Frame(settle);

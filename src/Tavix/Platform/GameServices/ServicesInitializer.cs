@@ -33,7 +33,8 @@ public sealed class ServicesInitializer : BaseServicesInitializer
         Finish(false);
     }
 
-    static Func<Task<DependencyStatus>> DataFolderCheck(string folder) => () => Task.Run(() =>
+    /// <summary>The default check, which answers from a pool thread; tests keep its answer in view.</summary>
+    internal static Func<Task<DependencyStatus>> DataFolderCheck(string folder) => () => Task.Run(() =>
     {
         try
         {

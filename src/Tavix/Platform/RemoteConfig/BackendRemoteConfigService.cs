@@ -13,25 +13,44 @@ public sealed class BackendRemoteConfigService : IRemoteConfigService
     Dictionary<string, string> _active = new(StringComparer.Ordinal);
     Dictionary<string, string>? _fetched;
     readonly List<string> _problems = new();
+    Task<WebResponse<string>>? _answer;
+    LastFetchStatus _status = LastFetchStatus.Pending;
+    FetchFailureReason _failureReason = FetchFailureReason.Invalid;
 
     /// <summary>A service reading the configuration at the address.</summary>
     public BackendRemoteConfigService(string url) => _url = url;
 
     /// <inheritdoc/>
-    public LastFetchStatus LastFetchStatus { get; private set; } = LastFetchStatus.Pending;
+    public LastFetchStatus LastFetchStatus { get { TakeAnswer(); return _status; } }
     /// <inheritdoc/>
-    public FetchFailureReason LastFailureReason { get; private set; } = FetchFailureReason.Invalid;
+    public FetchFailureReason LastFailureReason { get { TakeAnswer(); return _failureReason; } }
     /// <inheritdoc/>
-    public IReadOnlyList<string> LastProblems => _problems;
+    public IReadOnlyList<string> LastProblems { get { TakeAnswer(); return _problems; } }
 
     /// <inheritdoc/>
     public string? GetValue(string key) => _active.TryGetValue(key, out var v) ? v : null;
 
-    /// <inheritdoc/>
-    public async Task FetchAsync(CancellationToken cancel = default)
+    /// <summary>
+    /// Starts the request and returns it. Its answer is read, and this service changed, only when the outcome is
+    /// asked for after it has arrived (the provider asks on the main thread), never on the thread it arrived on.
+    /// </summary>
+    public Task FetchAsync(CancellationToken cancel = default)
     {
         _problems.Clear();
-        var response = await Web.Client.GetTextAsync(_url, MaxBytes, cancel).ConfigureAwait(false);
+        Task<WebResponse<string>> request;
+        try { request = Web.Client.GetTextAsync(_url, MaxBytes, cancel); }
+        catch (Exception e) { request = Task.FromException<WebResponse<string>>(e); }
+        _answer = request;
+        return request;
+    }
+
+    void TakeAnswer()
+    {
+        if (_answer is not { IsCompleted: true } answer) return;
+        _answer = null;
+        // A failed request reaches the fetch's caller as its fault; the outcome stays as it was.
+        if (!answer.IsCompletedSuccessfully) return;
+        var response = answer.Result;
         if (!response.Success)
         {
             Fail(response.StatusCode == 429 ? FetchFailureReason.Throttled : FetchFailureReason.Error, response.Error ?? response.Failure.ToString());
@@ -40,25 +59,26 @@ public sealed class BackendRemoteConfigService : IRemoteConfigService
         var values = Parse(response.Body!, _problems);
         if (values is null)
         {
-            LastFetchStatus = LastFetchStatus.Failure;
-            LastFailureReason = FetchFailureReason.Error;
+            _status = LastFetchStatus.Failure;
+            _failureReason = FetchFailureReason.Error;
             return;
         }
         _fetched = values;
-        LastFetchStatus = LastFetchStatus.Success;
-        LastFailureReason = FetchFailureReason.Invalid;
+        _status = LastFetchStatus.Success;
+        _failureReason = FetchFailureReason.Invalid;
     }
 
     void Fail(FetchFailureReason reason, string problem)
     {
         _problems.Add(problem);
-        LastFetchStatus = LastFetchStatus.Failure;
-        LastFailureReason = reason;
+        _status = LastFetchStatus.Failure;
+        _failureReason = reason;
     }
 
     /// <inheritdoc/>
     public void Activate()
     {
+        TakeAnswer();
         if (_fetched is null) return;
         _active = _fetched;
         _fetched = null;
