@@ -4,6 +4,7 @@ using Zelvar.Desktop.CommandLine;
 using Zelvar.Desktop.Host;
 using Zelvar.Engine;
 
+using Zelvar.Engine.Render;
 namespace Zelvar.Bench;
 
 /// <summary>The measurements that need a process of their own (a window each, a pinned core); each prints one line.</summary>

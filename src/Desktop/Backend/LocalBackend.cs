@@ -3,6 +3,7 @@ using System.Text.RegularExpressions;
 using Zelvar.Tavix.Net;
 using Routes = Zelvar.Tavix.Net.Backend;
 
+using Zelvar.Engine.UI;
 namespace Zelvar.Desktop.Backend;
 
 /// <summary>

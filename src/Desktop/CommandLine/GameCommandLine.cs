@@ -6,6 +6,7 @@ using System.Text;
 using Zelvar.Engine;
 using Zelvar.Tavix.Platform.Ads.Local;
 
+using Zelvar.Engine.UI;
 namespace Zelvar.Desktop.CommandLine;
 
 /// <summary>Reads the game's command line into <see cref="GameOptions"/>; it never prints and never exits.</summary>

@@ -9,6 +9,8 @@ using Zelvar.Desktop.SoundOutput;
 using Zelvar.Engine;
 using RColor = Raylib_cs.Color;
 
+using Zelvar.Engine.Render;
+using Zelvar.Engine.Time;
 namespace Zelvar.Desktop.Host;
 
 /// <summary>How the window opens.</summary>

@@ -1,5 +1,6 @@
 using Zelvar.Engine;
 
+using Zelvar.Engine.Time;
 namespace Zelvar.Desktop.Host;
 
 /// <summary>The game without a window: fixed 1/60 s frames as fast as the machine goes; not a single Raylib call.</summary>

@@ -9,6 +9,8 @@ using Zelvar.Game.Scenes;
 using Zelvar.Tavix.Platform.Ads.Local;
 using Zelvar.Tavix.Services;
 
+using Zelvar.Game.Match.Controller;
+using Zelvar.Game.Progression.Tour;
 namespace Zelvar.Desktop.Host;
 
 /// <summary>The one place scenes are registered: every host and the command line read their names from here.</summary>

@@ -1,3 +1,5 @@
+using Zelvar.Engine.Time;
+
 namespace Zelvar.Desktop.Host;
 
 /// <summary>The game in its window until it is closed, the frames asked for have run, or the screenshot is saved.</summary>

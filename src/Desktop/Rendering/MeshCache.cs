@@ -2,6 +2,7 @@ using System.Numerics;
 using Raylib_cs;
 using Zelvar.Engine;
 
+using Zelvar.Engine.Render;
 namespace Zelvar.Desktop.Rendering;
 
 /// <summary>GPU meshes by shape, made on first use. Boxes, cylinders, planes and spheres share one unit mesh scaled to size; a rounded box is made per size, since its corners must not stretch.</summary>

@@ -2,6 +2,7 @@ using System.Numerics;
 using Raylib_cs;
 using Zelvar.Engine;
 
+using Zelvar.Engine.Render;
 namespace Zelvar.Desktop.Rendering;
 
 /// <summary>Draws the mesh renderers: opaque ones first, then transparent ones back to front, each cylinder's texture as a decal on its top.</summary>
@@ -78,7 +79,7 @@ sealed unsafe class MeshPass : IDisposable
         if (!decal) return;
         var size = Vector3.Max(shape.Size, new Vector3(1e-4f));
         var top = Matrix4x4.CreateScale(size.X, 1f, size.Z) * Matrix4x4.CreateTranslation(0f, shape.Top + DecalLift, 0f);
-        _material.Maps[0].Color = RaylibColor.Of(Engine.Color.White.WithAlpha(material.Alpha));
+        _material.Maps[0].Color = RaylibColor.Of(Engine.Render.Color.White.WithAlpha(material.Alpha));
         _material.Maps[0].Texture = texture;
         _material.Shader = _shader.Use(material, SurfaceFlags.Lit | SurfaceFlags.CutOut | SurfaceFlags.DiscMask);
         Raylib.DrawMesh(_meshes.Quad, _material, Matrix4x4.Transpose(top * world4));

@@ -2,6 +2,7 @@ using System.Numerics;
 using Raylib_cs;
 using Zelvar.Engine;
 
+using Zelvar.Engine.Render;
 namespace Zelvar.Desktop.Rendering;
 
 /// <summary>Draws the 3D scene of an engine through its main camera.</summary>
@@ -22,7 +23,7 @@ public sealed class SceneRenderer : IDisposable
         {
             var d = MathF.Min(1f, 2f * MathF.Sqrt((u - 0.5f) * (u - 0.5f) + (v - 0.5f) * (v - 0.5f)));
             var a = 1f - d * d * (3f - 2f * d);
-            return Engine.Color.White.WithAlpha(a);
+            return Engine.Render.Color.White.WithAlpha(a);
         }));
     }
 
@@ -103,7 +104,7 @@ public sealed class SceneRenderer : IDisposable
             {
                 var t = (float)i / (n - 1);
                 _strips.Add(Vector3.Transform(line.GetPosition(i), toWorld),
-                    MathUtil.Lerp(line.StartWidth, line.EndWidth, t), Engine.Color.Lerp(line.StartColor, line.EndColor, t));
+                    MathUtil.Lerp(line.StartWidth, line.EndWidth, t), Engine.Render.Color.Lerp(line.StartColor, line.EndColor, t));
             }
             _strips.Draw(eye, line.Alignment, line.Loop);
         }

@@ -3,6 +3,8 @@ using Raylib_cs;
 using Zelvar.Engine;
 using RlColor = Raylib_cs.Color;
 
+using Zelvar.Engine.Render;
+using Zelvar.Engine.UI;
 namespace Zelvar.Desktop.Ui;
 
 /// <summary>Draws a text's laid-out lines glyph by glyph under the current rlgl matrix, with inline icons and a caret.</summary>

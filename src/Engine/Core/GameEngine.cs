@@ -1,5 +1,11 @@
 using System.Reflection;
 
+using Zelvar.Engine.Physics;
+using Zelvar.Engine.Render;
+using Zelvar.Engine.Storage;
+using Zelvar.Engine.Time;
+using Zelvar.Engine.Tweening;
+using Zelvar.Engine.UI;
 namespace Zelvar.Engine;
 
 /// <summary>Settings an engine starts from.</summary>

@@ -1,4 +1,4 @@
-namespace Zelvar.Engine;
+namespace Zelvar.Engine.Render;
 
 /// <summary>Shows a mesh of a given shape and material at its object's transform.</summary>
 /// <remarks>A cylinder's texture is drawn as a decal on its top face (the image as seen from above, its top towards +z); other shapes wrap it over their faces.</remarks>

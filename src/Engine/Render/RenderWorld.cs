@@ -1,4 +1,6 @@
-namespace Zelvar.Engine;
+using Zelvar.Engine.UI;
+
+namespace Zelvar.Engine.Render;
 
 /// <summary>Everything one engine has to draw: the enabled cameras, meshes, lights, particles, trails and lines, the ambient light and the named textures.</summary>
 /// <remarks>Components join in OnEnable and leave in OnDisable, so a renderer walks these lists without searching the scene or allocating.</remarks>

@@ -1,4 +1,4 @@
-namespace Zelvar.Engine;
+namespace Zelvar.Engine.Storage;
 
 /// <summary>
 /// The settings store's file on disk. A write goes to a temporary file in the same folder, is flushed to the

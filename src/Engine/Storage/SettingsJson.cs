@@ -1,6 +1,7 @@
 using System.Text.Json;
 
-namespace Zelvar.Engine;
+using Zelvar.Engine.UI;
+namespace Zelvar.Engine.Storage;
 
 /// <summary>
 /// The settings file's JSON form: every value is written with its type, so an int reads back as an int and a

@@ -1,4 +1,4 @@
-namespace Zelvar.Engine;
+namespace Zelvar.Engine.Storage;
 
 /// <summary>
 /// The per-device settings store of ints, floats and strings under string keys, kept in memory and written

@@ -1,4 +1,4 @@
-namespace Zelvar.Engine;
+namespace Zelvar.Engine.UI;
 
 /// <summary>
 /// A string drawn in the host's font, with inline icons written as "&lt;icon=name&gt;" (see <see cref="TextMarkup"/>).

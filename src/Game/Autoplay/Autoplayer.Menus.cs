@@ -1,5 +1,6 @@
 using Zelvar.Engine;
 
+using Zelvar.Engine.UI;
 namespace Zelvar.Game.Autoplay;
 
 public sealed partial class Autoplayer

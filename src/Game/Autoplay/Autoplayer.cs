@@ -3,6 +3,12 @@ using Zelvar.Engine;
 using Zelvar.Game.Match;
 using Zelvar.Game.Opponents.Bot;
 
+using Zelvar.Engine.Time;
+using Zelvar.Game.Match.Controller;
+using Zelvar.Game.Match.Disc;
+using Zelvar.Game.Match.Obstacles;
+using Zelvar.Game.Match.Player;
+using Zelvar.Game.Match.Rules;
 namespace Zelvar.Game.Autoplay;
 
 /// <summary>

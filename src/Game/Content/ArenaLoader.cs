@@ -2,6 +2,8 @@ using System.Numerics;
 using System.Text.Json;
 using Zelvar.Engine;
 
+using Zelvar.Engine.Render;
+using Zelvar.Engine.UI;
 namespace Zelvar.Game.Content;
 
 /// <summary>The outcome of loading an arena: its content (none when the arena file itself is unusable) and every fault found.</summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 
+using Zelvar.Game.Match.Obstacles;
 namespace Zelvar.Game.Content;
 
 /// <summary>

@@ -2,6 +2,9 @@ using System.Numerics;
 using System.Text.Json;
 using Zelvar.Engine;
 
+using Zelvar.Engine.Render;
+using Zelvar.Engine.UI;
+using Zelvar.Game.Match.Obstacles;
 namespace Zelvar.Game.Content;
 
 /// <summary>Reads obstacle entries of an obstacle formation file, expanding their mirror copies.</summary>

@@ -4,6 +4,11 @@ using Zelvar.Game.Match;
 using Zelvar.Tavix.Platform.Attribution;
 using Zelvar.Tavix.Services;
 
+using Zelvar.Engine.Storage;
+using Zelvar.Engine.Time;
+using Zelvar.Engine.Tweening;
+using Zelvar.Engine.UI;
+using Zelvar.Game.Match.Controller;
 namespace Zelvar.Game.Economy;
 
 /// <summary>

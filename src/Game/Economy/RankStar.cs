@@ -1,6 +1,8 @@
 using System.Globalization;
 using Zelvar.Engine;
 
+using Zelvar.Engine.Render;
+using Zelvar.Engine.UI;
 namespace Zelvar.Game.Economy;
 
 /// <summary>The rank badge of every screen: a star in its league's material with the rank number on it, or "?" for an unknown rank.</summary>

@@ -2,6 +2,8 @@ using System.Numerics;
 using Zelvar.Engine;
 using Zelvar.Game.Match;
 
+using Zelvar.Engine.Render;
+using Zelvar.Game.Match.Ui;
 namespace Zelvar.Game.Economy;
 
 /// <summary>Builds a rank badge: a round star in its league's colour with the rank number on it.</summary>

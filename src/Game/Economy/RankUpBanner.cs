@@ -2,6 +2,10 @@ using System.Numerics;
 using Zelvar.Engine;
 using Zelvar.Game.Match;
 
+using Zelvar.Engine.Render;
+using Zelvar.Engine.UI;
+using Zelvar.Game.Match.Controller;
+using Zelvar.Game.Match.Ui;
 namespace Zelvar.Game.Economy;
 
 /// <summary>Builds the rank-up banner off-screen at the right, with its own flying coins into the counter.</summary>

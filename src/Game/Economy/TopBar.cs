@@ -2,6 +2,9 @@ using System.Numerics;
 using Zelvar.Engine;
 using Zelvar.Game.Match;
 
+using Zelvar.Engine.Render;
+using Zelvar.Engine.UI;
+using Zelvar.Game.Match.Ui;
 namespace Zelvar.Game.Economy;
 
 /// <summary>

@@ -2,6 +2,9 @@ using System.Numerics;
 using Zelvar.Engine;
 using Zelvar.Game.Match;
 
+using Zelvar.Engine.Render;
+using Zelvar.Engine.UI;
+using Zelvar.Game.Match.Ui;
 namespace Zelvar.Game.Economy;
 
 /// <summary>Builds the trophy ("cup") picture: a gold bowl on a foot, drawn from rounded shapes.</summary>

@@ -2,6 +2,8 @@ using System.Numerics;
 using Zelvar.Engine;
 using Zelvar.Tavix.Audio;
 
+using Zelvar.Engine.Render;
+using Zelvar.Engine.UI;
 namespace Zelvar.Game.Gallery;
 
 /// <summary>Small builders of the gallery's boxes, labels and buttons.</summary>

@@ -6,6 +6,9 @@ using Zelvar.Tavix.UI.Core;
 using Zelvar.Tavix.UI.Transitions;
 using static Zelvar.Game.Gallery.GalleryKit;
 
+using Zelvar.Engine.Render;
+using Zelvar.Engine.UI;
+using Zelvar.Game.Match.Ui;
 namespace Zelvar.Game.Gallery;
 
 /// <summary>

@@ -3,6 +3,10 @@ using Zelvar.Engine;
 using Zelvar.Game.Economy;
 using Zelvar.Game.Match;
 
+using Zelvar.Engine.Render;
+using Zelvar.Engine.Tweening;
+using Zelvar.Engine.UI;
+using Zelvar.Game.Match.Ui;
 namespace Zelvar.Game.Progression;
 
 /// <summary>

@@ -4,6 +4,9 @@ using Zelvar.Game.Economy;
 using Zelvar.Game.Match;
 using Zelvar.Tavix.UI.Core;
 
+using Zelvar.Engine.Render;
+using Zelvar.Engine.UI;
+using Zelvar.Game.Match.Ui;
 namespace Zelvar.Game.Progression;
 
 /// <summary>The profile panel: name (and its change), picture, matches, trophies, the shops' figures and the rank with its progress.</summary>

@@ -1,5 +1,7 @@
 using Zelvar.Game.Match;
 
+using Zelvar.Game.Match.Controller;
+using Zelvar.Game.Match.Hooks;
 namespace Zelvar.Game.Progression;
 
 /// <summary>The match's rewards hook: the reward table and the finish screen with its offers and collects.</summary>

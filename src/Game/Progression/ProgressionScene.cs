@@ -7,6 +7,10 @@ using Zelvar.Tavix.Audio;
 using Zelvar.Tavix.Storage;
 using Zelvar.Tavix.UI.Core;
 
+using Zelvar.Engine.Render;
+using Zelvar.Engine.UI;
+using Zelvar.Game.Match.Controller;
+using Zelvar.Game.Match.Ui;
 namespace Zelvar.Game.Progression;
 
 /// <summary>

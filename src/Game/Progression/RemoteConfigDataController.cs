@@ -4,6 +4,7 @@ using Zelvar.Tavix.Platform.RemoteConfig;
 using Zelvar.Tavix.Services;
 using C = Zelvar.Tavix.Services.GlobalConstants;
 
+using Zelvar.Engine.UI;
 namespace Zelvar.Game.Progression;
 
 /// <summary>

@@ -3,6 +3,10 @@ using Zelvar.Engine;
 using Zelvar.Game.Match;
 using Zelvar.Tavix.UI.Core;
 
+using Zelvar.Engine.Render;
+using Zelvar.Engine.UI;
+using Zelvar.Game.Match.Controller;
+using Zelvar.Game.Match.Ui;
 namespace Zelvar.Game.Progression;
 
 /// <summary>The settings panel: the sound and vibration switches, the two social pages with their one-time coins, and the leaderboard.</summary>

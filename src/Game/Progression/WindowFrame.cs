@@ -4,6 +4,9 @@ using Zelvar.Game.Match;
 using Zelvar.Tavix.UI.Core;
 using Zelvar.Tavix.UI.Transitions;
 
+using Zelvar.Engine.Render;
+using Zelvar.Engine.UI;
+using Zelvar.Game.Match.Ui;
 namespace Zelvar.Game.Progression;
 
 /// <summary>

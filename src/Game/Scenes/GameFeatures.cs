@@ -2,6 +2,8 @@ using Zelvar.Game.Match;
 using Zelvar.Game.Opponents.Bot;
 using Zelvar.Game.Progression;
 
+using Zelvar.Game.Match.Controller;
+using Zelvar.Game.Match.Powerups;
 namespace Zelvar.Game.Scenes;
 
 /// <summary>Everything the game's own matches carry beyond the bare match: the loop of rewards, the bot and the pickups.</summary>

@@ -3,6 +3,15 @@ using Zelvar.Engine;
 using Zelvar.Game.Content;
 using Zelvar.Game.Match;
 
+using Zelvar.Engine.Physics;
+using Zelvar.Engine.Render;
+using Zelvar.Game.Match.Arena;
+using Zelvar.Game.Match.Build;
+using Zelvar.Game.Match.Cameras;
+using Zelvar.Game.Match.Controller;
+using Zelvar.Game.Match.Player;
+using Zelvar.Game.Match.Rules;
+using Zelvar.Game.Match.Ui;
 namespace Zelvar.Game.Scenes;
 
 /// <summary>What the straight-into-a-match scene is asked for.</summary>

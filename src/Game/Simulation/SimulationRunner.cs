@@ -5,6 +5,7 @@ using Zelvar.Game.Match;
 using Zelvar.Game.Opponents.Bot;
 using Zelvar.Game.Scenes;
 
+using Zelvar.Game.Match.Controller;
 namespace Zelvar.Game.Simulation;
 
 /// <summary>

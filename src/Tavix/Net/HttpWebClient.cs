@@ -3,6 +3,7 @@ using System.Net.NetworkInformation;
 using System.Text;
 using Zelvar.Engine;
 
+using Zelvar.Engine.UI;
 namespace Zelvar.Tavix.Net;
 
 /// <summary>Web requests over the runtime's HTTP client; only absolute http and https addresses are requested.</summary>

@@ -1,5 +1,6 @@
 using Zelvar.Engine;
 
+using Zelvar.Engine.Time;
 namespace Zelvar.Tavix.Net;
 
 /// <summary>Keeps the app-wide answer to whether the internet is reachable, by pinging three targets again and again, and announces each change.</summary>

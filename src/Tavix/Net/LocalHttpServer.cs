@@ -3,6 +3,7 @@ using System.Net.Sockets;
 using System.Text;
 using Zelvar.Engine;
 
+using Zelvar.Engine.UI;
 namespace Zelvar.Tavix.Net;
 
 /// <summary>One request to the local server: method, decoded path and raw query.</summary>

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Zelvar.Engine;
 
+using Zelvar.Engine.Render;
+using Zelvar.Engine.UI;
 namespace Zelvar.Tavix.Services;
 
 /// <summary>The loading screen's look: a plain backdrop, the game's name and the loading bar.</summary>

@@ -3,6 +3,8 @@ using System.Text.Json;
 using Zelvar.Engine;
 using Zelvar.Tavix.Time;
 
+using Zelvar.Engine.Storage;
+using Zelvar.Engine.UI;
 namespace Zelvar.Tavix.Storage;
 
 /// <summary>A keyed document of typed values kept in memory and written back to one file on demand.</summary>

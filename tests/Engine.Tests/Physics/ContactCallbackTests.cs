@@ -1,5 +1,7 @@
 using System.Numerics;
 
+using Zelvar.Engine.Physics;
+using Zelvar.Engine.Time;
 namespace Zelvar.Engine.Tests.Physics;
 
 public class ContactCallbackTests

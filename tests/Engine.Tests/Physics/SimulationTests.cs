@@ -1,5 +1,6 @@
 using System.Numerics;
 
+using Zelvar.Engine.Physics;
 namespace Zelvar.Engine.Tests.Physics;
 
 public class SimulationTests

@@ -1,5 +1,6 @@
 using System.Numerics;
 
+using Zelvar.Engine.Physics;
 namespace Zelvar.Engine.Tests.Physics;
 
 /// <summary>A headless engine with helpers that build discs, walls and triggers in the table plane.</summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 
+using Zelvar.Engine.Render;
 namespace Zelvar.Engine.Tests.Render;
 
 public class CameraProjectionTests

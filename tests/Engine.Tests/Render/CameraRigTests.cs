@@ -1,5 +1,7 @@
 using System.Numerics;
 
+using Zelvar.Engine.Render;
+using Zelvar.Engine.Time;
 namespace Zelvar.Engine.Tests.Render;
 
 public class CameraRigTests

@@ -1,5 +1,6 @@
 using System.Numerics;
 
+using Zelvar.Engine.Render;
 namespace Zelvar.Engine.Tests.Render;
 
 /// <summary>An engine with a headless host and a few builders the render tests share.</summary>

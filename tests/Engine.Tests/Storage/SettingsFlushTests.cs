@@ -1,3 +1,5 @@
+using Zelvar.Engine.Time;
+
 namespace Zelvar.Engine.Tests.Storage;
 
 public sealed class SettingsFlushTests : IDisposable

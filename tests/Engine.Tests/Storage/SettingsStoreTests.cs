@@ -1,3 +1,5 @@
+using Zelvar.Engine.Storage;
+
 namespace Zelvar.Engine.Tests.Storage;
 
 public sealed class SettingsStoreTests : IDisposable

@@ -1,3 +1,5 @@
+using Zelvar.Engine.Storage;
+
 namespace Zelvar.Engine.Tests.Storage;
 
 /// <summary>A fresh data folder per test, removed afterwards, with an engine whose settings live in it.</summary>

@@ -1,5 +1,8 @@
 using System.Numerics;
 
+using Zelvar.Engine.Render;
+using Zelvar.Engine.UI;
+using Zelvar.Engine.Tweening;
 namespace Zelvar.Engine.Tests.UI;
 
 public sealed class ButtonTests

@@ -1,5 +1,7 @@
 using System.Numerics;
 
+using Zelvar.Engine.Time;
+using Zelvar.Engine.UI;
 namespace Zelvar.Engine.Tests.UI;
 
 /// <summary>Toggle, slider and scroll view driven by the pointer.</summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 
+using Zelvar.Engine.UI;
 namespace Zelvar.Engine.Tests.UI;
 
 /// <summary>Where a press lands: the topmost element, and what lets it through to what lies below.</summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 
+using Zelvar.Engine.UI;
 namespace Zelvar.Engine.Tests.UI;
 
 /// <summary>A headless engine and short ways to build canvases and elements in reference units.</summary>

@@ -4,6 +4,7 @@ using Zelvar.Game.Autoplay;
 using Zelvar.Game.Match;
 using Zelvar.Game.Tests.Bot;
 
+using Zelvar.Game.Match.Disc;
 namespace Zelvar.Game.Tests.Autoplay;
 
 /// <summary>The autoplayer plays the human's side with the pointer alone, by the bot's rules.</summary>

@@ -3,6 +3,9 @@ using Zelvar.Engine;
 using Zelvar.Game.Match;
 using Zelvar.Game.Opponents.Bot;
 
+using Zelvar.Engine.Time;
+using Zelvar.Game.Match.Disc;
+using Zelvar.Game.Match.Obstacles;
 namespace Zelvar.Game.Tests.Bot;
 
 /// <summary>The bot's loop in a running match: grab, pull, aim, release, through the side's own slingshot.</summary>

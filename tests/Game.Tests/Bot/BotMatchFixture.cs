@@ -4,6 +4,11 @@ using Zelvar.Game.Match;
 using Zelvar.Game.Opponents.Bot;
 using Zelvar.Game.Scenes;
 
+using Zelvar.Engine.Storage;
+using Zelvar.Game.Match.Controller;
+using Zelvar.Game.Match.Disc;
+using Zelvar.Game.Match.Player;
+using Zelvar.Game.Match.Powerups;
 namespace Zelvar.Game.Tests.Bot;
 
 /// <summary>A headless match scene with the bot and the pickups installed before its first frame, in a fresh data folder.</summary>

@@ -2,6 +2,8 @@ using System.Numerics;
 using Zelvar.Game.Match;
 using Zelvar.Game.Opponents.Bot;
 
+using Zelvar.Engine.Time;
+using Zelvar.Game.Match.Disc;
 namespace Zelvar.Game.Tests.Bot;
 
 /// <summary>Which disc the bot takes: the pick rules over the side's list, in the list's order.</summary>

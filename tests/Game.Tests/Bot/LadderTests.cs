@@ -2,6 +2,12 @@ using Zelvar.Engine;
 using Zelvar.Game.Match;
 using Zelvar.Game.Opponents.Bot;
 
+using Zelvar.Engine.Storage;
+using Zelvar.Game.Match.Controller;
+using Zelvar.Game.Match.Disc;
+using Zelvar.Game.Match.Hooks;
+using Zelvar.Game.Match.Obstacles;
+using Zelvar.Game.Match.Player;
 namespace Zelvar.Game.Tests.Bot;
 
 /// <summary>The difficulty ladder: read at start-up, moved by the human's results, kept across restarts, left alone by the tutorial.</summary>

@@ -3,6 +3,9 @@ using Zelvar.Engine;
 using Zelvar.Game.Economy;
 using Zelvar.Game.Match;
 
+using Zelvar.Engine.Render;
+using Zelvar.Engine.UI;
+using Zelvar.Game.Match.Ui;
 namespace Zelvar.Game.Tests.Economy;
 
 /// <summary>The flying coins and cups: a fixed set of images whatever the amount, the plus-count down to "0", and the hand-over.</summary>

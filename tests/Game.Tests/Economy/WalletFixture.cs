@@ -3,6 +3,9 @@ using Zelvar.Engine;
 using Zelvar.Game.Economy;
 using Zelvar.Game.Match;
 
+using Zelvar.Engine.Render;
+using Zelvar.Engine.UI;
+using Zelvar.Game.Match.Ui;
 namespace Zelvar.Game.Tests.Economy;
 
 /// <summary>A wallet with its counter and icon on a canvas, headless, in a fresh data folder.</summary>

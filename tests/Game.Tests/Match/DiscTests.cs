@@ -2,6 +2,7 @@ using System.Numerics;
 using Zelvar.Engine;
 using Zelvar.Game.Match;
 
+using Zelvar.Game.Match.Obstacles;
 namespace Zelvar.Game.Tests.Match;
 
 /// <summary>A disc's own rules: speed limit, fixed height, drifting off what it rests against, clean passes and contact feedback.</summary>

@@ -1,6 +1,12 @@
 using Zelvar.Engine;
 using Zelvar.Game.Match;
 
+using Zelvar.Engine.Time;
+using Zelvar.Engine.UI;
+using Zelvar.Game.Match.Cameras;
+using Zelvar.Game.Match.Controller;
+using Zelvar.Game.Match.Rules;
+using Zelvar.Game.Match.Ui;
 namespace Zelvar.Game.Tests.Match;
 
 /// <summary>From Play on the home screen through the versus screen into play, and back home after the finish screen.</summary>

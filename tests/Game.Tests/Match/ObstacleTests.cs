@@ -2,6 +2,11 @@ using System.Numerics;
 using Zelvar.Engine;
 using Zelvar.Game.Match;
 
+using Zelvar.Engine.Physics;
+using Zelvar.Engine.Render;
+using Zelvar.Engine.Time;
+using Zelvar.Engine.UI;
+using Zelvar.Game.Match.Obstacles;
 namespace Zelvar.Game.Tests.Match;
 
 /// <summary>The obstacles of the shipped layouts, met by discs in play.</summary>

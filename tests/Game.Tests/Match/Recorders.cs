@@ -1,5 +1,6 @@
 using Zelvar.Game.Match;
 
+using Zelvar.Game.Match.Hooks;
 namespace Zelvar.Game.Tests.Match;
 
 /// <summary>Analytics that remember what was sent.</summary>

@@ -1,5 +1,6 @@
 using Zelvar.Game.Match;
 
+using Zelvar.Game.Match.Cameras;
 namespace Zelvar.Game.Tests.Match;
 
 /// <summary>How a match is decided: clearing a side, the clock, and nothing after the decision.</summary>

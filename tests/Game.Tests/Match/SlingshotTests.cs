@@ -2,6 +2,7 @@ using System.Numerics;
 using Zelvar.Engine;
 using Zelvar.Game.Match;
 
+using Zelvar.Game.Match.Disc;
 namespace Zelvar.Game.Tests.Match;
 
 /// <summary>The human's slingshot driven through the pointer, as a player drives it.</summary>

@@ -3,6 +3,10 @@ using Zelvar.Engine;
 using Zelvar.Game.Match;
 using Zelvar.Game.Scenes;
 
+using Zelvar.Engine.Physics;
+using Zelvar.Engine.Render;
+using Zelvar.Engine.UI;
+using Zelvar.Game.Match.Controller;
 namespace Zelvar.Game.Tests.Match;
 
 /// <summary>The turn-based variant, the alternative aiming scheme, the camera's focus and the configured first levels.</summary>

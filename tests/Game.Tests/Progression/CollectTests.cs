@@ -2,6 +2,10 @@ using Zelvar.Engine;
 using Zelvar.Game.Match;
 using Zelvar.Game.Progression;
 
+using Zelvar.Engine.Time;
+using Zelvar.Game.Match.Controller;
+using Zelvar.Game.Match.Ui;
+using Zelvar.Engine.UI;
 namespace Zelvar.Game.Tests.Progression;
 
 /// <summary>The three ways of collecting: what is shown is what flies and what is paid, a video pays only when watched, and only once.</summary>

@@ -2,6 +2,7 @@ using Zelvar.Engine;
 using Zelvar.Game.Progression;
 using Zelvar.Tavix.Platform.RemoteConfig;
 
+using Zelvar.Game.Match.Controller;
 namespace Zelvar.Game.Tests.Progression;
 
 /// <summary>The configuration applied to the controller: at start, and again once the holder has parsed the fetched values.</summary>

@@ -1,6 +1,9 @@
 using Zelvar.Engine;
 using Zelvar.Game.Match;
 
+using Zelvar.Engine.UI;
+using Zelvar.Game.Match.Controller;
+using Zelvar.Game.Match.Ui;
 namespace Zelvar.Game.Tests.Progression;
 
 /// <summary>The first-login name screen and the profile's name change: 3 to 12 characters, checked before anything is stored.</summary>
@@ -10,7 +13,7 @@ public sealed class NameTests : IDisposable
 
     public void Dispose() => _f.Dispose();
 
-    void Type(Zelvar.Engine.TextField field, string text)
+    void Type(Zelvar.Engine.UI.TextField field, string text)
     {
         _f.Host.Tap(field.Rect.ScreenCenter);
         field.Value = "";

@@ -5,6 +5,11 @@ using Zelvar.Game.Progression;
 using Zelvar.Game.Tests.Match;
 using Zelvar.Tavix.Localization;
 
+using Zelvar.Engine.Storage;
+using Zelvar.Engine.UI;
+using Zelvar.Game.Match.Controller;
+using Zelvar.Game.Match.Player;
+using Zelvar.Game.Match.Ui;
 namespace Zelvar.Game.Tests.Progression;
 
 /// <summary>The main scene with the progression, headless, in its own data folder; a restart keeps the folder.</summary>

@@ -2,6 +2,7 @@ using Zelvar.Engine;
 using Zelvar.Game.Match;
 using Zelvar.Game.Progression;
 
+using Zelvar.Game.Match.Controller;
 namespace Zelvar.Game.Tests.Progression;
 
 /// <summary>The rank record: thresholds at each group's edge, rank-ups over several thresholds, trophies that never go negative.</summary>

@@ -2,6 +2,7 @@ using Zelvar.Engine;
 using Zelvar.Game.Match;
 using Zelvar.Tavix.Audio;
 
+using Zelvar.Engine.UI;
 namespace Zelvar.Game.Tests.Progression;
 
 /// <summary>Sound and vibration switches, and the two social pages' one-time coins.</summary>

@@ -7,6 +7,8 @@ using Zelvar.Tavix.Tests.Services;
 using Zelvar.Tavix.Tests.Storage;
 using Zelvar.Tavix.Time;
 
+using Zelvar.Engine.Time;
+using Zelvar.Engine.UI;
 namespace Zelvar.Tavix.Tests.Ads;
 
 /// <summary>

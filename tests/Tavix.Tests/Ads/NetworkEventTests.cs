@@ -3,6 +3,7 @@ using Zelvar.Tavix.Platform.Ads;
 using Zelvar.Tavix.Platform.Ads.Local;
 using Zelvar.Tavix.Services;
 
+using Zelvar.Engine.Time;
 namespace Zelvar.Tavix.Tests.Ads;
 
 public sealed class NetworkEventTests : IDisposable

@@ -3,6 +3,8 @@ using Zelvar.Tavix.Platform.Ads;
 using Zelvar.Tavix.Platform.Ads.Local;
 using Zelvar.Tavix.Services;
 
+using Zelvar.Engine.Render;
+using Zelvar.Engine.UI;
 namespace Zelvar.Tavix.Tests.Ads;
 
 public sealed class OverlayTests : IDisposable

@@ -2,6 +2,7 @@ using Zelvar.Engine;
 using Zelvar.Tavix.Platform.Ads;
 using Zelvar.Tavix.Services;
 
+using Zelvar.Engine.Time;
 namespace Zelvar.Tavix.Tests.Ads;
 
 public sealed class PacingTests : IDisposable

@@ -10,6 +10,7 @@ using Zelvar.Tavix.Tests.Services;
 using Zelvar.Tavix.Tests.Storage;
 using Zelvar.Tavix.Time;
 
+using Zelvar.Engine.UI;
 namespace Zelvar.Tavix.Tests.Ads;
 
 /// <summary>The app started as the desktop starts it, through the preloader scene with the stand-ins plugged in, against a local backend.</summary>

@@ -1,6 +1,7 @@
 using Zelvar.Tavix.Platform.Ads;
 using Zelvar.Tavix.Services;
 
+using Zelvar.Engine.Time;
 namespace Zelvar.Tavix.Tests.Ads;
 
 public sealed class TimeScaleTests : IDisposable

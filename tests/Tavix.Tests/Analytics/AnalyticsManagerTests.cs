@@ -2,6 +2,7 @@ using Zelvar.Engine;
 using Zelvar.Tavix.Platform.Analytics;
 using Zelvar.Tavix.Time;
 
+using Zelvar.Engine.Time;
 namespace Zelvar.Tavix.Tests.Analytics;
 
 public sealed class AnalyticsManagerTests : IDisposable

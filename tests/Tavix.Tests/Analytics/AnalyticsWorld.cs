@@ -10,6 +10,7 @@ using Zelvar.Tavix.Tests.Ads;
 using Zelvar.Tavix.Tests.Storage;
 using Zelvar.Tavix.Time;
 
+using Zelvar.Engine.Time;
 namespace Zelvar.Tavix.Tests.Analytics;
 
 /// <summary>A platform-services initializer that reports only when the test says.</summary>

@@ -2,6 +2,7 @@ using System.Numerics;
 using Zelvar.Engine;
 using Zelvar.Tavix.Audio;
 
+using Zelvar.Engine.UI;
 namespace Zelvar.Tavix.Tests.Audio;
 
 public class ButtonClickSoundTests

@@ -1,6 +1,7 @@
 using Zelvar.Engine;
 using Zelvar.Tavix.Audio;
 
+using Zelvar.Engine.Time;
 namespace Zelvar.Tavix.Tests.Audio;
 
 public class GroupTests

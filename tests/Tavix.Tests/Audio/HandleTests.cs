@@ -1,6 +1,8 @@
 using Zelvar.Engine;
 using Zelvar.Tavix.Audio;
 
+using Zelvar.Engine.Time;
+using Zelvar.Engine.Tweening;
 namespace Zelvar.Tavix.Tests.Audio;
 
 public class HandleTests

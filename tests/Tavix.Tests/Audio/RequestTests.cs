@@ -1,6 +1,7 @@
 using Zelvar.Engine;
 using Zelvar.Tavix.Audio;
 
+using Zelvar.Engine.Tweening;
 namespace Zelvar.Tavix.Tests.Audio;
 
 public class RequestTests

@@ -2,6 +2,7 @@ using Zelvar.Engine;
 using Zelvar.Tavix.Localization;
 using Zelvar.Tavix.Storage;
 
+using Zelvar.Engine.Time;
 namespace Zelvar.Tavix.Tests.Audio;
 
 /// <summary>A fresh engine on the fake audio device, with a sound store holding clips of chosen lengths.</summary>

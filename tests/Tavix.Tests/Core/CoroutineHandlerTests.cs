@@ -1,7 +1,8 @@
 using Zelvar.Engine;
 using Zelvar.Tavix.Core;
-using Wait = Zelvar.Engine.Wait;
+using Wait = Zelvar.Engine.Time.Wait;
 
+using Zelvar.Engine.Time;
 namespace Zelvar.Tavix.Tests.Core;
 
 public sealed class CoroutineHandlerTests : WorldTest

@@ -4,6 +4,7 @@ using Zelvar.Tavix.Platform.GameServices;
 using Zelvar.Tavix.Services;
 using Zelvar.Tavix.Tests.Services;
 
+using Zelvar.Engine.UI;
 namespace Zelvar.Tavix.Tests.GameServices;
 
 public sealed class GameServicesTests : IDisposable

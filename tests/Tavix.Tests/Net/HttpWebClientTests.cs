@@ -1,5 +1,6 @@
 using Zelvar.Tavix.Net;
 
+using Zelvar.Engine.UI;
 namespace Zelvar.Tavix.Tests.Net;
 
 public sealed class HttpWebClientTests : IDisposable

@@ -1,6 +1,8 @@
 using Zelvar.Engine;
 using Zelvar.Tavix.Net;
 
+using Zelvar.Engine.Render;
+using Zelvar.Engine.UI;
 namespace Zelvar.Tavix.Tests.Net;
 
 public sealed class InternetCheckerTests : IDisposable

@@ -5,6 +5,8 @@ using Zelvar.Tavix.Tests.Net;
 using Zelvar.Tavix.Tests.Storage;
 using Zelvar.Tavix.Time;
 
+using Zelvar.Engine.Time;
+using Zelvar.Engine.UI;
 namespace Zelvar.Tavix.Tests.Services;
 
 /// <summary>

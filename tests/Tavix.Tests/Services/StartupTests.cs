@@ -4,6 +4,8 @@ using Zelvar.Tavix.Platform.GameServices;
 using Zelvar.Tavix.Services;
 using Zelvar.Tavix.Storage;
 
+using Zelvar.Engine.Time;
+using Zelvar.Engine.UI;
 namespace Zelvar.Tavix.Tests.Services;
 
 public sealed class StartupTests : IDisposable

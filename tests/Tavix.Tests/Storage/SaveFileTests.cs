@@ -2,6 +2,7 @@ using System.Text;
 using Zelvar.Engine;
 using Zelvar.Tavix.Storage;
 
+using Zelvar.Engine.UI;
 namespace Zelvar.Tavix.Tests.Storage;
 
 public sealed class SaveFileTests : IDisposable

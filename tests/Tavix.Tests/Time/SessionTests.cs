@@ -4,6 +4,7 @@ using Zelvar.Tavix.Storage;
 using Zelvar.Tavix.Tests.Services;
 using Zelvar.Tavix.Time;
 
+using Zelvar.Engine.Time;
 namespace Zelvar.Tavix.Tests.Time;
 
 public sealed class SessionTests : IDisposable

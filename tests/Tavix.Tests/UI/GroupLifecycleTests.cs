@@ -1,6 +1,7 @@
 using Zelvar.Engine;
 using Zelvar.Tavix.UI.Core;
 
+using Zelvar.Engine.Time;
 namespace Zelvar.Tavix.Tests.UI;
 
 public class GroupLifecycleTests

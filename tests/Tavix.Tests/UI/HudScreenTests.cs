@@ -2,6 +2,7 @@ using System.Numerics;
 using Zelvar.Engine;
 using Zelvar.Tavix.UI.Core;
 
+using Zelvar.Engine.UI;
 namespace Zelvar.Tavix.Tests.UI;
 
 public class HudScreenTests

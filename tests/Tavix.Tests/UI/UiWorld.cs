@@ -3,6 +3,8 @@ using Zelvar.Engine;
 using Zelvar.Tavix.UI.Core;
 using Zelvar.Tavix.UI.Transitions;
 
+using Zelvar.Engine.Time;
+using Zelvar.Engine.UI;
 namespace Zelvar.Tavix.Tests.UI;
 
 /// <summary>Properties a recording group accepts.</summary>

@@ -1,6 +1,7 @@
 using Zelvar.Engine;
 using Zelvar.Tavix.UI.Core;
 
+using Zelvar.Engine.UI;
 namespace Zelvar.Tavix.Tests.UI;
 
 public class WindowsManagerTests

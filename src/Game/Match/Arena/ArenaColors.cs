@@ -1,7 +1,8 @@
 using Zelvar.Engine;
 using Zelvar.Game.Content;
 
-namespace Zelvar.Game.Match;
+using Zelvar.Engine.Render;
+namespace Zelvar.Game.Match.Arena;
 
 /// <summary>The five materials an arena is painted with; every table part and obstacle shares one of them.</summary>
 public sealed class ArenaMaterials

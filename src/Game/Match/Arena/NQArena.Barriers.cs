@@ -1,6 +1,8 @@
 using Zelvar.Engine;
 
-namespace Zelvar.Game.Match;
+using Zelvar.Engine.Physics;
+using Zelvar.Game.Match.Player;
+namespace Zelvar.Game.Match.Arena;
 
 public sealed partial class NQArena
 {

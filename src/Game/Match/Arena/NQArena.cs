@@ -1,7 +1,13 @@
 using Zelvar.Engine;
 using Zelvar.Game.Content;
 
-namespace Zelvar.Game.Match;
+using Zelvar.Engine.Physics;
+using Zelvar.Engine.Render;
+using Zelvar.Game.Match.Controller;
+using Zelvar.Game.Match.Disc;
+using Zelvar.Game.Match.Player;
+using Zelvar.Game.Match.Rules;
+namespace Zelvar.Game.Match.Arena;
 
 /// <summary>
 /// Builds the table for a match: one disc formation per side, assigned to its owner, and one obstacle layout,

@@ -2,7 +2,9 @@ using System.Numerics;
 using Zelvar.Engine;
 using Zelvar.Game.Content;
 
-namespace Zelvar.Game.Match;
+using Zelvar.Game.Match.Arena;
+using Zelvar.Game.Match.Hooks;
+namespace Zelvar.Game.Match.Build;
 
 /// <summary>Turns an arena's content into the arena's templates: its table, its disc formations and its obstacle layouts.</summary>
 public static class ArenaTemplates

@@ -2,7 +2,11 @@ using System.Numerics;
 using Zelvar.Engine;
 using Zelvar.Game.Content;
 
-namespace Zelvar.Game.Match;
+using Zelvar.Engine.Physics;
+using Zelvar.Engine.Render;
+using Zelvar.Game.Match.Disc;
+using Zelvar.Game.Match.Obstacles;
+namespace Zelvar.Game.Match.Build;
 
 /// <summary>Makes a disc's object tree: body, collider, mesh, trails, effects, glow, ring and the super disc's breaking trigger.</summary>
 public static class DiscFactory

@@ -2,7 +2,12 @@ using System.Numerics;
 using Zelvar.Engine;
 using Zelvar.Game.Content;
 
-namespace Zelvar.Game.Match;
+using Zelvar.Engine.Physics;
+using Zelvar.Engine.Render;
+using Zelvar.Game.Match.Arena;
+using Zelvar.Game.Match.Hooks;
+using Zelvar.Game.Match.Obstacles;
+namespace Zelvar.Game.Match.Build;
 
 /// <summary>Makes the objects of an obstacle layout from its content: colliders, meshes and the obstacle components.</summary>
 public sealed class ObstacleFactory(GameEngine engine, ArenaMaterials materials, MatchServices services)

@@ -2,7 +2,11 @@ using System.Numerics;
 using Zelvar.Engine;
 using Zelvar.Game.Content;
 
-namespace Zelvar.Game.Match;
+using Zelvar.Engine.Physics;
+using Zelvar.Engine.Render;
+using Zelvar.Game.Match.Arena;
+using Zelvar.Game.Match.Ui;
+namespace Zelvar.Game.Match.Build;
 
 /// <summary>Builds an arena's table: floor and markings, side walls, the walls behind the bands and the two back-edge barriers.</summary>
 public static class TableBuilder

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Zelvar.Game.Match;
+namespace Zelvar.Game.Match.Controller;
 
 /// <summary>How a match ended, as reported once it is decided.</summary>
 public sealed record MatchReport(string Winner, string Reason, float Duration, int TopOwnDiscs, int BottomOwnDiscs, int Layout, int Level)

@@ -2,7 +2,9 @@ using System.Numerics;
 using Zelvar.Engine;
 using Zelvar.Game.Economy;
 
-namespace Zelvar.Game.Match;
+using Zelvar.Engine.Tweening;
+using Zelvar.Engine.UI;
+namespace Zelvar.Game.Match.Controller;
 
 public sealed partial class ZVGameController
 {

@@ -1,6 +1,9 @@
 using Zelvar.Engine;
 
-namespace Zelvar.Game.Match;
+using Zelvar.Engine.Render;
+using Zelvar.Engine.Time;
+using Zelvar.Game.Match.Rules;
+namespace Zelvar.Game.Match.Controller;
 
 public sealed partial class ZVGameController
 {

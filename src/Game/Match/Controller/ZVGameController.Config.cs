@@ -3,7 +3,7 @@ using Zelvar.Engine;
 using Zelvar.Game.Content;
 using Zelvar.Game.Progression;
 
-namespace Zelvar.Game.Match;
+namespace Zelvar.Game.Match.Controller;
 
 public sealed partial class ZVGameController
 {

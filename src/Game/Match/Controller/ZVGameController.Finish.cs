@@ -7,7 +7,11 @@ using Zelvar.Tavix.Platform.GameServices;
 using Zelvar.Tavix.Services;
 using Zelvar.Tavix.Storage;
 
-namespace Zelvar.Game.Match;
+using Zelvar.Engine.Render;
+using Zelvar.Engine.Time;
+using Zelvar.Engine.UI;
+using Zelvar.Engine.Tweening;
+namespace Zelvar.Game.Match.Controller;
 
 public sealed partial class ZVGameController
 {

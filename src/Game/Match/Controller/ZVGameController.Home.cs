@@ -1,6 +1,8 @@
 using Zelvar.Engine;
 
-namespace Zelvar.Game.Match;
+using Zelvar.Engine.Time;
+using Zelvar.Game.Match.Rules;
+namespace Zelvar.Game.Match.Controller;
 
 public sealed partial class ZVGameController
 {

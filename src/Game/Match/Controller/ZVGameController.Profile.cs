@@ -2,7 +2,8 @@ using System.Globalization;
 using Zelvar.Game.Economy;
 using Zelvar.Game.Progression;
 
-namespace Zelvar.Game.Match;
+using Zelvar.Game.Match.Rules;
+namespace Zelvar.Game.Match.Controller;
 
 public sealed partial class ZVGameController
 {

@@ -1,7 +1,8 @@
 using Zelvar.Engine;
 using Zelvar.Game.Progression;
 
-namespace Zelvar.Game.Match;
+using Zelvar.Engine.Storage;
+namespace Zelvar.Game.Match.Controller;
 
 public sealed partial class ZVGameController
 {

@@ -1,7 +1,12 @@
 using System.Globalization;
 using Zelvar.Engine;
 
-namespace Zelvar.Game.Match;
+using Zelvar.Engine.Time;
+using Zelvar.Game.Match.Cameras;
+using Zelvar.Game.Match.Disc;
+using Zelvar.Game.Match.Player;
+using Zelvar.Game.Match.Rules;
+namespace Zelvar.Game.Match.Controller;
 
 public sealed partial class ZVGameController
 {

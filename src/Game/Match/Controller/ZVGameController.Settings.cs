@@ -3,7 +3,8 @@ using Zelvar.Tavix.Audio;
 using Zelvar.Tavix.Services;
 using Zelvar.Tavix.Storage;
 
-namespace Zelvar.Game.Match;
+using Zelvar.Engine.UI;
+namespace Zelvar.Game.Match.Controller;
 
 public sealed partial class ZVGameController
 {

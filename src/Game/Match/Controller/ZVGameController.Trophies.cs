@@ -3,7 +3,8 @@ using Zelvar.Engine;
 using Zelvar.Game.Progression;
 using Zelvar.Tavix.Audio;
 
-namespace Zelvar.Game.Match;
+using Zelvar.Engine.Time;
+namespace Zelvar.Game.Match.Controller;
 
 public sealed partial class ZVGameController
 {

@@ -1,6 +1,15 @@
 using Zelvar.Engine;
 
-namespace Zelvar.Game.Match;
+using Zelvar.Engine.Render;
+using Zelvar.Engine.Storage;
+using Zelvar.Engine.Time;
+using Zelvar.Game.Match.Arena;
+using Zelvar.Game.Match.Cameras;
+using Zelvar.Game.Match.Hooks;
+using Zelvar.Game.Match.Player;
+using Zelvar.Game.Match.Rules;
+using Zelvar.Game.Match.Ui;
+namespace Zelvar.Game.Match.Controller;
 
 /// <summary>
 /// The main scene's one controller: it owns the two sides and the arenas and runs a match from Play to the

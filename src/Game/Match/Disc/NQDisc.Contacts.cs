@@ -1,7 +1,10 @@
 using System.Numerics;
 using Zelvar.Engine;
 
-namespace Zelvar.Game.Match;
+using Zelvar.Engine.Physics;
+using Zelvar.Engine.Time;
+using Zelvar.Game.Match.Obstacles;
+namespace Zelvar.Game.Match.Disc;
 
 public sealed partial class NQDisc : ICollisionHandler
 {

@@ -1,7 +1,9 @@
 using System.Numerics;
 using Zelvar.Engine;
 
-namespace Zelvar.Game.Match;
+using Zelvar.Engine.Time;
+using Zelvar.Game.Match.Player;
+namespace Zelvar.Game.Match.Disc;
 
 public sealed partial class NQDisc
 {

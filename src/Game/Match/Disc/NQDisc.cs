@@ -1,7 +1,12 @@
 using System.Numerics;
 using Zelvar.Engine;
 
-namespace Zelvar.Game.Match;
+using Zelvar.Engine.Physics;
+using Zelvar.Engine.Render;
+using Zelvar.Engine.Time;
+using Zelvar.Game.Match.Controller;
+using Zelvar.Game.Match.Player;
+namespace Zelvar.Game.Match.Disc;
 
 /// <summary>
 /// One disc: a physics body sliding at a fixed height. It keeps both sides' lists of the discs on their halves

@@ -1,4 +1,6 @@
-namespace Zelvar.Game.Match;
+using Zelvar.Game.Match.Disc;
+
+namespace Zelvar.Game.Match.Hooks;
 
 /// <summary>The solo bonus level's hooks into the match (the bonus-level feature fills this).</summary>
 public interface IBonusLevel

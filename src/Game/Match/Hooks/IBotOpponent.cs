@@ -1,4 +1,7 @@
-namespace Zelvar.Game.Match;
+using Zelvar.Game.Match.Disc;
+using Zelvar.Game.Match.Player;
+
+namespace Zelvar.Game.Match.Hooks;
 
 /// <summary>
 /// One side's bot: it decides, grabs with <see cref="NQPlayer.ChooseDisc"/>, sets the side's drag target and aim point

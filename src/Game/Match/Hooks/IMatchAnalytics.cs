@@ -1,4 +1,4 @@
-namespace Zelvar.Game.Match;
+namespace Zelvar.Game.Match.Hooks;
 
 /// <summary>The match's analytics events, attribution events and leaderboard score (the platform services fill this).</summary>
 public interface IMatchAnalytics

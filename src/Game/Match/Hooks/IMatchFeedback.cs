@@ -1,4 +1,4 @@
-namespace Zelvar.Game.Match;
+namespace Zelvar.Game.Match.Hooks;
 
 /// <summary>The match's sounds and light vibrations (the match-feedback feature fills this).</summary>
 public interface IMatchFeedback

@@ -1,4 +1,4 @@
-namespace Zelvar.Game.Match;
+namespace Zelvar.Game.Match.Hooks;
 
 /// <summary>The key that may appear during a match and the chest room it leads to (the keys feature fills this).</summary>
 public interface IMatchKeys

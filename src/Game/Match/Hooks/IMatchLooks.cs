@@ -1,6 +1,7 @@
 using Zelvar.Game.Content;
 
-namespace Zelvar.Game.Match;
+using Zelvar.Game.Match.Controller;
+namespace Zelvar.Game.Match.Hooks;
 
 /// <summary>The player's chosen puck design and the current arena skin (the shop and arena features fill this).</summary>
 public interface IMatchLooks

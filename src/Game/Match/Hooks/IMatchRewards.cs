@@ -1,4 +1,6 @@
-namespace Zelvar.Game.Match;
+using Zelvar.Game.Match.Controller;
+
+namespace Zelvar.Game.Match.Hooks;
 
 /// <summary>Rewards of a finished match and the finish screen that pays them (the rewards feature fills this).</summary>
 public interface IMatchRewards

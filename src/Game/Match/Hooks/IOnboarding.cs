@@ -1,4 +1,8 @@
-namespace Zelvar.Game.Match;
+using Zelvar.Game.Match.Controller;
+using Zelvar.Game.Match.Disc;
+using Zelvar.Game.Match.Player;
+
+namespace Zelvar.Game.Match.Hooks;
 
 /// <summary>The tutorial's branches in the match flow (the tutorial feature fills this; without it there is none).</summary>
 public interface IOnboarding

@@ -1,4 +1,4 @@
-namespace Zelvar.Game.Match;
+namespace Zelvar.Game.Match.Hooks;
 
 /// <summary>Who the opponent appears to be (the opponent-identity feature fills this).</summary>
 public interface IOpponentIdentity

@@ -1,4 +1,4 @@
-namespace Zelvar.Game.Match;
+namespace Zelvar.Game.Match.Hooks;
 
 /// <summary>The super-disc pickup's state the discs and sides consult (the powerups feature fills this).</summary>
 public interface ISuperDiscPickup

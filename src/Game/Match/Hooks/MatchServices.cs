@@ -1,4 +1,4 @@
-namespace Zelvar.Game.Match;
+namespace Zelvar.Game.Match.Hooks;
 
 /// <summary>
 /// The features a match calls into. Each starts as a stand-in that does nothing (or the least that keeps a match

@@ -1,6 +1,12 @@
 using Zelvar.Engine;
 
-namespace Zelvar.Game.Match;
+using Zelvar.Engine.Physics;
+using Zelvar.Engine.Render;
+using Zelvar.Engine.Time;
+using Zelvar.Engine.Tweening;
+using Zelvar.Game.Match.Disc;
+using Zelvar.Game.Match.Hooks;
+namespace Zelvar.Game.Match.Obstacles;
 
 /// <summary>A block: bounces discs (faster when its multiplier says so, at most once per cooldown), is broken by a super disc and comes back.</summary>
 public sealed class NQBlock : Component, ICollisionHandler, ITriggerHandler

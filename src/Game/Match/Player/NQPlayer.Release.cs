@@ -1,7 +1,10 @@
 using System.Numerics;
 using Zelvar.Engine;
 
-namespace Zelvar.Game.Match;
+using Zelvar.Game.Match.Disc;
+using Zelvar.Game.Match.Hooks;
+using Zelvar.Game.Match.Rules;
+namespace Zelvar.Game.Match.Player;
 
 public sealed partial class NQPlayer
 {

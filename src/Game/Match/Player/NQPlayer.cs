@@ -1,7 +1,13 @@
 using System.Numerics;
 using Zelvar.Engine;
 
-namespace Zelvar.Game.Match;
+using Zelvar.Engine.Render;
+using Zelvar.Engine.Time;
+using Zelvar.Game.Match.Controller;
+using Zelvar.Game.Match.Disc;
+using Zelvar.Game.Match.Hooks;
+using Zelvar.Game.Match.Rules;
+namespace Zelvar.Game.Match.Player;
 
 /// <summary>Which end of the table a side plays from.</summary>
 public enum ArenaSide { Top = 0, Bottom = 1 }

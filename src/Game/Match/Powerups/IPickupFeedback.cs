@@ -1,4 +1,4 @@
-namespace Zelvar.Game.Match;
+namespace Zelvar.Game.Match.Powerups;
 
 /// <summary>The pickups' sounds; the match's feedback plays them when it implements this as well.</summary>
 public interface IPickupFeedback

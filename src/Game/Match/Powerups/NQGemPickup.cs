@@ -1,4 +1,7 @@
-namespace Zelvar.Game.Match;
+using Zelvar.Engine.Time;
+using Zelvar.Game.Match.Disc;
+
+namespace Zelvar.Game.Match.Powerups;
 
 /// <summary>
 /// The gem pickup: the same cycle as the super-disc pickup, always on the human's half, its clock running only

@@ -1,4 +1,9 @@
-namespace Zelvar.Game.Match;
+using Zelvar.Engine.Time;
+using Zelvar.Game.Match.Controller;
+using Zelvar.Game.Match.Disc;
+using Zelvar.Game.Match.Hooks;
+
+namespace Zelvar.Game.Match.Powerups;
 
 /// <summary>
 /// The super-disc pickup, one per scene: after every few seconds of play it appears on one side's half, the sides

@@ -1,7 +1,12 @@
 using System.Numerics;
 using Zelvar.Engine;
 
-namespace Zelvar.Game.Match;
+using Zelvar.Engine.Physics;
+using Zelvar.Engine.Render;
+using Zelvar.Game.Match.Controller;
+using Zelvar.Game.Match.Player;
+using Zelvar.Game.Match.Rules;
+namespace Zelvar.Game.Match.Powerups;
 
 /// <summary>Builds the scene's super-disc pickup, its gem pickup and both sides' charge lamps, and makes the match use them.</summary>
 public static class PowerupInstaller

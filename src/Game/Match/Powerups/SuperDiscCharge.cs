@@ -1,6 +1,9 @@
 using Zelvar.Engine;
 
-namespace Zelvar.Game.Match;
+using Zelvar.Engine.Render;
+using Zelvar.Engine.Time;
+using Zelvar.Game.Match.Player;
+namespace Zelvar.Game.Match.Powerups;
 
 /// <summary>
 /// A side's super-disc charge and its indicators: one lamp per charge needed, lit as charges are gained and

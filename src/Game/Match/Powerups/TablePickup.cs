@@ -1,7 +1,13 @@
 using System.Numerics;
 using Zelvar.Engine;
 
-namespace Zelvar.Game.Match;
+using Zelvar.Engine.Physics;
+using Zelvar.Engine.Render;
+using Zelvar.Engine.Tweening;
+using Zelvar.Game.Match.Controller;
+using Zelvar.Game.Match.Disc;
+using Zelvar.Game.Match.Player;
+namespace Zelvar.Game.Match.Powerups;
 
 /// <summary>
 /// A pickup's spawn-and-collect cycle: it appears on a side's half, is thrown towards the table's middle line,

@@ -1,6 +1,7 @@
 using Zelvar.Engine;
 
-namespace Zelvar.Game.Match;
+using Zelvar.Engine.Storage;
+namespace Zelvar.Game.Match.Rules;
 
 /// <summary>
 /// Which layout the next match gets: a scripted list for the first levels, then a cycle through every obstacle

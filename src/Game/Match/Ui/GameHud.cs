@@ -2,7 +2,10 @@ using System.Globalization;
 using System.Numerics;
 using Zelvar.Engine;
 
-namespace Zelvar.Game.Match;
+using Zelvar.Engine.Render;
+using Zelvar.Engine.Tweening;
+using Zelvar.Engine.UI;
+namespace Zelvar.Game.Match.Ui;
 
 /// <summary>The screen over a match: clock and clock bar, the tug-of-war bar, both names and ranks, the turn message and the victory message.</summary>
 public sealed class GameHud

@@ -1,7 +1,9 @@
 using System.Numerics;
 using Zelvar.Engine;
 
-namespace Zelvar.Game.Match;
+using Zelvar.Engine.Render;
+using Zelvar.Engine.UI;
+namespace Zelvar.Game.Match.Ui;
 
 /// <summary>The home screen until the full one arrives: the game's name, the "MATCH n" caption and Play.</summary>
 public sealed class HomeScreen

@@ -1,7 +1,9 @@
 using System.Numerics;
 using Zelvar.Engine;
 
-namespace Zelvar.Game.Match;
+using Zelvar.Engine.Render;
+using Zelvar.Engine.UI;
+namespace Zelvar.Game.Match.Ui;
 
 /// <summary>The match's screens: home, versus, the game screen and the finish screen, and the "MATCH n" caption over them.</summary>
 public sealed class MatchUi : Component

@@ -1,7 +1,9 @@
 using System.Numerics;
 using Zelvar.Engine;
 
-namespace Zelvar.Game.Match;
+using Zelvar.Engine.Render;
+using Zelvar.Engine.UI;
+namespace Zelvar.Game.Match.Ui;
 
 /// <summary>The finish screen until the rewards arrive: how the match ended, the better-than line, both result bars and the way home.</summary>
 public sealed class OutcomeScreen

@@ -1,7 +1,9 @@
 using System.Numerics;
 using Zelvar.Engine;
 
-namespace Zelvar.Game.Match;
+using Zelvar.Engine.Render;
+using Zelvar.Engine.UI;
+namespace Zelvar.Game.Match.Ui;
 
 /// <summary>Small builders for the match's screens: canvases, panels, texts and buttons placed in reference units.</summary>
 public static class UiKit
@@ -64,7 +66,7 @@ public static class UiKit
         var button = image.GameObject.AddComponent<Button>();
         button.TargetGraphic = image;
         button.Clicked += onClick;
-        Label(image.GameObject, "Caption", caption, new Vector2(0.5f), size, Vector2.Zero, size.Y * 0.42f, Engine.Color.White, bold: true);
+        Label(image.GameObject, "Caption", caption, new Vector2(0.5f), size, Vector2.Zero, size.Y * 0.42f, Engine.Render.Color.White, bold: true);
         return button;
     }
 }

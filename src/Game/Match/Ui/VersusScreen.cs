@@ -1,7 +1,10 @@
 using System.Numerics;
 using Zelvar.Engine;
 
-namespace Zelvar.Game.Match;
+using Zelvar.Engine.Render;
+using Zelvar.Engine.Tweening;
+using Zelvar.Engine.UI;
+namespace Zelvar.Game.Match.Ui;
 
 /// <summary>The find-match screen: both players' cards, the match caption and "GET READY!".</summary>
 public sealed class VersusScreen

@@ -2,6 +2,11 @@ using Zelvar.Engine;
 using Zelvar.Game.Match;
 using Zelvar.Game.Progression;
 
+using Zelvar.Engine.Storage;
+using Zelvar.Game.Match.Controller;
+using Zelvar.Game.Match.Hooks;
+using Zelvar.Game.Match.Obstacles;
+using Zelvar.Game.Match.Player;
 namespace Zelvar.Game.Opponents.Bot;
 
 /// <summary>

@@ -3,7 +3,9 @@ using Zelvar.Game.Match;
 using Zelvar.Tavix.Platform.Ads.Local;
 using Zelvar.Tavix.UI.Core;
 
-namespace Zelvar.Game.Progression;
+using Zelvar.Engine.Time;
+using Zelvar.Game.Match.Controller;
+namespace Zelvar.Game.Progression.Tour;
 
 /// <summary>
 /// Walks a new player through the loop by itself, through the controller's own entry points: Play, the name screen,

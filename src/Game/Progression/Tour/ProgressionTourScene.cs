@@ -2,7 +2,8 @@ using Zelvar.Engine;
 using Zelvar.Game.Match;
 using Zelvar.Game.Scenes;
 
-namespace Zelvar.Game.Progression;
+using Zelvar.Game.Match.Controller;
+namespace Zelvar.Game.Progression.Tour;
 
 /// <summary>The progression's main scene with the tour driving it; a fresh player starts two trophies short of rank 2.</summary>
 public static class ProgressionTourScene

@@ -4,6 +4,7 @@ using Zelvar.Tavix.Core;
 using Zelvar.Tavix.Net;
 using Zelvar.Tavix.Services;
 
+using Zelvar.Engine.Time;
 namespace Zelvar.Tavix.Platform.Ads;
 
 /// <summary>

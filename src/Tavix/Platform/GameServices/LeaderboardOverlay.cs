@@ -3,6 +3,8 @@ using System.Numerics;
 using Zelvar.Engine;
 using Zelvar.Tavix.Services;
 
+using Zelvar.Engine.Render;
+using Zelvar.Engine.UI;
 namespace Zelvar.Tavix.Platform.GameServices;
 
 /// <summary>The stand-in for the platform's leaderboard screen: one overlay listing the player's best score per leaderboard, with a close button.</summary>

@@ -4,6 +4,7 @@ using Zelvar.Tavix.Net;
 using Zelvar.Tavix.Services;
 using Zelvar.Tavix.Storage;
 
+using Zelvar.Engine.Time;
 namespace Zelvar.Tavix.Platform.RemoteConfig;
 
 /// <summary>Remote parameters from the remote-configuration service, fetched once per run, with the defaults behind them.</summary>

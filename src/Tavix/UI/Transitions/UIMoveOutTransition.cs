@@ -1,6 +1,8 @@
 using System.Numerics;
 using Zelvar.Engine;
 
+using Zelvar.Engine.Tweening;
+using Zelvar.Engine.UI;
 namespace Zelvar.Tavix.UI.Transitions;
 
 /// <summary>Slides a panel off one edge of its canvas and back, in real time.</summary>

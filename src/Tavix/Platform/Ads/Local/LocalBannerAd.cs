@@ -1,5 +1,6 @@
 using Zelvar.Engine;
 
+using Zelvar.Engine.Time;
 namespace Zelvar.Tavix.Platform.Ads.Local;
 
 /// <summary>A banner of the local network: after the load delay, and when filled, a strip at its edge of the screen.</summary>

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Zelvar.Engine;
 
-namespace Zelvar.Game.Match;
+using Zelvar.Engine.Render;
+namespace Zelvar.Game.Match.Cameras;
 
 /// <summary>The match camera's three shots: the whole table, the closer playing view and the deciding disc, blended by the rig.</summary>
 public sealed class CameraController : Component
