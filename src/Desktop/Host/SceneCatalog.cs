@@ -10,7 +10,7 @@ using Zelvar.Tavix.Platform.Ads.Local;
 using Zelvar.Tavix.Services;
 
 using Zelvar.Game.Match.Controller;
-using Zelvar.Game.Progression.Tour;
+
 namespace Zelvar.Desktop.Host;
 
 /// <summary>The one place scenes are registered: every host and the command line read their names from here.</summary>
@@ -50,7 +50,7 @@ public static class SceneCatalog
     static void DemoMode(ZVGameController gc)
     {
         if (!gc.Engine.Settings.HasKey(StoredKeys.FirstLogin)) gc.Engine.Settings.SetInt(StoredKeys.FirstLogin, 0);
-        ProgressionScene.Install(gc);                // the demo scene adds the bot and the pickups itself
+        ProgressionScreens.Install(gc);              // the demo scene adds the bot and the pickups itself
     }
 
     /// <summary>Names of every registered scene, in registration order.</summary>

@@ -30,11 +30,11 @@ public static class PowerupInstaller
         var engine = controller.Engine;
         var powerup = Pickup<NQPowerup>(engine, controller, "SuperDiscPickup", Color.FromHex("#FFB000"), MeshShape.Cylinder(PickupRadius, 0.22f));
         powerup.powerupCount = controller.powerupCount;
-        controller.ConfigApplied += () => powerup.powerupCount = controller.powerupCount;
+        controller.Events.Tuned += t => powerup.powerupCount = t.PowerupInterval;
         var gem = Pickup<NQGemPickup>(engine, controller, "GemPickup", Color.FromHex("#38D9F5"), MeshShape.Sphere(PickupRadius * 0.8f));
         gem.otherPowerup = powerup;
         powerup.gemPickup = gem;
-        controller.Services.Pickup = powerup;
+        powerup.Follow(controller.Events);
         Lamps(controller.topSidePlayer);
         Lamps(controller.bottomSidePlayer);
         return new Pickups(powerup, gem);
