@@ -56,10 +56,12 @@ public static class GameLauncher
         try
         {
             var session = GameSession.Start(options, output);
+            if (session.Engine.FailureMessage is not null) return Outcome(session.Engine, ExitCodes.Failure, error);
             var plan = new RunPlan(options);
-            return options.Headless
+            var code = options.Headless
                 ? HeadlessRun.Run(session, plan, quit)
                 : WindowRun.Run(session, plan, quit, error, firstFrameShown);
+            return Outcome(session.Engine, code, error);
         }
         catch (Exception e)
         {
@@ -67,5 +69,20 @@ public static class GameLauncher
             error.WriteLine($"zelvar: stopped by an unexpected error: {e.Message}");
             return ExitCodes.Failure;
         }
+    }
+
+    // A run that had to stop, or that ends with progress its stores could not write, is a failure whatever the host says.
+    static int Outcome(GameEngine engine, int code, TextWriter error)
+    {
+        if (!engine.HasQuit) engine.Quit();
+        if (engine.FailureMessage is { } why)
+        {
+            error.WriteLine($"zelvar: {why}");
+            return ExitCodes.Failure;
+        }
+        var unsaved = engine.UnsavedStores.ToArray();
+        foreach (var store in unsaved)
+            error.WriteLine($"zelvar: could not save {store.Path} ({store.Problem ?? "not written"}); this run's latest progress is lost.");
+        return unsaved.Length > 0 ? ExitCodes.Failure : code;
     }
 }

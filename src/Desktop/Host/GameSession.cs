@@ -30,6 +30,8 @@ public sealed class GameSession
             Seed = options.Seed ?? Random.Shared.Next(),
             DataDir = options.DataDir,
         });
+        // Opened before anything runs, so a settings file that may not be touched stops the run before a window opens.
+        _ = engine.Settings;
         ConnectBackend(engine, options.Backend);
         Web.SimulateOffline = options.Offline;
         SceneCatalog.RegisterAll(engine, new SceneContext(options, output ?? TextWriter.Null, session.RequestStop));

@@ -12,7 +12,7 @@ public static class WindowRun
         var options = session.Options;
         using var host = new DesktopHost(engine, new WindowSettings { Width = options.WindowWidth, Height = options.WindowHeight, MouseIsFinger = options.Autoplay is null });
         var result = ExitCodes.Ok;
-        while (!quit.Requested && host.Step())
+        while (!quit.Requested && engine.FailureMessage is null && host.Step())
         {
             if (host.FramesShown == 1) firstFrameShown?.Invoke();
             if (plan.ScreenshotDue(engine.Clock))
