@@ -1,5 +1,6 @@
 using Zelvar.Desktop.CommandLine;
 using Zelvar.Engine;
+using Zelvar.Game.Content;
 using Zelvar.Game.Scenes;
 using Zelvar.Game.Simulation;
 
@@ -31,11 +32,26 @@ public static class GameLauncher
                 return ExitCodes.Usage;
         }
         var options = parsed.Options!;
-        if (options.Layout is { } layout && layout >= MatchScene.LayoutCount())
+        // Content that cannot make a game is found before anything opens, and named.
+        var content = ArenaLoader.Load("normal");
+        if (!content.Playable)
         {
-            error.WriteLine($"zelvar: --layout {layout} does not exist: the layouts are 0 to {MatchScene.LayoutCount() - 1}.");
-            error.Write(parsed.Usage);
-            return ExitCodes.Usage;
+            error.WriteLine($"zelvar: {MatchScene.UnplayableMessage(content)}");
+            return ExitCodes.Failure;
+        }
+        if (options.Layout is { } layout)
+        {
+            if (layout >= content.Layouts.Count)
+            {
+                error.WriteLine($"zelvar: --layout {layout} does not exist: the layouts are 0 to {content.Layouts.Count - 1}.");
+                error.Write(parsed.Usage);
+                return ExitCodes.Usage;
+            }
+            if (MatchScene.BrokenLayoutMessage(content, layout) is { } broken)
+            {
+                error.WriteLine($"zelvar: {broken}");
+                return ExitCodes.Failure;
+            }
         }
         if (!options.Headless && !DisplayProbe.HasDisplay(out var reason))
         {
