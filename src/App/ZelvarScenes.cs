@@ -4,6 +4,7 @@ using Zelvar.Game.Demo;
 using Zelvar.Game.Gallery;
 using Zelvar.Game.Match;
 using Zelvar.Game.Match.Controller;
+using Zelvar.Game.Platform;
 using Zelvar.Game.Progression;
 using Zelvar.Game.Progression.Tour;
 using Zelvar.Game.Scenes;
@@ -25,7 +26,12 @@ public static class ZelvarScenes
     public static SceneCatalog Catalog { get; } = new(DefaultScene,
     [
         new(PreloaderScene.Name, (e, c) => PreloaderScene.Register(e,
-            PlatformStandIns.Plug(new StartupOptions { MainSceneName = MainSceneOf(Of(c)), StartOffline = Of(c).Offline }, Of(c).AdNetwork))),
+            PlatformStandIns.Plug(new StartupOptions
+            {
+                Game = ZelvarPlatform.Settings,
+                MainSceneName = MainSceneOf(Of(c)),
+                StartOffline = Of(c).Offline,
+            }, Of(c).AdNetwork))),
         new(MatchScene.MainName, (e, _) => MatchScene.RegisterMain(e, new MatchSceneOptions { Install = GameFeatures.Install })),
         new(AutoplayScene.Name, (e, c) => AutoplayScene.Register(e, Of(c).Autoplay ?? 2, new MatchSceneOptions { Install = DemoMode })),
         new(MatchScene.MatchName, (e, c) => MatchScene.RegisterMatch(e, StraightMatch(c))),
