@@ -33,7 +33,8 @@ public class CommandLineTests
     public void Every_option_is_read()
     {
         var o = Run("--data-dir", "/tmp/z", "--seed", "-7", "--window", "300x500", "--frames", "12", "--scene", "main",
-            "--screenshot", "/tmp/shot.PNG", "--after", "2.5", "--backend", "https://example.org/api");
+            "--screenshot", "/tmp/shot.PNG", "--after", "2.5", "--backend", "https://example.org/api",
+            "--ping", "http://a.example/", "--ping", "https://b.example/up");
         Assert.Equal("/tmp/z", o.DataDir);
         Assert.Equal(-7, o.Seed);
         Assert.Equal((300, 500), (o.WindowWidth, o.WindowHeight));
@@ -42,6 +43,7 @@ public class CommandLineTests
         Assert.Equal("/tmp/shot.PNG", o.Screenshot);
         Assert.Equal(2.5f, o.After);
         Assert.Equal(new Uri("https://example.org/api"), o.Backend);
+        Assert.Equal([new Uri("http://a.example/"), new Uri("https://b.example/up")], o.PingTargets);
     }
 
     [Fact]
@@ -95,6 +97,8 @@ public class CommandLineTests
     [InlineData("--backend expects an absolute http or https address, not 'ftp://example.org'", "--backend", "ftp://example.org")]
     [InlineData("--backend expects an absolute http or https address, not '/local/path'", "--backend", "/local/path")]
     [InlineData("--data-dir needs a folder name", "--data-dir", "")]
+    [InlineData("--ping expects an absolute http or https address, not 'file:///etc/hosts'", "--ping", "file:///etc/hosts")]
+    [InlineData("--ping can be given at most 2 times", "--ping", "http://a/", "--ping", "http://b/", "--ping", "http://c/")]
     [InlineData("Required argument missing for option: '--frames'", "--frames")]
     [InlineData("expects a single argument but 2 were provided", "--seed", "1", "--seed", "2")]
     public void A_wrong_command_line_gives_one_error_line(string expected, params string[] args)
@@ -119,7 +123,7 @@ public class CommandLineTests
     public void The_usage_lists_every_option_once()
     {
         var usage = Parse("--help").Usage;
-        foreach (var option in new[] { "--data-dir DIR", "--seed N", "--window WxH", "--headless", "--frames N", "--scene NAME", "--screenshot FILE", "--after S", "--backend URL", "-h, --help" })
+        foreach (var option in new[] { "--data-dir DIR", "--seed N", "--window WxH", "--headless", "--frames N", "--scene NAME", "--screenshot FILE", "--after S", "--backend URL", "--ping URL", "-h, --help" })
             Assert.Single(usage.Split('\n'), line => line.TrimStart().StartsWith(option + " "));
         Assert.DoesNotContain("--version", usage);
         Assert.Contains(DefaultDataDir, usage);

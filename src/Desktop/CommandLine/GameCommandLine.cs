@@ -16,6 +16,8 @@ public static class GameCommandLine
     public const string CommandName = "zelvar";
 
     const int MinWindowSide = 120, MaxWindowSide = 8192;
+    // The connection check pings the backend and up to two further addresses.
+    const int MaxPingTargets = 2;
 
     /// <summary>Reads the arguments; scene names are checked against the registered ones.</summary>
     public static CommandLineResult Parse(IReadOnlyList<string> args, IReadOnlyCollection<string> sceneNames, string defaultScene, string defaultDataDir)
@@ -75,6 +77,13 @@ public static class GameCommandLine
             CustomParser = r => AddressOpener.IsAllowed(One(r), out var uri)
                 ? uri : Fail<Uri?>(r, $"--backend expects an absolute http or https address, not '{One(r)}'.", null),
         };
+        var ping = new Option<Uri[]>("--ping")
+        {
+            HelpName = "URL",
+            Description = $"Also count the connection as up while this address answers (http or https; up to {MaxPingTargets} times).",
+            Arity = ArgumentArity.OneOrMore,
+            CustomParser = ParsePingTargets,
+        };
 
         var adFill = Rate("--ad-fill", "Share of ad requests the local ad network fills (0 to 1, default 1).");
         var adFail = Rate("--ad-fail", "Share of ad loads that fail (0 to 1, default 0).");
@@ -105,7 +114,7 @@ public static class GameCommandLine
         var root = new RootCommand("Zelvar, a table-top arcade game.");
         foreach (var o in root.Options.Where(o => o is VersionOption).ToList()) root.Options.Remove(o);
         root.Directives.Clear();
-        Option[] all = [dataDir, seed, window, headless, frames, scene, screenshot, after, backend, layout, autoplay, offline, adFill, adDelay, adFail, adPlayFail];
+        Option[] all = [dataDir, seed, window, headless, frames, scene, screenshot, after, backend, ping, layout, autoplay, offline, adFill, adDelay, adFail, adPlayFail];
         foreach (var o in all) root.Options.Add(o);
         root.Validators.Add(r =>
         {
@@ -131,6 +140,7 @@ public static class GameCommandLine
             Screenshot = parsed.GetValue(screenshot),
             After = parsed.GetValue(after),
             Backend = parsed.GetValue(backend),
+            PingTargets = parsed.GetValue(ping) ?? [],
             Offline = parsed.GetValue(offline),
             Layout = parsed.GetValue(layout),
             Autoplay = parsed.GetValue(autoplay),
@@ -162,6 +172,17 @@ public static class GameCommandLine
             && w is >= MinWindowSide and <= MaxWindowSide && h is >= MinWindowSide and <= MaxWindowSide)
             return (w, h);
         return Fail<(int, int)?>(r, $"--window expects WIDTHxHEIGHT with sides from {MinWindowSide} to {MaxWindowSide}, not '{One(r)}'.", null);
+    }
+
+    static Uri[] ParsePingTargets(ArgumentResult r)
+    {
+        var targets = new List<Uri>();
+        foreach (var token in r.Tokens)
+        {
+            if (!AddressOpener.IsAllowed(token.Value, out var uri) || uri is null) return Fail(r, $"--ping expects an absolute http or https address, not '{token.Value}'.", Array.Empty<Uri>());
+            targets.Add(uri);
+        }
+        return targets.Count <= MaxPingTargets ? targets.ToArray() : Fail(r, $"--ping can be given at most {MaxPingTargets} times.", Array.Empty<Uri>());
     }
 
     static string One(ArgumentResult r) => r.Tokens.Count > 0 ? r.Tokens[0].Value : "";

@@ -30,6 +30,8 @@ public sealed record GameOptions
     public float? After { get; init; }
     /// <summary>Backend to talk to instead of the embedded local one.</summary>
     public Uri? Backend { get; init; }
+    /// <summary>Further addresses whose answer counts as a working connection, besides the backend.</summary>
+    public IReadOnlyList<Uri> PingTargets { get; init; } = [];
     /// <summary>Bot level the autoplayer plays the human's side at (demo mode); none: the player plays.</summary>
     public int? Autoplay { get; init; }
     /// <summary>Obstacle formation a straight match is played on; none: the layout sequence decides.</summary>

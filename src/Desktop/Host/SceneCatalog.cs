@@ -29,7 +29,12 @@ public static class SceneCatalog
     static readonly (string Name, Action<GameEngine, SceneContext> Register)[] Entries =
     [
         (PreloaderScene.Name, (e, c) => PreloaderScene.Register(e,
-            PlatformStandIns.Plug(new StartupOptions { MainSceneName = MainSceneOf(c.Options), StartOffline = c.Options.Offline }, c.Options.AdNetwork))),
+            PlatformStandIns.Plug(new StartupOptions
+            {
+                MainSceneName = MainSceneOf(c.Options),
+                StartOffline = c.Options.Offline,
+                PingTargets = c.Options.PingTargets.Select(u => u.AbsoluteUri).ToArray(),
+            }, c.Options.AdNetwork))),
         (MatchScene.MainName, (e, _) => MatchScene.RegisterMain(e, new MatchSceneOptions { Install = GameFeatures.Install })),
         (AutoplayScene.Name, (e, c) => AutoplayScene.Register(e, c.Options.Autoplay ?? 2, new MatchSceneOptions { Install = DemoMode })),
         (MatchScene.MatchName, (e, c) => MatchScene.RegisterMatch(e, StraightMatch(c))),
