@@ -51,12 +51,8 @@ public static class SceneCatalog
         OnDecided = c.Options.Headless ? report => { c.Output.WriteLine(report.ToJson()); c.Stop(); } : null,
     };
 
-    // The demo plays on the profile in the data folder like a player would, minus the name screen it cannot type into.
-    static void DemoMode(ZVGameController gc)
-    {
-        if (!gc.Engine.Settings.HasKey(StoredKeys.FirstLogin)) gc.Engine.Settings.SetInt(StoredKeys.FirstLogin, 0);
-        ProgressionScene.Install(gc);                // the demo scene adds the bot and the pickups itself
-    }
+    // The demo plays on the profile in the data folder like a player would; the demo scene adds the bot and the pickups itself.
+    static void DemoMode(ZVGameController gc) => ProgressionScene.Install(gc);
 
     /// <summary>Names of every registered scene, in registration order.</summary>
     public static IReadOnlyList<string> Names { get; } = Entries.Select(e => e.Name).ToArray();
