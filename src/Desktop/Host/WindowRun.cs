@@ -10,7 +10,13 @@ public static class WindowRun
     {
         var engine = session.Engine;
         var options = session.Options;
-        using var host = new DesktopHost(engine, new WindowSettings { Width = options.WindowWidth, Height = options.WindowHeight, MouseIsFinger = options.Autoplay is null });
+        using var host = new DesktopHost(engine, new WindowSettings
+        {
+            Title = session.Game.WindowTitle,
+            Width = options.WindowWidth,
+            Height = options.WindowHeight,
+            MouseIsFinger = session.MouseIsFinger,
+        });
         var result = ExitCodes.Ok;
         while (!quit.Requested && host.Step())
         {
@@ -19,7 +25,7 @@ public static class WindowRun
             {
                 if (!host.SaveScreenshot(options.Screenshot!))
                 {
-                    error.WriteLine($"zelvar: could not write the screenshot to {options.Screenshot}.");
+                    error.WriteLine($"{session.Game.CommandName}: could not write the screenshot to {options.Screenshot}.");
                     result = ExitCodes.Failure;
                 }
                 break;

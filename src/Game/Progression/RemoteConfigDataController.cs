@@ -1,4 +1,5 @@
 using Zelvar.Engine;
+using Zelvar.Game.Platform;
 using Zelvar.Tavix.Core;
 using Zelvar.Tavix.Platform.RemoteConfig;
 using Zelvar.Tavix.Services;
@@ -22,7 +23,7 @@ public sealed class RemoteConfigDataController : MonoSingleton<RemoteConfigDataC
     public Func<string, string?>? parameterSource;
 
     readonly Dictionary<string, string?> _raw = new(StringComparer.Ordinal);
-    static readonly RemoteConfigSettings Defaults = new();
+    static readonly RemoteConfigSettings Defaults = new(ZelvarPlatform.Settings);
     BaseRemoteConfigProvider? _subscribed;
     bool _readingDefaults;
 

@@ -12,6 +12,8 @@ using Zelvar.Game.Match.Controller;
 using Zelvar.Game.Match.Player;
 using Zelvar.Game.Match.Rules;
 using Zelvar.Game.Match.Ui;
+using Zelvar.Game.Style;
+
 namespace Zelvar.Game.Scenes;
 
 /// <summary>What the straight-into-a-match scene is asked for.</summary>
@@ -35,11 +37,6 @@ public static class MatchScene
     public const string MainName = "main";
     /// <summary>Straight into a match.</summary>
     public const string MatchName = "match";
-
-    /// <summary>Colour of the opponent's discs.</summary>
-    public static readonly Color TopColor = Color.FromHex("#E4572E");
-    /// <summary>Colour of the human's discs.</summary>
-    public static readonly Color BottomColor = Color.FromHex("#3C8DDE");
 
     /// <summary>Registers both scenes; the layout applies to the "match" scene, the report to both.</summary>
     public static void Register(GameEngine engine, MatchSceneOptions? options = null)
@@ -75,8 +72,8 @@ public static class MatchScene
         BuildLights(engine);
 
         var pointer = PointerTemplate(engine);
-        gc.topSidePlayer = Side(engine, gc, ArenaSide.Top, normal.Table, TopColor, pointer);
-        gc.bottomSidePlayer = Side(engine, gc, ArenaSide.Bottom, normal.Table, BottomColor, pointer);
+        gc.topSidePlayer = Side(engine, gc, ArenaSide.Top, normal.Table, Palette.Opponent, pointer);
+        gc.bottomSidePlayer = Side(engine, gc, ArenaSide.Bottom, normal.Table, Palette.Human, pointer);
         gc.bottomSidePlayer.assistDelay = 3f;
         gc.rubberbands.Add(gc.bottomSidePlayer.rubberbandCenterNormal!.GameObject);
         gc.rubberbands.Add(gc.topSidePlayer.rubberbandCenterNormal!.GameObject);
@@ -133,7 +130,7 @@ public static class MatchScene
         var go = new GameObject(engine, "Main Camera");
         var camera = go.AddComponent<Camera>();
         camera.FieldOfView = 50f;
-        camera.Background = Color.FromHex("#141A2B");
+        camera.Background = Palette.SceneBackdrop;
         var rig = go.AddComponent<CameraRig>();
         rig.AddPose(nameof(CameraController.State.zoomOut), CameraPose.LookAt(new Vector3(0, 24f, -16.5f), new Vector3(0, 0, 0f), 50f));
         rig.AddPose(nameof(CameraController.State.zoomIn), CameraPose.LookAt(new Vector3(0, 21.6f, -16.8f), new Vector3(0, 0, -1.45f), 50f));
@@ -164,7 +161,7 @@ public static class MatchScene
         p.pickHeight = DiscFactory.Thickness;
         p.ownerMaterial = new Material(color);
         p.ghostMaterial = new Material(color.WithAlpha(0.45f));
-        p.playerColor = side == ArenaSide.Top ? TopColor : new Color(0f, 0.6f, 1f, 1f);
+        p.playerColor = side == ArenaSide.Top ? Palette.Opponent : new Color(0f, 0.6f, 1f, 1f);
         p.pointerTemplate = pointer;
         p.rubberbandCenterNormal = Band(engine, go, side, t, color);
         return p;

@@ -1,4 +1,5 @@
 using Zelvar.Engine;
+using Zelvar.Tavix.Platform;
 using Zelvar.Tavix.Platform.Ads;
 using Zelvar.Tavix.Platform.Analytics;
 
@@ -7,6 +8,9 @@ namespace Zelvar.Tavix.Services;
 /// <summary>What the preloader scene starts with: the main scene's name, the ping targets and the outside services to plug in.</summary>
 public sealed record StartupOptions
 {
+    /// <summary>The game's remote defaults, ad units, leaderboards and loading title.</summary>
+    public GamePlatform Game { get; init; } = new();
+
     /// <summary>The scene loaded once the services are up.</summary>
     public string MainSceneName { get; init; } = "main";
 
@@ -31,6 +35,6 @@ public sealed record StartupOptions
     /// <summary>Adjusts the provider's object (its services are on it) before the start-up sequence runs.</summary>
     public Action<GameObject>? Configure { get; init; }
 
-    /// <summary>Builds the loading screen's visible parts under its object; none builds the framework's own (<see cref="Services.LoadingScreen"/>).</summary>
+    /// <summary>Builds the loading screen's visible parts under its object; none builds the framework's own (<see cref="Services.LoadingScreen"/>) with the game's title.</summary>
     public Action<GameObject>? LoadingScreen { get; init; }
 }

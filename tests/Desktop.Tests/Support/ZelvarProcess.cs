@@ -23,7 +23,7 @@ public static class ZelvarProcess
         var config = new DirectoryInfo(AppContext.BaseDirectory).Parent?.Parent?.Name ?? "Debug";
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
         {
-            var candidate = Path.Combine(dir.FullName, "src", "Desktop", "bin", config, "net10.0", "Zelvar");
+            var candidate = Path.Combine(dir.FullName, "src", "App", "bin", config, "net10.0", "Zelvar");
             if (File.Exists(candidate)) return candidate;
         }
         throw new FileNotFoundException("The Zelvar executable was not built next to the tests.");

@@ -7,7 +7,7 @@ using Zelvar.Game.Tests.Bot;
 using Zelvar.Engine.Render;
 using Zelvar.Engine.UI;
 using Zelvar.Game.Match.Disc;
-using Zelvar.Game.Match.Ui;
+using Zelvar.Game.Style;
 using Zelvar.Tavix.UI.Core;
 namespace Zelvar.Game.Tests.Autoplay;
 
@@ -101,8 +101,8 @@ public sealed class AutoplayerTests
         root.SetActive(false);
         var window = root.AddComponent<StrangeWindow>();
         window._canvas = root.GetComponent<Canvas>();
-        UiKit.Button(root, "Buy", "BUY", new Vector2(0.5f), new Vector2(700, 300), Vector2.Zero, Color.White, () => pressed.Add("Buy"));
-        window._closeButton = UiKit.Button(root, "Close", "X", new Vector2(0.9f, 0.1f), new Vector2(100, 100), Vector2.Zero, Color.White, () => pressed.Add("Close"));
+        UiKit.Button(root, "Buy", "BUY", ButtonStyle.Primary, new Vector2(0.5f), new Vector2(700, 300), Vector2.Zero, () => pressed.Add("Buy"));
+        window._closeButton = UiKit.Button(root, "Close", "X", ButtonStyle.Primary, new Vector2(0.9f, 0.1f), new Vector2(100, 100), Vector2.Zero, () => pressed.Add("Close"));
         root.SetActive(true);
         Assert.True(WindowsManager.Instance.ShowWindow<StrangeWindow>());
         f.RunUntil(() => !window.Visible, 5 * 60, "the strange window closed");
@@ -110,8 +110,8 @@ public sealed class AutoplayerTests
 
         // A bare screen without a window: the biggest button is where such screens put the way on.
         var bare = UiKit.Canvas(f.Engine, "StrangeScreen", 60, blocksInput: true);
-        UiKit.Button(bare, "Later", "LATER", new Vector2(0.5f, 0.8f), new Vector2(300, 100), Vector2.Zero, Color.White, () => pressed.Add("Later"));
-        UiKit.Button(bare, "Go", "GO", new Vector2(0.5f, 0.5f), new Vector2(640, 180), Vector2.Zero, Color.White, () => { pressed.Add("Go"); bare.SetActive(false); });
+        UiKit.Button(bare, "Later", "LATER", ButtonStyle.Primary, new Vector2(0.5f, 0.8f), new Vector2(300, 100), Vector2.Zero, () => pressed.Add("Later"));
+        UiKit.Button(bare, "Go", "GO", ButtonStyle.Primary, new Vector2(0.5f, 0.5f), new Vector2(640, 180), Vector2.Zero, () => { pressed.Add("Go"); bare.SetActive(false); });
         f.RunUntil(() => !bare.ActiveSelf, 5 * 60, "the strange screen answered");
         Assert.Equal(["Close", "Go"], pressed);
         Assert.True(log.Has(LogLevel.Warning, "Autoplayer: the screen 'StrangeScreen' is new to the demo; it presses its default button 'Go'."));

@@ -27,7 +27,7 @@ public sealed class ConfigParsingTests : IDisposable
         _culture.Dispose();
     }
 
-    static string? Defaults(string key) => new Zelvar.Tavix.Platform.RemoteConfig.RemoteConfigSettings().TryGetDefault(key, out var v) ? v : null;
+    static string? Defaults(string key) => new Zelvar.Tavix.Platform.RemoteConfig.RemoteConfigSettings(Zelvar.Game.Platform.ZelvarPlatform.Settings).TryGetDefault(key, out var v) ? v : null;
 
     string Parsed(string property)
     {

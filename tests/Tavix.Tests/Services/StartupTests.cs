@@ -37,7 +37,7 @@ public sealed class StartupTests : IDisposable
         Assert.False(_app.Engine.Find("ServiceProvider/Preloader")!.ActiveSelf);
         Assert.False(_app.Engine.Screen.SleepAllowed);
         Assert.Same(_app.AdNetwork, ServiceProvider.Ads);
-        Assert.Equal(("zelvar-interstitial-main", "zelvar-rewarded-main", "zelvar-banner-main"), _app.AdNetwork.Units);
+        Assert.Equal(("test-interstitial", "test-rewarded", "test-banner"), _app.AdNetwork.Units);
         var finished = _app.Analytics.Single("loading_finished");
         Assert.Equal(true, finished["remote_config_fetch_completed"]);
         Assert.InRange((float)finished["seconds"], 0.01f, 2f);
@@ -57,6 +57,7 @@ public sealed class StartupTests : IDisposable
         Assert.Equal(1f, ServiceProvider.Preloader!.Progress);
         var slider = _app.Engine.Find("ServiceProvider/Preloader/" + LoadingScreen.BarPath)!.GetComponent<Slider>()!;
         Assert.Equal(1f, slider.Value);
+        Assert.Equal("TEST GAME", _app.Engine.Find("ServiceProvider/Preloader/Title")!.GetComponentInChildren<Text>(includeInactive: true)!.Value);   // the game's title
         for (var i = 1; i < bar.Count; i++) Assert.True(bar[i] >= bar[i - 1], $"the bar went back at {i}");
     }
 
