@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Zelvar.Engine;
+using Zelvar.Game.Platform;
 using Zelvar.Tavix.Platform.Ads;
 using Zelvar.Tavix.Platform.GameServices;
 using Zelvar.Tavix.Services;
@@ -10,6 +11,8 @@ using Zelvar.Engine.Render;
 using Zelvar.Engine.Time;
 using Zelvar.Engine.UI;
 using Zelvar.Engine.Tweening;
+using Zelvar.Game.Style;
+
 namespace Zelvar.Game.Progression;
 
 public sealed partial class ProgressionController
@@ -108,7 +111,7 @@ public sealed partial class ProgressionController
     public void ShowGameOverScreen()
     {
         var gc = Gc;
-        ServiceProvider.GameServices?.ReportScore(gc.currentLevel, GameServicesSettings.LevelLeaderboard);
+        ServiceProvider.GameServices?.ReportScore(gc.currentLevel, ZelvarPlatform.LevelLeaderboard);
         _finishOpen = true;
         _videoPending = false;
         if (Ui?.Finish is { } f) FillFinishScreen(f);
@@ -145,7 +148,7 @@ public sealed partial class ProgressionController
                 f.Bot.Place(high: true, crowned: true);
                 f.CoinRow.SetActive(false);
                 (f.Bot.Label, f.Human.Label) = ("WINNER", "LOSER");
-                f.SetTitle("MATCH LOST!", Color.FromHex("#FF5964"));
+                f.SetTitle("MATCH LOST!", Palette.Alert);
                 f.SetBetterThan(betterThan, shown: false);
                 break;
             default:
@@ -161,8 +164,8 @@ public sealed partial class ProgressionController
         f.HumanBadge.SetRank(gc.PlayerRank);
         f.Bot.Name = botName;
         f.Bot.Badge.SetRank(gc.topSidePlayer.playerRank);
-        f.Bot.Avatar.Color = Color.FromHex("#FFD166");
-        f.Human.Avatar.Color = Color.FromHex("#9ED8FF");
+        f.Bot.Avatar.Color = Palette.Gold;
+        f.Human.Avatar.Color = Color.Lerp(Palette.Human, Color.White, 0.55f);
     }
 
     /// <summary>Starts the finish buttons: the offer after 0.5 s, the no-thanks button 1.5 s later (a new start stops a running one).</summary>
