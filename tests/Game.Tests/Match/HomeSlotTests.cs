@@ -1,9 +1,9 @@
 using System.Numerics;
 using Zelvar.Engine;
 
-using Zelvar.Engine.Render;
 using Zelvar.Engine.UI;
 using Zelvar.Game.Match.Ui;
+using Zelvar.Game.Style;
 namespace Zelvar.Game.Tests.Match;
 
 /// <summary>A feature's button in a home-screen slot is placed in the slot's next cell, answers the finger and shows only with home.</summary>
@@ -16,7 +16,7 @@ public sealed class HomeSlotTests : IDisposable
     HomeScreen Home => _f.Controller.uiController.Home;
 
     Button Add(HomeSlot slot, string name, Action onClick) =>
-        UiKit.Button(Home.Slot(slot), name, name, new Vector2(0.5f), HomeScreen.SlotCell, Vector2.Zero, Color.FromHex("#3C8DDE"), onClick);
+        UiKit.Button(Home.Slot(slot), name, name, ButtonStyle.Secondary, new Vector2(0.5f), HomeScreen.SlotCell, Vector2.Zero, onClick);
 
     [Theory]
     [InlineData(HomeSlot.Left, true)]
