@@ -16,15 +16,15 @@ public sealed partial class ProgressionController
     public string instagramRewardPref = ProfileKeys.InstagramPref;
 
     /// <summary>Coins of the first social page.</summary>
-    public int facebookReward = 35;
+    public int facebookReward { get; private set; } = 35;
     /// <summary>Coins of the second social page.</summary>
-    public int instagramReward = 35;
+    public int instagramReward { get; private set; } = 35;
     /// <summary>Address of the first social page.</summary>
-    public string facebookURL = "";
+    public string facebookURL { get; private set; } = "";
     /// <summary>Address of the second social page.</summary>
-    public string instagramURL = "";
+    public string instagramURL { get; private set; } = "";
     /// <summary>1 while vibration is on (the match's haptic pulses are given only then).</summary>
-    public int vibration;
+    public int vibration { get; private set; }
 
     bool _soundOn = true, _vibrationOn;
 
