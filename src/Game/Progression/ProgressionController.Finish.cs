@@ -71,6 +71,9 @@ public sealed partial class ProgressionController
     int _shownCoins, _shownTrophies;
     Action<bool>? _rvAvailability;
 
+    /// <summary>Raised when a finish screen's level asks the player for a rating (the rating prompt shows itself then).</summary>
+    public event Action? RatingPromptDue;
+
     /// <summary>True from the finish screen's opening until one collect has been made.</summary>
     public bool FinishScreenOpen => _finishOpen;
 
@@ -122,7 +125,7 @@ public sealed partial class ProgressionController
         // The very first finish screen (the tutorial's) shows the plain first avatar for the opponent.
         if (Ui?.Finish is { } shown && !completed) shown.Bot.Avatar.Color = Color.White;
         if (StorageModule.IsInitialized) StorageModule.SetValue(ProfileKeys.TutorialCompleted, true);
-        if (Array.IndexOf(RatingLevels, gc.tmpCurrentLevel) >= 0) Services.Rating.Show();
+        if (Array.IndexOf(RatingLevels, gc.tmpCurrentLevel) >= 0) RatingPromptDue?.Invoke();
         Engine.Physics.AutoSimulation = false;
         Ui?.Finish?.Show();
         InitializeFinishButtons();

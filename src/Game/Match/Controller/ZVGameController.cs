@@ -173,6 +173,9 @@ public sealed partial class ZVGameController : Component
     /// <summary>The human's stored rank (1 until ranks are earned).</summary>
     public int PlayerRank => Store.GetInt(StoredKeys.Rank, 1, 1, int.MaxValue);
 
+    /// <summary>1 while vibration is on: the settings' stored choice (the match feedback vibrates only then).</summary>
+    public int vibration => Store.GetInt(StoredKeys.VibrationSettings, 0);
+
     /// <summary>One light haptic impact (the match feedback performs it while vibration is on).</summary>
     public void VibrationOn(string name) => Events.RaiseVibration(name);
 
