@@ -17,7 +17,7 @@ public static class ZelvarGame
         WindowTitle = "Zelvar",
         DataFolderName = "Zelvar",
         Scenes = ZelvarScenes.Catalog,
-        Options = ZelvarCommandLine.All,
+        Options = ZelvarCommandLine.Options,
         Subcommands = [new GameSubcommand(SimulationCommand.Name, SimulationCommand.Run)],
         Validate = ZelvarCommandLine.Validate,
         Prepare = Prepare,

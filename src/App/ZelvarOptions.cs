@@ -23,16 +23,16 @@ public sealed record ZelvarOptions
         var v = options.Extra;
         return new()
         {
-            Backend = v.Get(ZelvarCommandLine.Backend),
-            Layout = v.Get(ZelvarCommandLine.Layout),
-            Autoplay = v.Get(ZelvarCommandLine.Autoplay),
-            Offline = v.Get(ZelvarCommandLine.Offline),
+            Backend = v.Get<Uri?>(ZelvarCommandLine.Backend),
+            Layout = v.Get<int?>(ZelvarCommandLine.Layout),
+            Autoplay = v.Get<int?>(ZelvarCommandLine.Autoplay),
+            Offline = v.Get<bool>(ZelvarCommandLine.Offline),
             AdNetwork = new LocalAdNetworkSettings
             {
-                FillRate = v.Get(ZelvarCommandLine.AdFill) ?? 1f,
-                LoadDelay = v.Get(ZelvarCommandLine.AdDelay) ?? 1f,
-                LoadFailureRate = v.Get(ZelvarCommandLine.AdFail) ?? 0f,
-                PlayFailureRate = v.Get(ZelvarCommandLine.AdPlayFail) ?? 0f,
+                FillRate = v.Get<float?>(ZelvarCommandLine.AdFill) ?? 1f,
+                LoadDelay = v.Get<float?>(ZelvarCommandLine.AdDelay) ?? 1f,
+                LoadFailureRate = v.Get<float?>(ZelvarCommandLine.AdFail) ?? 0f,
+                PlayFailureRate = v.Get<float?>(ZelvarCommandLine.AdPlayFail) ?? 0f,
             },
         };
     }
