@@ -17,9 +17,10 @@ public static class ZelvarGame
         WindowTitle = "Zelvar",
         DataFolderName = "Zelvar",
         Scenes = ZelvarScenes.Catalog,
-        Options = ZelvarCommandLine.Options,
+        Options = ZelvarCommandLine.All,
         Subcommands = [new GameSubcommand(SimulationCommand.Name, SimulationCommand.Run)],
         Validate = ZelvarCommandLine.Validate,
+        CheckContent = ZelvarCommandLine.CheckContent,
         Prepare = Prepare,
     };
 

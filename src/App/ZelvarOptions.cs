@@ -8,6 +8,8 @@ public sealed record ZelvarOptions
 {
     /// <summary>Backend to talk to instead of the embedded local one.</summary>
     public Uri? Backend { get; init; }
+    /// <summary>Further addresses whose answer counts as a working connection, besides the backend.</summary>
+    public IReadOnlyList<Uri> PingTargets { get; init; } = [];
     /// <summary>Bot level the autoplayer plays the human's side at (demo mode); none: the player plays.</summary>
     public int? Autoplay { get; init; }
     /// <summary>Obstacle formation a straight match is played on; none: the layout sequence decides.</summary>
@@ -23,16 +25,17 @@ public sealed record ZelvarOptions
         var v = options.Extra;
         return new()
         {
-            Backend = v.Get<Uri?>(ZelvarCommandLine.Backend),
-            Layout = v.Get<int?>(ZelvarCommandLine.Layout),
-            Autoplay = v.Get<int?>(ZelvarCommandLine.Autoplay),
-            Offline = v.Get<bool>(ZelvarCommandLine.Offline),
+            Backend = v.Get(ZelvarCommandLine.Backend),
+            PingTargets = v.Get(ZelvarCommandLine.Ping) is { Length: > 0 } ping ? ping : [],
+            Layout = v.Get(ZelvarCommandLine.Layout),
+            Autoplay = v.Get(ZelvarCommandLine.Autoplay),
+            Offline = v.Get(ZelvarCommandLine.Offline),
             AdNetwork = new LocalAdNetworkSettings
             {
-                FillRate = v.Get<float?>(ZelvarCommandLine.AdFill) ?? 1f,
-                LoadDelay = v.Get<float?>(ZelvarCommandLine.AdDelay) ?? 1f,
-                LoadFailureRate = v.Get<float?>(ZelvarCommandLine.AdFail) ?? 0f,
-                PlayFailureRate = v.Get<float?>(ZelvarCommandLine.AdPlayFail) ?? 0f,
+                FillRate = v.Get(ZelvarCommandLine.AdFill) ?? 1f,
+                LoadDelay = v.Get(ZelvarCommandLine.AdDelay) ?? 1f,
+                LoadFailureRate = v.Get(ZelvarCommandLine.AdFail) ?? 0f,
+                PlayFailureRate = v.Get(ZelvarCommandLine.AdPlayFail) ?? 0f,
             },
         };
     }

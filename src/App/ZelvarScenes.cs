@@ -31,6 +31,7 @@ public static class ZelvarScenes
                 Game = ZelvarPlatform.Settings,
                 MainSceneName = MainSceneOf(Of(c)),
                 StartOffline = Of(c).Offline,
+                PingTargets = Of(c).PingTargets.Select(u => u.AbsoluteUri).ToArray(),
             }, Of(c).AdNetwork))),
         new(MatchScene.MainName, (e, _) => MatchScene.RegisterMain(e, new MatchSceneOptions { Install = GameFeatures.Install })),
         new(AutoplayScene.Name, (e, c) => AutoplayScene.Register(e, Of(c).Autoplay ?? 2, new MatchSceneOptions { Install = DemoMode })),
@@ -53,10 +54,6 @@ public static class ZelvarScenes
         OnDecided = c.Options.Headless ? report => { c.Output.WriteLine(report.ToJson()); c.Stop(); } : null,
     };
 
-    // The demo plays on the profile in the data folder like a player would, minus the name screen it cannot type into.
-    static void DemoMode(ZVGameController gc)
-    {
-        if (!gc.Engine.Settings.HasKey(StoredKeys.FirstLogin)) gc.Engine.Settings.SetInt(StoredKeys.FirstLogin, 0);
-        ProgressionScene.Install(gc);                // the demo scene adds the bot and the pickups itself
-    }
+    // The demo plays on the profile in the data folder like a player would; the demo scene adds the bot and the pickups itself.
+    static void DemoMode(ZVGameController gc) => ProgressionScene.Install(gc);
 }

@@ -59,7 +59,7 @@ public static class GameCommandLine
         foreach (var o in root.Options.Where(o => o is VersionOption).ToList()) root.Options.Remove(o);
         root.Directives.Clear();
         Option[] host = [dataDir, seed, window, headless, frames, scene, screenshot, after];
-        foreach (var o in host.Concat(game.Options())) root.Options.Add(o);
+        foreach (var o in host.Concat(game.Options)) root.Options.Add(o);
         root.Validators.Add(r =>
         {
             if (r.GetResult(after) is not null && r.GetResult(screenshot) is null) r.AddError("--after needs --screenshot.");

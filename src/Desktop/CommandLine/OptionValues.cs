@@ -14,6 +14,6 @@ public sealed class OptionValues
 
     internal static OptionValues Of(ParseResult parsed) => new(parsed);
 
-    /// <summary>The value of the option of that name ("--layout"); its type's default when it was not given.</summary>
-    public T? Get<T>(string name) => _parsed is null ? default : _parsed.GetValue<T>(name);
+    /// <summary>The option's value; its type's default when it was not given.</summary>
+    public T? Get<T>(Option<T> option) => _parsed is null ? default : _parsed.GetValue(option);
 }

@@ -17,12 +17,14 @@ public sealed record DesktopGame
     public required string DataFolderName { get; init; }
     /// <summary>The game's scenes and the one a run starts in.</summary>
     public required SceneCatalog Scenes { get; init; }
-    /// <summary>Makes the options of the game's own, afresh for each command line read; listed after the host's, read back by name with <see cref="OptionValues.Get{T}"/>.</summary>
-    public Func<IEnumerable<Option>> Options { get; init; } = () => [];
+    /// <summary>Options of the game's own, listed after the host's; read them back with <see cref="OptionValues.Get{T}"/>.</summary>
+    public IReadOnlyList<Option> Options { get; init; } = [];
     /// <summary>Commands run instead of the game when the command line starts with their name.</summary>
     public IReadOnlyList<GameSubcommand> Subcommands { get; init; } = [];
     /// <summary>Checks the options together once they are read: an error in one line (the run exits 2 with the usage), or none.</summary>
     public Func<GameOptions, string?> Validate { get; init; } = _ => null;
+    /// <summary>Checks, before anything opens, that the game's own files can make the run asked for: why not (the run exits 1), or none.</summary>
+    public Func<GameOptions, string?> CheckContent { get; init; } = _ => null;
     /// <summary>Runs once the engine exists and before the scenes are registered: the services the scenes need.</summary>
     public Action<GameSession> Prepare { get; init; } = _ => { };
 

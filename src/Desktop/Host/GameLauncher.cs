@@ -27,6 +27,12 @@ public static class GameLauncher
                 return ExitCodes.Usage;
         }
         var options = parsed.Options!;
+        // Content that cannot make the run is found before anything opens, and named.
+        if (game.CheckContent(options) is { } unusable)
+        {
+            error.WriteLine($"{name}: {unusable}");
+            return ExitCodes.Failure;
+        }
         if (!options.Headless && !DisplayProbe.HasDisplay(out var reason))
         {
             error.WriteLine($"{name}: {reason}");
@@ -46,10 +52,12 @@ public static class GameLauncher
         try
         {
             var session = GameSession.Start(game, options, output);
+            if (session.Engine.FailureMessage is not null) return Outcome(session.Engine, ExitCodes.Failure, error, name);
             var plan = new RunPlan(options);
-            return options.Headless
+            var code = options.Headless
                 ? HeadlessRun.Run(session, plan, quit)
                 : WindowRun.Run(session, plan, quit, error, firstFrameShown);
+            return Outcome(session.Engine, code, error, name);
         }
         catch (Exception e)
         {
@@ -57,5 +65,20 @@ public static class GameLauncher
             error.WriteLine($"{name}: stopped by an unexpected error: {e.Message}");
             return ExitCodes.Failure;
         }
+    }
+
+    // A run that had to stop, or that ends with progress its stores could not write, is a failure whatever the host says.
+    static int Outcome(GameEngine engine, int code, TextWriter error, string name)
+    {
+        if (!engine.HasQuit) engine.Quit();
+        if (engine.FailureMessage is { } why)
+        {
+            error.WriteLine($"{name}: {why}");
+            return ExitCodes.Failure;
+        }
+        var unsaved = engine.UnsavedStores.ToArray();
+        foreach (var store in unsaved)
+            error.WriteLine($"{name}: could not save {store.Path} ({store.Problem ?? "not written"}); this run's latest progress is lost.");
+        return unsaved.Length > 0 ? ExitCodes.Failure : code;
     }
 }

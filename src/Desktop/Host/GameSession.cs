@@ -35,6 +35,8 @@ public sealed class GameSession
             Seed = options.Seed ?? Random.Shared.Next(),
             DataDir = options.DataDir,
         });
+        // Opened before anything runs, so a settings file that may not be touched stops the run before a window opens.
+        _ = session.Engine.Settings;
         game.Prepare(session);
         game.Scenes.RegisterAll(session.Engine, new SceneContext(options, output ?? TextWriter.Null, session.RequestStop));
         session.Engine.Scenes.LoadImmediately(options.Scene);

@@ -18,7 +18,7 @@ public static class WindowRun
             MouseIsFinger = session.MouseIsFinger,
         });
         var result = ExitCodes.Ok;
-        while (!quit.Requested && host.Step())
+        while (!quit.Requested && engine.FailureMessage is null && host.Step())
         {
             if (host.FramesShown == 1) firstFrameShown?.Invoke();
             if (plan.ScreenshotDue(engine.Clock))
