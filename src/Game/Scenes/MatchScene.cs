@@ -56,8 +56,15 @@ public static class MatchScene
     /// <summary>Builds the scene's objects in the engine's active scene and answers the controller (none when the content is unusable).</summary>
     public static ZVGameController? Build(GameEngine engine, bool straight, MatchSceneOptions? options)
     {
-        var normal = Load("normal");
-        if (normal is null) return null;
+        var normalLoad = ArenaLoader.Load("normal");
+        foreach (var e in ContentError.Capped(normalLoad.Errors)) Log.Error("MatchScene: " + e);
+        if (!normalLoad.Playable)
+        {
+            // Without a playable arena there is no game to show: the run stops as a failure that names the file.
+            engine.Fail(UnplayableMessage(normalLoad));
+            return null;
+        }
+        var normal = normalLoad.Arena!;
         var onboarding = Load("onboarding");
         var bonus = Load("bonus");
         MatchLayers.Configure(engine.Physics);
@@ -86,7 +93,7 @@ public static class MatchScene
         };
         if (onboarding is not null) gc.arenaOnboarding = Arena(engine, gc, "ArenaOnboarding", onboarding);
         if (bonus is not null) gc.ArenaBonus = Arena(engine, gc, "ArenaBonus", bonus);
-        if (straight && options?.Layout is { } k) PinLayout(engine, gc.arena, k);
+        if (straight && options?.Layout is { } k) PinLayout(engine, gc.arena, normalLoad, k);
 
         var ui = new GameObject(engine, "MatchUi").AddComponent<MatchUi>();
         ui.Build(gc.checkFirstLogin);
@@ -101,22 +108,32 @@ public static class MatchScene
         return gc;
     }
 
-    /// <summary>How many obstacle formations a straight match can be pinned to (0 when the content does not load).</summary>
-    public static int LayoutCount() => ArenaLoader.Load("normal").Arena?.ObstacleFormations.Count ?? 0;
+    /// <summary>Why content that cannot make a game stops the run, naming the file and its first faults.</summary>
+    public static string UnplayableMessage(ArenaLoadResult r) =>
+        $"the game's content cannot make a playable game ({r.File}):\n  " + string.Join("\n  ", ContentError.Capped(r.Errors, 5).Append(r.WhyUnplayable!));
+
+    /// <summary>Why a layout named on the command line cannot be played; none when it can (or does not exist: the caller says so).</summary>
+    public static string? BrokenLayoutMessage(ArenaLoadResult r, int k)
+    {
+        if (k < 0 || k >= r.Layouts.Count || r.Layouts[k].Loaded is not null) return null;
+        var layout = r.Layouts[k];
+        var faults = r.Errors.Where(e => e.File == layout.File).Select(e => e.ToString()).DefaultIfEmpty($"{layout.File}: it did not load");
+        return $"layout {k} ({layout.File}) is broken and cannot be played:\n  " + string.Join("\n  ", faults.Take(5));
+    }
 
     static ArenaContent? Load(string id)
     {
         var r = ArenaLoader.Load(id);
-        foreach (var e in r.Errors) Log.Error("MatchScene: " + e);
+        foreach (var e in ContentError.Capped(r.Errors)) Log.Error("MatchScene: " + e);
         return r.Arena;
     }
 
-    /// <summary>Plays every match on one layout, the same disc formation on both sides.</summary>
-    static void PinLayout(GameEngine engine, NQArena arena, int k)
+    /// <summary>Plays every match on one layout (as the arena file lists them), the same disc formation on both sides.</summary>
+    static void PinLayout(GameEngine engine, NQArena arena, ArenaLoadResult content, int listed)
     {
-        if (k < 0 || k >= arena.obstacleFormations.Count)
+        if (listed < 0 || listed >= content.Layouts.Count || content.Layouts[listed].Loaded is not { } k)
         {
-            Log.Error($"MatchScene: layout {k} does not exist; there are {arena.obstacleFormations.Count} (0 to {arena.obstacleFormations.Count - 1}).");
+            engine.Fail(BrokenLayoutMessage(content, listed) ?? $"layout {listed} does not exist; the layouts are 0 to {content.Layouts.Count - 1}.");
             return;
         }
         var o = arena.obstacleFormations[k];

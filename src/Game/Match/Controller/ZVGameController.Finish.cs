@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Zelvar.Engine;
+using Zelvar.Game.Platform;
 using Zelvar.Game.Progression;
 using Zelvar.Tavix.Platform.Ads;
 using Zelvar.Tavix.Platform.GameServices;
@@ -84,7 +85,7 @@ public sealed partial class ZVGameController
     /// <summary>Opens the finish screen once the slow-motion ending is over.</summary>
     public void ShowGameOverScreen()
     {
-        ServiceProvider.GameServices?.ReportScore(currentLevel, GameServicesSettings.LevelLeaderboard);
+        ServiceProvider.GameServices?.ReportScore(currentLevel, ZelvarPlatform.LevelLeaderboard);
         _finishOpen = true;
         _videoPending = false;
         if (Ui?.Finish is { } f) FillFinishScreen(f);
