@@ -7,6 +7,7 @@ using Zelvar.Game.Match.Cameras;
 using Zelvar.Game.Match.Controller;
 using Zelvar.Game.Match.Rules;
 using Zelvar.Game.Match.Ui;
+using Zelvar.Game.Style;
 namespace Zelvar.Game.Tests.Match;
 
 /// <summary>From Play on the home screen through the versus screen into play, and back home after the finish screen.</summary>
@@ -133,6 +134,24 @@ public sealed class FlowTests : IDisposable
         Assert.Equal(2, _f.Controller.currentLevel);
         Assert.Equal(14, _f.Arena.randomFormation);
         Assert.Equal(1, _f.Engine.Settings.GetInt(LayoutSequence.CurrentLevelFormationKey));
+    }
+
+    [Fact]
+    public void A_match_decided_in_its_last_ten_seconds_leaves_the_next_one_a_still_white_clock()
+    {
+        PressPlay();
+        Assert.True(_f.Host.RunUntil(() => _f.Controller.IsGameStarted, 400));
+        Assert.True(_f.Host.RunUntil(() => _f.Controller.timeCount < 8f, 60 * 60));
+        Assert.True(Ui.Hud.ClockPulsing);
+        Assert.Equal(Palette.Alert, Ui.Hud.ClockShownColor);
+        _f.ClearSide(_f.Human);
+        _f.RunToOutcome();
+        Continue();
+        PressPlay();
+        Assert.True(_f.Host.RunUntil(() => _f.Controller.IsGameStarted, 400));
+        Assert.Equal("59", Ui.Hud.ClockText);
+        Assert.False(Ui.Hud.ClockPulsing);
+        Assert.Equal(GameHud.ClockColor, Ui.Hud.ClockShownColor);
     }
 
     [Fact]

@@ -124,6 +124,7 @@ public sealed class ObstacleFactory(GameEngine engine, ArenaMaterials materials,
     {
         var v = new GameObject(engine, "Visual", go.Transform);
         var mesh = v.AddComponent<MeshRenderer>();
+        mesh.CastsShadow = true;
         mesh.Shape = o.Shape.Kind switch
         {
             ShapeKind.Circle => MeshShape.Cylinder(o.Shape.Radius, o.Height),

@@ -151,8 +151,9 @@ public sealed partial class NQDisc : Component
     public void SetTrailColor(Color color)
     {
         if (trail is null) return;
-        trail.StartColor = color.WithAlpha(0.6f);
-        trail.EndColor = Color.Black.WithAlpha(0f);
+        // It fades in its own colour: fading towards black drew a dark smear over the table.
+        trail.StartColor = color.WithAlpha(0.55f);
+        trail.EndColor = color.WithAlpha(0f);
     }
 
     /// <inheritdoc/>

@@ -57,6 +57,7 @@ public static class PowerupInstaller
         var model = new GameObject(engine, "Model", go.Transform);
         var mesh = model.AddComponent<MeshRenderer>();
         mesh.Shape = shape;
+        mesh.CastsShadow = true;
         mesh.Material = new Material(color) { Emission = color.Scaled(0.6f) };
         model.Transform.LocalScale = Vector3.Zero;
         var effect = new GameObject(engine, "PickupEffect", go.Transform).AddComponent<ParticleEmitter>();
