@@ -1,5 +1,6 @@
 using Zelvar.Desktop.Host;
 using Zelvar.Game.Autoplay;
+using Zelvar.Game.Bonus;
 using Zelvar.Game.Demo;
 using Zelvar.Game.Gallery;
 using Zelvar.Game.Match;
@@ -39,6 +40,7 @@ public static class ZelvarScenes
         new(ProgressionTourScene.Name, (e, _) => ProgressionTourScene.Register(e)),
         new(DemoScene.Name, (e, _) => DemoScene.Register(e)),
         new(GalleryScene.Name, (e, _) => GalleryScene.Register(e)),
+        new(ChestRoomScene.Name, (e, _) => ChestRoomScene.Register(e)),
     ]);
 
     static ZelvarOptions Of(SceneContext c) => ZelvarOptions.Of(c.Options);
@@ -54,5 +56,9 @@ public static class ZelvarScenes
     };
 
     // The demo plays on the profile in the data folder like a player would; the demo scene adds the bot and the pickups itself.
-    static void DemoMode(ZVGameController gc) => ProgressionScreens.Install(gc);
+    static void DemoMode(ZVGameController gc)
+    {
+        ProgressionScreens.Install(gc);
+        BonusInstaller.Install(gc);
+    }
 }
