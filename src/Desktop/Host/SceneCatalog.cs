@@ -35,6 +35,7 @@ public static class SceneCatalog
         (ProgressionTourScene.Name, (e, _) => ProgressionTourScene.Register(e)),
         (DemoScene.Name, (e, _) => DemoScene.Register(e)),
         (GalleryScene.Name, (e, _) => GalleryScene.Register(e)),
+        (ArtGalleryScene.Name, (e, _) => ArtGalleryScene.Register(e)),
     ];
 
     // Headless, a straight match prints its result as one JSON line and ends the run; in a window it goes on to the finish screen.

@@ -31,6 +31,48 @@ public static class PngFile
         return file.ToArray();
     }
 
+    /// <summary>
+    /// Encodes a palette image: one byte per pixel indexing up to 256 RGBA colours (R, G, B, A bytes each).
+    /// The same indices and palette give the same bytes.
+    /// </summary>
+    public static byte[] WritePalette(int width, int height, ReadOnlySpan<byte> rgbaPalette, ReadOnlySpan<byte> indices)
+    {
+        var count = rgbaPalette.Length / 4;
+        if (count < 1 || count > 256 || rgbaPalette.Length % 4 != 0) throw new ArgumentException("A palette holds 1 to 256 RGBA colours.", nameof(rgbaPalette));
+        if (indices.Length != width * height) throw new ArgumentException("One index per pixel is needed.", nameof(indices));
+        using var file = new MemoryStream();
+        file.Write(Signature);
+        var header = new byte[13];
+        BinaryPrimitives.WriteInt32BigEndian(header, width);
+        BinaryPrimitives.WriteInt32BigEndian(header.AsSpan(4), height);
+        header[8] = 8;
+        header[9] = 3;
+        WriteChunk(file, "IHDR", header);
+        var plte = new byte[count * 3];
+        var trns = new byte[count];
+        var lastSeeThrough = -1;
+        for (var i = 0; i < count; i++)
+        {
+            plte[i * 3] = rgbaPalette[i * 4];
+            plte[i * 3 + 1] = rgbaPalette[i * 4 + 1];
+            plte[i * 3 + 2] = rgbaPalette[i * 4 + 2];
+            trns[i] = rgbaPalette[i * 4 + 3];
+            if (trns[i] != 255) lastSeeThrough = i;
+        }
+        WriteChunk(file, "PLTE", plte);
+        if (lastSeeThrough >= 0) WriteChunk(file, "tRNS", trns.AsSpan(0, lastSeeThrough + 1));
+        // Palette rows compress best unfiltered: neighbouring indices are not numerically close.
+        var raw = new byte[(width + 1) * height];
+        for (var y = 0; y < height; y++)
+        {
+            foreach (var index in indices.Slice(y * width, width)) if (index >= count) throw new ArgumentException($"Index {index} is outside the palette of {count}.", nameof(indices));
+            indices.Slice(y * width, width).CopyTo(raw.AsSpan(y * (width + 1) + 1));
+        }
+        WriteChunk(file, "IDAT", Compress(raw));
+        WriteChunk(file, "IEND", []);
+        return file.ToArray();
+    }
+
     /// <summary>Decodes PNG bytes into an RGBA image; throws <see cref="FormatException"/> for anything this reader cannot take.</summary>
     public static TextureImage Read(ReadOnlySpan<byte> bytes)
     {

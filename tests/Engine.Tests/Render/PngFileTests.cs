@@ -23,6 +23,16 @@ public class PngFileTests
         Assert.Equal(bytes, PngFile.Write(Sample()));
     }
 
+    [Fact]
+    public void Palette_images_read_back_with_their_colours_and_see_through_entries()
+    {
+        byte[] palette = [255, 0, 0, 255, 0, 255, 0, 128, 0, 0, 0, 0];
+        byte[] indices = [0, 1, 2, 1, 0, 2];
+        var image = PngFile.Read(PngFile.WritePalette(3, 2, palette, indices));
+        for (var i = 0; i < indices.Length; i++) Assert.Equal(palette[(indices[i] * 4)..(indices[i] * 4 + 4)], image.Pixels[(i * 4)..(i * 4 + 4)]);
+        Assert.Throws<ArgumentException>(() => PngFile.WritePalette(3, 2, palette, [0, 1, 2, 3, 0, 0]));
+    }
+
     // Files as other encoders write them: one 3 x 2 picture in each colour type and depth, rows unfiltered.
     public static TheoryData<int, int, byte[], byte[]?, byte[]?, byte[]> OtherLayouts => new()
     {

@@ -1,0 +1,127 @@
+using System.Numerics;
+using Zelvar.Engine;
+using Zelvar.Game.Art;
+using static Zelvar.Game.Gallery.GalleryKit;
+
+namespace Zelvar.Game.Gallery;
+
+/// <summary>
+/// Shows one page of the contact sheet at a time, cycles the animated pictures, and turns the pages by itself
+/// until the first press of a page button.
+/// </summary>
+internal sealed class ArtSheet : Component
+{
+    /// <summary>Seconds a page stays up while the sheet turns its own pages.</summary>
+    public const float PageSeconds = 3f;
+
+    readonly List<(Image Image, SheetItem Item)> _animated = new();
+    List<SheetPage> _pages = [];
+    Transform? _grid;
+    Text? _title;
+    Text? _pageLabel;
+    bool _byHand;
+    double _pageShownAt;
+
+    /// <summary>The page on screen.</summary>
+    public int Page { get; private set; }
+    /// <summary>Number of pages.</summary>
+    public int PageCount => _pages.Count;
+    /// <summary>The pages.</summary>
+    public IReadOnlyList<SheetPage> Pages => _pages;
+
+    /// <summary>Hands the sheet its pages and the elements it fills.</summary>
+    public void Setup(List<SheetPage> pages, Transform grid, Text title, Text pageLabel)
+    {
+        _pages = pages;
+        _grid = grid;
+        _title = title;
+        _pageLabel = pageLabel;
+        Show(0);
+    }
+
+    /// <summary>A press of a page button: the sheet stops turning by itself and moves by the step.</summary>
+    public void Turn(int step)
+    {
+        _byHand = true;
+        if (_pages.Count > 0) Show(((Page + step) % _pages.Count + _pages.Count) % _pages.Count);
+    }
+
+    protected override void Update()
+    {
+        var now = Clock.UnscaledTimeExact;
+        if (!_byHand && _pages.Count > 1 && now - _pageShownAt >= PageSeconds) Show((Page + 1) % _pages.Count);
+        foreach (var (image, item) in _animated) image.Sprite = FrameAt(item, now - _pageShownAt);
+    }
+
+    static string FrameAt(SheetItem item, double t)
+    {
+        if (item.Frames.Count == 1) return item.Frames[0];
+        if (item.Delays is { } delays)
+        {
+            var loop = delays.Sum();
+            var at = t % loop;
+            for (var i = 0; i < delays.Count; i++)
+            {
+                if (at < delays[i]) return item.Frames[i];
+                at -= delays[i];
+            }
+            return item.Frames[^1];
+        }
+        return item.Frames[(int)(t / item.FrameSeconds) % item.Frames.Count];
+    }
+
+    void Show(int page)
+    {
+        Page = page;
+        _pageShownAt = Clock.UnscaledTimeExact;
+        _animated.Clear();
+        if (_grid is null) return;
+        foreach (var child in _grid.Children.ToList()) child.GameObject.Destroy();
+        var p = _pages[page];
+        _title!.Value = p.Title;
+        _pageLabel!.Value = $"{page + 1} / {_pages.Count}";
+        var art = ArtLibrary.Of(Engine);
+        const float width = 1040f, height = 1480f;
+        var rows = (p.Items.Count + p.Columns - 1) / p.Columns;
+        var cellW = width / p.Columns;
+        var cellH = Math.Min(cellW * (p.Columns >= 6 ? 1.15f : 1.3f), height / Math.Max(1, rows));
+        var captionSize = Math.Clamp(cellW * 0.1f, 18f, 34f);
+        for (var i = 0; i < p.Items.Count; i++)
+        {
+            var item = p.Items[i];
+            var cell = Box(_grid, "Cell" + i, Vector2.Zero, new Vector2(cellW - 10, cellH - 10),
+                new Vector2(i % p.Columns * cellW + 5, i / p.Columns * cellH + 5), Ink.WithAlpha(0.55f), 16f);
+            var caption = item.Caption.Length > 0 ? captionSize * 1.4f : 0f;
+            var box = new Vector2(cellW - 24, cellH - 24 - caption);
+            var aspect = item.Aspect ?? Aspect(art, item.Frames[0]);
+            var fit = aspect >= box.X / box.Y ? new Vector2(box.X, box.X / aspect) : new Vector2(box.Y * aspect, box.Y);
+            var centre = new Vector2(0, -caption / 2);
+            if (item.Backdrop is { } backdrop) Picture(cell.Transform, "Backdrop", backdrop, Vector2.Min(fit, new Vector2(fit.Y * Aspect(art, backdrop), fit.Y)), centre);
+            var image = Picture(cell.Transform, "Picture", item.Frames[0], fit, centre);
+            if (item.Frames.Count > 1) _animated.Add((image, item));
+            if (item.Swatch is { } swatch)
+            {
+                var bar = Box(cell.Transform, "Trail", new Vector2(0.5f, 1f), new Vector2(cellW * 0.5f, 10), new Vector2(0, -caption - 6), swatch, 5f);
+                bar.GetComponent<Image>()!.RaycastTarget = false;
+            }
+            if (caption > 0)
+            {
+                var label = Box(cell.Transform, "Caption", new Vector2(0.5f, 1f), new Vector2(cellW - 16, caption), new Vector2(0, -4));
+                Label(label.Transform, item.Caption, captionSize, Card);
+            }
+        }
+    }
+
+    static float Aspect(ArtLibrary art, string id) => art.Image(id) is { } d ? d.Width / (float)d.Height : 1f;
+
+    static Image Picture(Transform parent, string name, string sprite, Vector2 size, Vector2 offset)
+    {
+        var go = new GameObject(parent.GameObject.Engine, name, parent);
+        go.AddComponent<UIRect>().Place(new Vector2(0.5f), size, offset);
+        var image = go.AddComponent<Image>();
+        image.Sprite = sprite;
+        image.Color = Color.White;
+        image.RaycastTarget = false;
+        return image;
+    }
+}
