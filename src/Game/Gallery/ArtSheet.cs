@@ -9,7 +9,7 @@ namespace Zelvar.Game.Gallery;
 /// Shows one page of the contact sheet at a time, cycles the animated pictures, and turns the pages by itself
 /// until the first press of a page button.
 /// </summary>
-internal sealed class ArtSheet : Component
+public sealed class ArtSheet : Component
 {
     /// <summary>Seconds a page stays up while the sheet turns its own pages.</summary>
     public const float PageSeconds = 3f;
@@ -30,7 +30,7 @@ internal sealed class ArtSheet : Component
     public IReadOnlyList<SheetPage> Pages => _pages;
 
     /// <summary>Hands the sheet its pages and the elements it fills.</summary>
-    public void Setup(List<SheetPage> pages, Transform grid, Text title, Text pageLabel)
+    internal void Setup(List<SheetPage> pages, Transform grid, Text title, Text pageLabel)
     {
         _pages = pages;
         _grid = grid;
@@ -96,8 +96,9 @@ internal sealed class ArtSheet : Component
             var aspect = item.Aspect ?? Aspect(art, item.Frames[0]);
             var fit = aspect >= box.X / box.Y ? new Vector2(box.X, box.X / aspect) : new Vector2(box.Y * aspect, box.Y);
             var centre = new Vector2(0, -caption / 2);
-            if (item.Backdrop is { } backdrop) Picture(cell.Transform, "Backdrop", backdrop, Vector2.Min(fit, new Vector2(fit.Y * Aspect(art, backdrop), fit.Y)), centre);
+            if (item.Under is { } under) Picture(cell.Transform, "Under", under, fit, centre);
             var image = Picture(cell.Transform, "Picture", item.Frames[0], fit, centre);
+            if (item.Over is { } over) Picture(cell.Transform, "Over", over, new Vector2(fit.Y * 0.62f * Aspect(art, over), fit.Y * 0.62f), centre);
             if (item.Frames.Count > 1) _animated.Add((image, item));
             if (item.Swatch is { } swatch)
             {

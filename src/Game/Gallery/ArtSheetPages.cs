@@ -3,12 +3,15 @@ using Zelvar.Game.Art;
 
 namespace Zelvar.Game.Gallery;
 
-/// <summary>One picture on a contact-sheet page: the frames it cycles through (one for a still), a caption, an optional backdrop.</summary>
-internal sealed record SheetItem(IReadOnlyList<string> Frames, string Caption, string? Backdrop = null, float FrameSeconds = 0.12f,
+/// <summary>
+/// One picture on a contact-sheet page: the frames it cycles through (one for a still), a caption, optionally a
+/// picture under it (an avatar's background), one laid over it (a padlock), a swatch (a puck's trail colour).
+/// </summary>
+public sealed record SheetItem(IReadOnlyList<string> Frames, string Caption, string? Under = null, string? Over = null, float FrameSeconds = 0.12f,
     IReadOnlyList<float>? Delays = null, float? Aspect = null, Color? Swatch = null);
 
 /// <summary>A page of the contact sheet: a title, a column count and its pictures.</summary>
-internal sealed record SheetPage(string Title, int Columns, IReadOnlyList<SheetItem> Items);
+public sealed record SheetPage(string Title, int Columns, IReadOnlyList<SheetItem> Items);
 
 /// <summary>Lays the whole art pack out on pages: pucks, avatars in motion, every finger frame, icons, flags, arenas, promotions.</summary>
 internal static class ArtSheetPages
@@ -29,7 +32,7 @@ internal static class ArtSheetPages
         {
             var skins = art.Manifest.Fingers.Where(f => f.Group == g).ToList();
             pages.Add(new SheetPage($"Avatars: {GroupNames[g]} fingers reacting", 3,
-                skins.Select(f => new SheetItem(Reaction(f), f.Name, f.Background, 0.14f)).ToList()));
+                skins.Select(f => new SheetItem(Reaction(f), f.Name, f.Background, FrameSeconds: 0.14f)).ToList()));
             pages.Add(new SheetPage($"Frames: {GroupNames[g]} (rest, happy, sad, backdrop)", 10,
                 skins.SelectMany(f => new[] { f.Rest }.Concat(f.Happy).Concat(f.Sad).Append(f.Background)
                     .Select(id => new SheetItem([id], id == f.Rest ? f.Name : ""))).ToList()));
@@ -39,7 +42,7 @@ internal static class ArtSheetPages
         pages.Add(new SheetPage("Badges, rewards, shop tiles and effects", 6, icons));
         pages.Add(new SheetPage("Flags", 6, art.InCategory(ArtIds.FlagCategory).Select(i => new SheetItem([i.Id], i.Id["flag_".Length..])).ToList()));
         var arenas = art.Manifest.Arenas.Select(a => new SheetItem([a.Image], a.ComingSoon ? a.Name + " (coming soon)" : a.Name)).ToList();
-        if (art.Manifest.Arenas.Count > 0) arenas.Add(new SheetItem([ArtIds.ArenaLock], "Locked", art.Manifest.Arenas[0].Image));
+        if (art.Manifest.Arenas.Count > 0) arenas.Add(new SheetItem([art.Manifest.Arenas[0].Image], "Locked", Over: ArtIds.ArenaLock));
         pages.Add(new SheetPage("Arena carousel", 2, arenas));
         var promos = art.Manifest.Promos.Select(p => new SheetItem([p.Icon], p.Name)).ToList();
         promos.AddRange(videos.Select(v => new SheetItem(v.Frames, $"{v.Name} clip", Delays: v.Delays, Aspect: v.Aspect)));
