@@ -1,9 +1,11 @@
+using Zelvar.App;
 using System.Diagnostics;
 using Raylib_cs;
 using Zelvar.Desktop.CommandLine;
 using Zelvar.Desktop.Host;
 using Zelvar.Engine;
 
+using Zelvar.Engine.Render;
 namespace Zelvar.Bench;
 
 /// <summary>The measurements that need a process of their own (a window each, a pinned core); each prints one line.</summary>
@@ -48,7 +50,7 @@ static class ChildModes
             {
                 var o = BenchScene.Options();
                 string[] args = ["--scene", o.Scene, "--seed", o.Seed!.Value.ToString(), "--frames", "1", "--data-dir", o.DataDir];
-                return GameLauncher.Run(args, Console.Out, Console.Error, () => Console.WriteLine(FirstFrameMark));
+                return GameLauncher.Run(ZelvarGame.Definition, args, Console.Out, Console.Error, () => Console.WriteLine(FirstFrameMark));
             }
             case "first-frame-floor":
             {

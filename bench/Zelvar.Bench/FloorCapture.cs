@@ -1,7 +1,9 @@
 using System.Numerics;
 using Zelvar.Engine;
-using Image = Zelvar.Engine.Image;
+using Image = Zelvar.Engine.UI.Image;
 
+using Zelvar.Engine.Render;
+using Zelvar.Engine.UI;
 namespace Zelvar.Bench;
 
 /// <summary>
@@ -42,7 +44,7 @@ static class FloorCapture
         return g;
     }
 
-    static Vector3 Rgb(Engine.Color c) => new(c.R, c.G, c.B);
+    static Vector3 Rgb(Engine.Render.Color c) => new(c.R, c.G, c.B);
 
     static void Meshes(FloorGeometry g, RenderWorld world, Vector3 eye, Vector3 forward)
     {
@@ -79,12 +81,12 @@ static class FloorCapture
         g.Meshes.Add(new FloorMesh(kind, scale * toWorld, material.Color, material.Lit, r.IsTransparent, decal ? null : texture));
         if (!decal) return;
         var top = Matrix4x4.CreateScale(size.X, 1f, size.Z) * Matrix4x4.CreateTranslation(0f, shape.Top + DecalLift, 0f);
-        g.Meshes.Add(new FloorMesh(FloorMeshKind.Plane, top * toWorld, Engine.Color.White.WithAlpha(material.Alpha), material.Lit, r.IsTransparent, texture));
+        g.Meshes.Add(new FloorMesh(FloorMeshKind.Plane, top * toWorld, Engine.Render.Color.White.WithAlpha(material.Alpha), material.Lit, r.IsTransparent, texture));
     }
 
     static void Strips(FloorGeometry g, RenderWorld world, Vector3 eye)
     {
-        var points = new List<(Vector3 P, float Width, Engine.Color Color)>();
+        var points = new List<(Vector3 P, float Width, Engine.Render.Color Color)>();
         foreach (var trail in world.Trails)
         {
             if (trail.PointCount == 0) continue;
@@ -106,7 +108,7 @@ static class FloorCapture
             for (var i = 0; i < n; i++)
             {
                 var t = (float)i / (n - 1);
-                points.Add((line.GetWorldPosition(i), MathUtil.Lerp(line.StartWidth, line.EndWidth, t), Engine.Color.Lerp(line.StartColor, line.EndColor, t)));
+                points.Add((line.GetWorldPosition(i), MathUtil.Lerp(line.StartWidth, line.EndWidth, t), Engine.Render.Color.Lerp(line.StartColor, line.EndColor, t)));
             }
             g.LineCount++;
             Strip(g.Strips, points, eye, line.Alignment, line.Loop);
@@ -114,7 +116,7 @@ static class FloorCapture
     }
 
     // Each point gets two edge points across the direction of travel; neighbours are joined by two triangles.
-    static void Strip(List<FloorVertex> into, List<(Vector3 P, float Width, Engine.Color Color)> pts, Vector3 eye, StripAlignment alignment, bool loop)
+    static void Strip(List<FloorVertex> into, List<(Vector3 P, float Width, Engine.Render.Color Color)> pts, Vector3 eye, StripAlignment alignment, bool loop)
     {
         var n = pts.Count;
         if (n < 2) return;

@@ -1,19 +1,21 @@
 using System.Numerics;
 using Zelvar.Engine;
 
+using Zelvar.Engine.Render;
+using Zelvar.Engine.UI;
 namespace Zelvar.Bench;
 
 /// <summary>Raylib's own meshes the floor draws a shape with.</summary>
 enum FloorMeshKind { Box, Cylinder, Sphere, Plane }
 
 /// <summary>One mesh: raylib mesh, world matrix with the shape's size in it (row-vector convention), and its surface.</summary>
-readonly record struct FloorMesh(FloorMeshKind Kind, Matrix4x4 World, Engine.Color Color, bool Lit, bool Transparent, string? Texture);
+readonly record struct FloorMesh(FloorMeshKind Kind, Matrix4x4 World, Engine.Render.Color Color, bool Lit, bool Transparent, string? Texture);
 
 /// <summary>One corner of a strip triangle (trails and lines), in world space.</summary>
-readonly record struct FloorVertex(Vector3 Position, Engine.Color Color);
+readonly record struct FloorVertex(Vector3 Position, Engine.Render.Color Color);
 
 /// <summary>One particle, drawn as a camera-facing billboard.</summary>
-readonly record struct FloorBillboard(Vector3 Position, float Size, Engine.Color Color, bool Additive);
+readonly record struct FloorBillboard(Vector3 Position, float Size, Engine.Render.Color Color, bool Additive);
 
 /// <summary>One light: a direction (directional) or a position (point) with its radiance and range.</summary>
 readonly record struct FloorLight(bool Point, Vector3 Vector, Vector3 Radiance, float Range);
@@ -25,7 +27,7 @@ enum FloorUiKind { Rectangle, Ellipse, Text }
 /// One UI item in screen pixels: a (rounded) rectangle or ellipse, turned by Rotation degrees about its top left,
 /// or a text with its box and alignment.
 /// </summary>
-readonly record struct FloorUi(FloorUiKind Kind, Vector2 Position, Vector2 Size, float Rotation, float CornerRadius, Engine.Color Color,
+readonly record struct FloorUi(FloorUiKind Kind, Vector2 Position, Vector2 Size, float Rotation, float CornerRadius, Engine.Render.Color Color,
     string? Text = null, float FontSize = 0f, HorizontalAlign Align = HorizontalAlign.Center, VerticalAlign VerticalAlign = VerticalAlign.Middle);
 
 /// <summary>
@@ -38,7 +40,7 @@ sealed class FloorGeometry
     public Vector3 Target { get; set; }
     public Vector3 Up { get; set; } = Vector3.UnitY;
     public float FieldOfView { get; set; } = 45f;
-    public Engine.Color Background { get; set; } = Engine.Color.Black;
+    public Engine.Render.Color Background { get; set; } = Engine.Render.Color.Black;
     public Vector3 Ambient { get; set; }
     public bool HasCamera { get; set; }
     public List<FloorLight> Lights { get; } = new();

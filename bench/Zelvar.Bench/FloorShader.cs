@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Raylib_cs;
 
+using Zelvar.Engine.UI;
 namespace Zelvar.Bench;
 
 /// <summary>

@@ -4,6 +4,8 @@ using Zelvar.Desktop.Host;
 using Zelvar.Engine;
 using RColor = Raylib_cs.Color;
 
+using Zelvar.Engine.Render;
+using Zelvar.Engine.UI;
 namespace Zelvar.Bench;
 
 /// <summary>
@@ -70,7 +72,7 @@ sealed unsafe class FloorWindow : IDisposable
         _camera = new Camera3D(geometry.Eye, geometry.Target, geometry.Up, geometry.FieldOfView, CameraProjection.Perspective);
     }
 
-    static RColor ToRaylib(Engine.Color c) =>
+    static RColor ToRaylib(Engine.Render.Color c) =>
         new((byte)Math.Clamp(c.R * 255, 0, 255), (byte)Math.Clamp(c.G * 255, 0, 255), (byte)Math.Clamp(c.B * 255, 0, 255), (byte)Math.Clamp(c.A * 255, 0, 255));
 
     static Texture2D Upload(TextureImage image)

@@ -3,6 +3,7 @@ using Zelvar.Desktop.Host;
 using Zelvar.Desktop.Tests.Support;
 using Zelvar.Engine;
 
+using Zelvar.Engine.Render;
 namespace Zelvar.Desktop.Tests;
 
 /// <summary>
@@ -10,6 +11,8 @@ namespace Zelvar.Desktop.Tests;
 /// colour the lighting sums give. The camera looks straight down, so at the centre the eye, the surface normal and
 /// an overhead light line up and the highlight is exactly its full strength (0.18 of the radiance).
 /// </summary>
+// Raylib keeps one window and one audio device per process: in-process raylib tests take turns.
+[Collection(SharedState.Collection)]
 public sealed class LitShaderTests(TempFolder temp) : IClassFixture<TempFolder>
 {
     const int Side = 200;
@@ -24,12 +27,12 @@ public sealed class LitShaderTests(TempFolder temp) : IClassFixture<TempFolder>
         eye.Transform.LookAt(Vector3.Zero, Vector3.UnitZ);
         camera = eye.AddComponent<Camera>();
         camera.FieldOfView = 50f;
-        camera.Background = Engine.Color.Black;
-        engine.Render.Ambient = new Engine.Color(Ambient.X, Ambient.Y, Ambient.Z);
+        camera.Background = Engine.Render.Color.Black;
+        engine.Render.Ambient = new Engine.Render.Color(Ambient.X, Ambient.Y, Ambient.Z);
         return engine;
     }
 
-    static MeshRenderer Mesh(GameEngine engine, MeshShape shape, Vector3 position, Engine.Material material)
+    static MeshRenderer Mesh(GameEngine engine, MeshShape shape, Vector3 position, Engine.Render.Material material)
     {
         var go = new GameObject(engine, "Mesh");
         go.Transform.Position = position;
@@ -72,7 +75,7 @@ public sealed class LitShaderTests(TempFolder temp) : IClassFixture<TempFolder>
     public void Each_light_set_lights_a_surface_as_its_sums_say_and_a_change_of_lights_is_picked_up_the_next_frame()
     {
         var engine = Scene(out var camera);
-        var box = Mesh(engine, MeshShape.Box(2, 1, 2), Vector3.Zero, new Engine.Material(new Engine.Color(BoxColour.X, BoxColour.Y, BoxColour.Z)));
+        var box = Mesh(engine, MeshShape.Box(2, 1, 2), Vector3.Zero, new Engine.Render.Material(new Engine.Render.Color(BoxColour.X, BoxColour.Y, BoxColour.Z)));
         // The top face is at y = 0.5: 2 below the point light, whose range of 4 leaves (1 - 2/4)^2 of it.
         var sun = AddLight(engine, LightKind.Directional, new Vector3(0, 5, 0), 0.5f);
         var lamp = AddLight(engine, LightKind.Point, new Vector3(0, 2.5f, 0), 0.5f);
@@ -97,7 +100,7 @@ public sealed class LitShaderTests(TempFolder temp) : IClassFixture<TempFolder>
             sun.Enabled = c.Sun;
             lamp.Enabled = c.Lamp;
             box.Material.Lit = c.Lit;
-            box.Material.Emission = new Engine.Color(c.Emission.X, c.Emission.Y, c.Emission.Z);
+            box.Material.Emission = new Engine.Render.Color(c.Emission.X, c.Emission.Y, c.Emission.Z);
             var png = Shoot(host, c.Name.Replace(' ', '-'));
             Near(c.Expected, png[(int)centre.X, (int)centre.Y], c.Name);
         }
@@ -108,17 +111,17 @@ public sealed class LitShaderTests(TempFolder temp) : IClassFixture<TempFolder>
     {
         var engine = Scene(out var camera);
         var red = new TextureImage(8, 8);
-        red.Fill(Engine.Color.Red);
+        red.Fill(Engine.Render.Color.Red);
         engine.Render.Textures.Register("red", red);
         // The image's left half is see-through; seen from above with its top towards +z, that is the +x side.
-        var half = TextureImage.FromFunction(8, 8, (u, _) => u < 0.5f ? Engine.Color.Clear : Engine.Color.Green);
+        var half = TextureImage.FromFunction(8, 8, (u, _) => u < 0.5f ? Engine.Render.Color.Clear : Engine.Render.Color.Green);
         engine.Render.Textures.Register("half", half);
 
-        Mesh(engine, MeshShape.Box(2, 1, 2), new Vector3(-2, 0, 0), new Engine.Material { Texture = "half", Lit = false });
-        Mesh(engine, MeshShape.Cylinder(1f, 0.3f), new Vector3(2, 0, 0), new Engine.Material(Engine.Color.Blue) { Texture = "red", Lit = false });
+        Mesh(engine, MeshShape.Box(2, 1, 2), new Vector3(-2, 0, 0), new Engine.Render.Material { Texture = "half", Lit = false });
+        Mesh(engine, MeshShape.Cylinder(1f, 0.3f), new Vector3(2, 0, 0), new Engine.Render.Material(Engine.Render.Color.Blue) { Texture = "red", Lit = false });
         // Drawn after the box (creation order), so only a discarded texel lets it through the box's depth.
-        var grey = new Engine.Color(0.5f, 0.5f, 0.5f);
-        Mesh(engine, MeshShape.Box(12, 0.2f, 12), new Vector3(0, -1, 0), new Engine.Material(grey) { Lit = false });
+        var grey = new Engine.Render.Color(0.5f, 0.5f, 0.5f);
+        Mesh(engine, MeshShape.Box(12, 0.2f, 12), new Vector3(0, -1, 0), new Engine.Render.Material(grey) { Lit = false });
 
         using var host = new DesktopHost(engine, new WindowSettings { Width = Side, Height = Side, TargetFps = 0, Audio = false });
         var png = Shoot(host, "decal-and-cut-out");

@@ -2,6 +2,7 @@ using Zelvar.Desktop.CommandLine;
 using Zelvar.Desktop.Host;
 using Zelvar.Engine;
 
+using Zelvar.Engine.Time;
 namespace Zelvar.Desktop.Tests;
 
 public class RunPlanTests

@@ -1,6 +1,7 @@
 using nkast.Aether.Physics2D.Dynamics;
 using AVec = nkast.Aether.Physics2D.Common.Vector2;
 
+using Zelvar.Game.Match.Obstacles;
 namespace Zelvar.Bench.Match;
 
 /// <summary>

@@ -3,6 +3,9 @@ using Zelvar.Engine;
 using Zelvar.Game.Match;
 using Zelvar.Game.Scenes;
 
+using Zelvar.Game.Match.Controller;
+using Zelvar.Game.Match.Disc;
+using Zelvar.Game.Match.Player;
 namespace Zelvar.Bench.Match;
 
 /// <summary>

@@ -5,6 +5,8 @@ using nkast.Aether.Physics2D.Dynamics;
 using Zelvar.Engine;
 using AVec = nkast.Aether.Physics2D.Common.Vector2;
 
+using Zelvar.Engine.Physics;
+using Zelvar.Game.Match.Obstacles;
 namespace Zelvar.Bench.Match;
 
 /// <summary>What a body is made of: its settings and its fixtures (shape, material, filter).</summary>

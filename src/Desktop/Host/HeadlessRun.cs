@@ -1,5 +1,6 @@
 using Zelvar.Engine;
 
+using Zelvar.Engine.Time;
 namespace Zelvar.Desktop.Host;
 
 /// <summary>The game without a window: fixed 1/60 s frames as fast as the machine goes; not a single Raylib call.</summary>
@@ -10,7 +11,7 @@ public static class HeadlessRun
     {
         var engine = session.Engine;
         var host = new HeadlessHost(engine);
-        while (!engine.HasQuit && !quit.Requested && !session.StopRequested && !plan.FramesDone(engine.Clock)) host.Step();
+        while (!engine.HasQuit && !quit.Requested && !session.StopRequested && engine.FailureMessage is null && !plan.FramesDone(engine.Clock)) host.Step();
         engine.Quit();
         return ExitCodes.Ok;
     }

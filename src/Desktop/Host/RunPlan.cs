@@ -1,6 +1,7 @@
 using Zelvar.Desktop.CommandLine;
 using Zelvar.Engine;
 
+using Zelvar.Engine.Time;
 namespace Zelvar.Desktop.Host;
 
 /// <summary>When a run stops and when its screenshot is due, the same for both hosts.</summary>

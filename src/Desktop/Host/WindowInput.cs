@@ -3,6 +3,7 @@ using System.Text;
 using Raylib_cs;
 using Zelvar.Engine;
 
+using Zelvar.Engine.UI;
 namespace Zelvar.Desktop.Host;
 
 /// <summary>Hands the window's mouse, keys and typed characters to the engine's input once a frame; the mouse is the finger.</summary>

@@ -2,6 +2,8 @@ using System.Numerics;
 using Raylib_cs;
 using Zelvar.Engine;
 
+using Zelvar.Engine.Render;
+using Zelvar.Engine.UI;
 namespace Zelvar.Desktop.Rendering;
 
 /// <summary>What a surface needs from the lit shader beyond its colour.</summary>
@@ -84,7 +86,7 @@ sealed class LitShader : IDisposable
     }
 
     /// <summary>The variant for a surface, its frame values and the material's emission set.</summary>
-    public Shader Use(Engine.Material material, SurfaceFlags flags)
+    public Shader Use(Engine.Render.Material material, SurfaceFlags flags)
     {
         if (!material.Lit) flags &= ~SurfaceFlags.Lit;
         var v = _variants[(int)flags] ??= Compile(flags);
@@ -121,7 +123,7 @@ sealed class LitShader : IDisposable
         return new Variant(Raylib.LoadShaderFromMemory(_vertex, _fragment[..cut] + defines + _fragment[cut..]));
     }
 
-    static Vector3 RgbOf(Engine.Color c) => new(c.R, c.G, c.B);
+    static Vector3 RgbOf(Engine.Render.Color c) => new(c.R, c.G, c.B);
 
     void Unload()
     {

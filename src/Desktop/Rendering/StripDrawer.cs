@@ -2,6 +2,7 @@ using System.Numerics;
 using Raylib_cs;
 using Zelvar.Engine;
 
+using Zelvar.Engine.Render;
 namespace Zelvar.Desktop.Rendering;
 
 /// <summary>Draws trails and lines as strips of triangles through points, each with its own width and colour.</summary>
@@ -9,12 +10,12 @@ sealed class StripDrawer
 {
     Vector3[] _points = new Vector3[64];
     float[] _widths = new float[64];
-    Engine.Color[] _colors = new Engine.Color[64];
+    Engine.Render.Color[] _colors = new Engine.Render.Color[64];
     int _count;
 
     public void Begin() => _count = 0;
 
-    public void Add(Vector3 point, float width, Engine.Color color)
+    public void Add(Vector3 point, float width, Engine.Render.Color color)
     {
         if (_count == _points.Length)
         {
@@ -64,13 +65,13 @@ sealed class StripDrawer
         right = _points[i] + half;
     }
 
-    static void Quad(Vector3 a0, Vector3 a1, Engine.Color ca, Vector3 b0, Vector3 b1, Engine.Color cb)
+    static void Quad(Vector3 a0, Vector3 a1, Engine.Render.Color ca, Vector3 b0, Vector3 b1, Engine.Render.Color cb)
     {
         Vertex(a0, ca); Vertex(b0, cb); Vertex(b1, cb);
         Vertex(a0, ca); Vertex(b1, cb); Vertex(a1, ca);
     }
 
-    static void Vertex(Vector3 p, Engine.Color c)
+    static void Vertex(Vector3 p, Engine.Render.Color c)
     {
         Rlgl.Color4f(c.R, c.G, c.B, c.A);
         Rlgl.Vertex3f(p.X, p.Y, p.Z);

@@ -1,6 +1,8 @@
 using Raylib_cs;
 using Zelvar.Engine;
 
+using Zelvar.Engine.Render;
+using Zelvar.Engine.UI;
 namespace Zelvar.Desktop.Rendering;
 
 /// <summary>Turns the engine's procedural textures into GPU textures once, and again only when a name is registered anew.</summary>

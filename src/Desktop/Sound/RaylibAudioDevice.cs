@@ -2,6 +2,7 @@ using Raylib_cs;
 using Zelvar.Desktop.Audio;
 using Zelvar.Engine;
 
+using Zelvar.Engine.Time;
 namespace Zelvar.Desktop.SoundOutput;
 
 /// <summary>

@@ -1,9 +1,11 @@
 using System.Numerics;
 using Raylib_cs;
 using Zelvar.Engine;
-using Image = Zelvar.Engine.Image;
+using Image = Zelvar.Engine.UI.Image;
 using RlColor = Raylib_cs.Color;
 
+using Zelvar.Engine.Render;
+using Zelvar.Engine.UI;
 namespace Zelvar.Desktop.Ui;
 
 /// <summary>
@@ -18,7 +20,7 @@ internal sealed class ShapePainter
     readonly Vector2[] _outline = new Vector2[4 * (CornerSegments + 1) + EllipseSegments];
     readonly Vector2[] _shape = new Vector2[4 * (CornerSegments + 1) + EllipseSegments + 8];
 
-    public static RlColor ToRaylib(Zelvar.Engine.Color c) => new(Byte(c.R), Byte(c.G), Byte(c.B), Byte(c.A));
+    public static RlColor ToRaylib(Zelvar.Engine.Render.Color c) => new(Byte(c.R), Byte(c.G), Byte(c.B), Byte(c.A));
 
     static byte Byte(float v) => (byte)Math.Clamp(MathF.Round(v * 255f), 0f, 255f);
 

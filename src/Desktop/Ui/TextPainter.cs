@@ -3,6 +3,8 @@ using Raylib_cs;
 using Zelvar.Engine;
 using RlColor = Raylib_cs.Color;
 
+using Zelvar.Engine.Render;
+using Zelvar.Engine.UI;
 namespace Zelvar.Desktop.Ui;
 
 /// <summary>Draws a text's laid-out lines glyph by glyph under the current rlgl matrix, with inline icons and a caret.</summary>
@@ -12,9 +14,8 @@ internal sealed class TextPainter(UiFont font)
     public void Draw(Text text, Rect r, RlColor color, Func<string, Texture2D?>? sprites, bool caretOn)
     {
         if (color.A == 0 && !text.ShowCaret) return;
-        var layout = text.Layout(font, r.Width);
+        var layout = text.FittedLayout(font, r, out var size);
         var face = font.Face(text.Bold);
-        var size = text.FontSize;
         var scale = size / face.BaseSize;
         var spacing = font.Spacing(size);
         var lift = (layout.LineHeight - size) / 2f;

@@ -3,6 +3,7 @@ using System.Text;
 using Raylib_cs;
 using Zelvar.Engine;
 
+using Zelvar.Engine.UI;
 namespace Zelvar.Desktop.Ui;
 
 /// <summary>

@@ -1,8 +1,10 @@
 using System.Numerics;
 using Raylib_cs;
 using Zelvar.Engine;
-using Image = Zelvar.Engine.Image;
+using Image = Zelvar.Engine.UI.Image;
 
+using Zelvar.Engine.Time;
+using Zelvar.Engine.UI;
 namespace Zelvar.Desktop.Ui;
 
 /// <summary>

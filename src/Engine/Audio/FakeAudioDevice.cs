@@ -1,3 +1,5 @@
+using Zelvar.Engine.Time;
+
 namespace Zelvar.Engine;
 
 /// <summary>A device that outputs nothing and keeps time with the engine's real clock; the default in headless runs and tests.</summary>

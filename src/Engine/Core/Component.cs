@@ -1,3 +1,5 @@
+using Zelvar.Engine.Time;
+
 namespace Zelvar.Engine;
 
 /// <summary>Behaviour attached to a game object, with the engine's lifecycle hooks.</summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 
+using Zelvar.Engine.UI;
 namespace Zelvar.Engine;
 
 /// <summary>Keys the game reads; hosts map their own key codes onto these.</summary>

@@ -3,7 +3,7 @@ using PolygonShape = nkast.Aether.Physics2D.Collision.Shapes.PolygonShape;
 using PolygonTools = nkast.Aether.Physics2D.Common.PolygonTools;
 using Shape = nkast.Aether.Physics2D.Collision.Shapes.Shape;
 
-namespace Zelvar.Engine;
+namespace Zelvar.Engine.Physics;
 
 /// <summary>A rectangle in the table plane, turned with its object's yaw.</summary>
 public sealed class BoxCollider : Collider

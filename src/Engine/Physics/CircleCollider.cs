@@ -1,7 +1,7 @@
 using CircleShape = nkast.Aether.Physics2D.Collision.Shapes.CircleShape;
 using Shape = nkast.Aether.Physics2D.Collision.Shapes.Shape;
 
-namespace Zelvar.Engine;
+namespace Zelvar.Engine.Physics;
 
 /// <summary>A circle in the table plane (a disc seen from above).</summary>
 public sealed class CircleCollider : Collider

@@ -3,7 +3,7 @@ using ABody = nkast.Aether.Physics2D.Dynamics.Body;
 using Fixture = nkast.Aether.Physics2D.Dynamics.Fixture;
 using Shape = nkast.Aether.Physics2D.Collision.Shapes.Shape;
 
-namespace Zelvar.Engine;
+namespace Zelvar.Engine.Physics;
 
 /// <summary>
 /// A shape in the table plane. It rides on the nearest <see cref="Rigidbody"/> on its object or a parent;

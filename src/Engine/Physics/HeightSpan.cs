@@ -1,4 +1,4 @@
-namespace Zelvar.Engine;
+namespace Zelvar.Engine.Physics;
 
 /// <summary>A span of heights (world y), bottom to top.</summary>
 public readonly record struct HeightSpan(float Bottom, float Top)

@@ -9,7 +9,8 @@ using QueryReportFixtureDelegate = nkast.Aether.Physics2D.Dynamics.QueryReportFi
 using RayCastReportFixtureDelegate = nkast.Aether.Physics2D.Dynamics.RayCastReportFixtureDelegate;
 using XForm = nkast.Aether.Physics2D.Common.Transform;
 
-namespace Zelvar.Engine;
+using Zelvar.Engine.Render;
+namespace Zelvar.Engine.Physics;
 
 // Queries see the bodies where the last step left them, plus colliders added since; after moving transforms
 // by hand, call SyncTransforms first if a query in the same frame must see it. Results come nearest first

@@ -8,7 +8,7 @@ using Fixture = nkast.Aether.Physics2D.Dynamics.Fixture;
 using Settings = nkast.Aether.Physics2D.Settings;
 using Shape = nkast.Aether.Physics2D.Collision.Shapes.Shape;
 
-namespace Zelvar.Engine;
+namespace Zelvar.Engine.Physics;
 
 /// <summary>
 /// The physics world of the table plane (x, z) over Aether.Physics2D. Each fixed step it picks up transforms

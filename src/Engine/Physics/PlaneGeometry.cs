@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Zelvar.Engine;
+namespace Zelvar.Engine.Physics;
 
 /// <summary>Exact overlap and sweep tests between an oriented box, circles and convex polygons in the plane.</summary>
 internal static class PlaneGeometry

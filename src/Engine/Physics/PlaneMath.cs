@@ -1,7 +1,7 @@
 using System.Numerics;
 using AVec = nkast.Aether.Physics2D.Common.Vector2;
 
-namespace Zelvar.Engine;
+namespace Zelvar.Engine.Physics;
 
 /// <summary>
 /// The one bridge between the 3D world (y up) and the physics plane: plane X is world x, plane Y is world z.

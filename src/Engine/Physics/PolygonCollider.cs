@@ -4,7 +4,7 @@ using Settings = nkast.Aether.Physics2D.Settings;
 using Shape = nkast.Aether.Physics2D.Collision.Shapes.Shape;
 using Vertices = nkast.Aether.Physics2D.Common.Vertices;
 
-namespace Zelvar.Engine;
+namespace Zelvar.Engine.Physics;
 
 /// <summary>A convex polygon of 3 to 8 corners in the table plane; a concave outline is replaced by its convex hull.</summary>
 public sealed class PolygonCollider : Collider

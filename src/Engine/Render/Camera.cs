@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Zelvar.Engine;
+namespace Zelvar.Engine.Render;
 
 /// <summary>A ray in world space.</summary>
 public readonly record struct Ray(Vector3 Origin, Vector3 Direction)

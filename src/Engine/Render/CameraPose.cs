@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Zelvar.Engine;
+namespace Zelvar.Engine.Render;
 
 /// <summary>Where a camera stands, where it looks and how wide it sees; fixed, or following a target.</summary>
 public sealed class CameraPose

@@ -1,6 +1,8 @@
 using System.Numerics;
 
-namespace Zelvar.Engine;
+using Zelvar.Engine.Time;
+using Zelvar.Engine.Tweening;
+namespace Zelvar.Engine.Render;
 
 /// <summary>Moves its object (and the camera on it) between named poses, blending position, rotation and field of view with an ease.</summary>
 public sealed class CameraRig : Component

@@ -1,4 +1,4 @@
-namespace Zelvar.Engine;
+namespace Zelvar.Engine.Render;
 
 /// <summary>The CRC-32 of PNG chunks (polynomial 0xEDB88320).</summary>
 internal static class Crc32

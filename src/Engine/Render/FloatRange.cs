@@ -1,4 +1,6 @@
-namespace Zelvar.Engine;
+using Zelvar.Engine.Time;
+
+namespace Zelvar.Engine.Render;
 
 /// <summary>A range of floats a value is drawn from.</summary>
 public readonly record struct FloatRange(float Min, float Max)

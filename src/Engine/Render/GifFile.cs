@@ -1,4 +1,4 @@
-namespace Zelvar.Engine;
+namespace Zelvar.Engine.Render;
 
 /// <summary>One picture of an animation and how long it stays up.</summary>
 public sealed record GifFrame(TextureImage Image, float DelaySeconds);

@@ -1,4 +1,4 @@
-namespace Zelvar.Engine;
+namespace Zelvar.Engine.Render;
 
 /// <summary>GIF's variable-length LZW code: packing colour indices into codes and unpacking them again.</summary>
 internal static class GifLzw

@@ -1,4 +1,4 @@
-namespace Zelvar.Engine;
+namespace Zelvar.Engine.Render;
 
 /// <summary>
 /// A palette of at most 255 colours for a set of RGBA frames, and the lookup from a colour to its nearest entry.

@@ -1,6 +1,6 @@
 using System.Buffers.Binary;
 
-namespace Zelvar.Engine;
+namespace Zelvar.Engine.Render;
 
 /// <summary>Walks a GIF's blocks and composes its frames, honouring transparency, disposal and interlacing.</summary>
 internal ref struct GifReader

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Zelvar.Engine;
+namespace Zelvar.Engine.Render;
 
 /// <summary>A strip through a list of points: aim lines, guides, outlines.</summary>
 public sealed class LineRenderer : Component

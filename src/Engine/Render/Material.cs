@@ -1,4 +1,4 @@
-namespace Zelvar.Engine;
+namespace Zelvar.Engine.Render;
 
 /// <summary>How a mesh looks: colour, alpha, emission and an optional texture drawn by our own art code.</summary>
 public sealed class Material

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Zelvar.Engine;
+namespace Zelvar.Engine.Render;
 
 /// <summary>The kinds of mesh a <see cref="MeshRenderer"/> can show.</summary>
 public enum MeshKind

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Zelvar.Engine;
+namespace Zelvar.Engine.Render;
 
 /// <summary>One live particle of an emitter, in world space.</summary>
 public struct Particle

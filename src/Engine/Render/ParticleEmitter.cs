@@ -1,6 +1,7 @@
 using System.Numerics;
 
-namespace Zelvar.Engine;
+using Zelvar.Engine.Time;
+namespace Zelvar.Engine.Render;
 
 /// <summary>Emits particles in bursts and continuously and moves them in world space; drawn as camera-facing billboards.</summary>
 /// <remarks>Particles live in a preallocated array (live ones first), advance in game time in Update and draw every random value from the engine's random source, so a seeded run repeats exactly.</remarks>

@@ -1,7 +1,7 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
 
-namespace Zelvar.Engine;
+namespace Zelvar.Engine.Render;
 
 /// <summary>
 /// Reads and writes PNG images. Writing gives 8-bit RGBA with a per-row filter choice; reading takes any

@@ -1,4 +1,4 @@
-namespace Zelvar.Engine;
+namespace Zelvar.Engine.Render;
 
 /// <summary>PNG's per-row prediction filters: choosing and applying them when writing, undoing them when reading.</summary>
 internal static class PngFilters

@@ -1,6 +1,6 @@
 using System.Buffers.Binary;
 
-namespace Zelvar.Engine;
+namespace Zelvar.Engine.Render;
 
 /// <summary>Turns unfiltered PNG rows of any colour type and bit depth into RGBA pixels.</summary>
 internal static class PngPixels

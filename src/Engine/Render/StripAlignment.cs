@@ -1,4 +1,4 @@
-namespace Zelvar.Engine;
+namespace Zelvar.Engine.Render;
 
 /// <summary>How a trail or line strip turns its width.</summary>
 public enum StripAlignment

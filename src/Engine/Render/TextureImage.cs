@@ -1,4 +1,4 @@
-namespace Zelvar.Engine;
+namespace Zelvar.Engine.Render;
 
 /// <summary>An RGBA image made by our own art code; row 0 is the top, 4 bytes a pixel.</summary>
 public sealed class TextureImage

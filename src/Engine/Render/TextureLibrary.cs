@@ -1,4 +1,6 @@
-namespace Zelvar.Engine;
+using Zelvar.Engine.UI;
+
+namespace Zelvar.Engine.Render;
 
 /// <summary>Procedural textures by name: game code registers a generator, the image is made on first use and kept.</summary>
 /// <remarks>A renderer uploads each image once and uploads again when <see cref="RevisionOf"/> changes.</remarks>

@@ -1,6 +1,7 @@
 using System.Numerics;
 
-namespace Zelvar.Engine;
+using Zelvar.Engine.Time;
+namespace Zelvar.Engine.Render;
 
 /// <summary>Leaves a fading strip behind its moving object: points sampled from the transform live for <see cref="Time"/> seconds.</summary>
 /// <remarks>Points are kept oldest first in a ring of <see cref="MaxPoints"/>; the renderer adds the object's current position as the head.</remarks>

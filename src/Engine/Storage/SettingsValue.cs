@@ -1,4 +1,4 @@
-namespace Zelvar.Engine;
+namespace Zelvar.Engine.Storage;
 
 /// <summary>The three kinds of value the settings store holds.</summary>
 internal enum SettingsKind { Int, Float, String }

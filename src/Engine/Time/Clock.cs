@@ -1,4 +1,4 @@
-namespace Zelvar.Engine;
+namespace Zelvar.Engine.Time;
 
 /// <summary>The engine clock: scaled game time, real time, the fixed physics step and the frame count.</summary>
 public sealed class Clock

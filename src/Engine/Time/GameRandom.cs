@@ -1,4 +1,4 @@
-namespace Zelvar.Engine;
+namespace Zelvar.Engine.Time;
 
 /// <summary>The app's one random source, seeded once; every draw the rules describe goes through it.</summary>
 public sealed class GameRandom

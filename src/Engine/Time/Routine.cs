@@ -1,4 +1,4 @@
-namespace Zelvar.Engine;
+namespace Zelvar.Engine.Time;
 
 /// <summary>A running routine; its handle stops it and tells whether it is still running.</summary>
 public sealed class Routine

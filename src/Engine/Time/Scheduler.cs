@@ -1,4 +1,4 @@
-namespace Zelvar.Engine;
+namespace Zelvar.Engine.Time;
 
 /// <summary>Runs named delayed calls and routines for every component of one engine.</summary>
 public sealed class Scheduler

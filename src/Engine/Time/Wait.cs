@@ -1,4 +1,4 @@
-namespace Zelvar.Engine;
+namespace Zelvar.Engine.Time;
 
 /// <summary>What a routine waits for before its next step; yield null for one frame.</summary>
 public sealed class Wait

@@ -1,4 +1,4 @@
-namespace Zelvar.Engine;
+namespace Zelvar.Engine.Tweening;
 
 /// <summary>Shapes of a tween's progress over time.</summary>
 public enum Ease

@@ -1,4 +1,6 @@
-namespace Zelvar.Engine;
+using Zelvar.Engine.Render;
+
+namespace Zelvar.Engine.Tweening;
 
 /// <summary>Tweens of a material's colour on the current engine. Materials are not scene objects: link the tween to its owner with SetLink.</summary>
 public static class MaterialTweens

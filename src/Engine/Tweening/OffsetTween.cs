@@ -1,4 +1,4 @@
-namespace Zelvar.Engine;
+namespace Zelvar.Engine.Tweening;
 
 /// <summary>
 /// Moves a value around its start and back to it: a punch (a decaying spring towards a direction)

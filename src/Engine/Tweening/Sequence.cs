@@ -1,4 +1,4 @@
-namespace Zelvar.Engine;
+namespace Zelvar.Engine.Tweening;
 
 /// <summary>
 /// Tweens and callbacks placed on one timeline. Configure a tween (delay, loops, ease) before adding it:

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Zelvar.Engine;
+namespace Zelvar.Engine.Tweening;
 
 /// <summary>Tweens of a transform's position, scale and rotation; each stops silently when the object is destroyed.</summary>
 public static class TransformTweens

@@ -1,6 +1,7 @@
 using System.Numerics;
 
-namespace Zelvar.Engine;
+using Zelvar.Engine.Render;
+namespace Zelvar.Engine.Tweening;
 
 /// <summary>
 /// A running animation of values over time. The object stays valid after the tween has finished:

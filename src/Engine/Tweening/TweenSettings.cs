@@ -1,4 +1,4 @@
-namespace Zelvar.Engine;
+namespace Zelvar.Engine.Tweening;
 
 /// <summary>Fluent settings of a tween; each returns the same tween so calls chain (a sequence stays a sequence).</summary>
 public static class TweenSettings

@@ -1,6 +1,7 @@
 using System.Numerics;
 
-namespace Zelvar.Engine;
+using Zelvar.Engine.Render;
+namespace Zelvar.Engine.Tweening;
 
 /// <summary>Interpolation of one kind of value, exact at both ends, resolved at compile time so running tweens never box.</summary>
 internal interface ITweenLerp<T>

@@ -1,6 +1,8 @@
 using System.Numerics;
 
-namespace Zelvar.Engine;
+using Zelvar.Engine.Render;
+using Zelvar.Engine.Time;
+namespace Zelvar.Engine.Tweening;
 
 /// <summary>
 /// Runs every live tween once a frame (step 6). A tween made during a frame shows its start on that

@@ -1,6 +1,8 @@
 using System.Numerics;
 
-namespace Zelvar.Engine;
+using Zelvar.Engine.Render;
+using Zelvar.Engine.UI;
+namespace Zelvar.Engine.Tweening;
 
 /// <summary>Tweens of UI elements: rectangles, images, texts and opacity groups; each stops silently when its component is destroyed.</summary>
 public static class UiTweens

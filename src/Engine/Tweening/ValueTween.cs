@@ -1,4 +1,4 @@
-namespace Zelvar.Engine;
+namespace Zelvar.Engine.Tweening;
 
 /// <summary>Tweens a value from wherever it is when the tween starts to a fixed end.</summary>
 internal sealed class ValueTween<T, TOps> : Tween where TOps : ITweenLerp<T>

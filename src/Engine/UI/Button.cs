@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Zelvar.Engine;
+namespace Zelvar.Engine.UI;
 
 /// <summary>A pressable element: a click is a release on the button after a press on it.</summary>
 public sealed class Button : UiControl

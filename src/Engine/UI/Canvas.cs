@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Zelvar.Engine;
+namespace Zelvar.Engine.UI;
 
 /// <summary>
 /// The root of a UI tree: its 1080 x 1920 reference area is scaled into the engine screen, with bars

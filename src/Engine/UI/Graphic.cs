@@ -1,4 +1,6 @@
-namespace Zelvar.Engine;
+using Zelvar.Engine.Render;
+
+namespace Zelvar.Engine.UI;
 
 /// <summary>Something a UI element shows: an image or a text. It adds a <see cref="UIRect"/> to its object when there is none.</summary>
 public abstract class Graphic : Component

@@ -1,4 +1,4 @@
-namespace Zelvar.Engine;
+namespace Zelvar.Engine.UI;
 
 /// <summary>Places the active child elements in rows of equal cells, left to right and top to bottom.</summary>
 public sealed class GridLayout : Component

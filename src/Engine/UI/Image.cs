@@ -1,4 +1,4 @@
-namespace Zelvar.Engine;
+namespace Zelvar.Engine.UI;
 
 /// <summary>How an image shows only part of itself.</summary>
 public enum FillMethod

@@ -1,4 +1,4 @@
-namespace Zelvar.Engine;
+namespace Zelvar.Engine.UI;
 
 /// <summary>Controls a whole subtree at once: its opacity, whether presses can land on it, whether its controls respond.</summary>
 public sealed class OpacityGroup : Component

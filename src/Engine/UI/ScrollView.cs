@@ -1,6 +1,7 @@
 using System.Numerics;
 
-namespace Zelvar.Engine;
+using Zelvar.Engine.Time;
+namespace Zelvar.Engine.UI;
 
 /// <summary>
 /// A viewport that clips its children and scrolls its <see cref="Content"/> (a direct child element) by

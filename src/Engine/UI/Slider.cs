@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Zelvar.Engine;
+namespace Zelvar.Engine.UI;
 
 /// <summary>Which way a slider's value grows on the screen.</summary>
 public enum SliderDirection

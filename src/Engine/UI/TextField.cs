@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Zelvar.Engine;
+namespace Zelvar.Engine.UI;
 
 /// <summary>
 /// An editable line of text: a click focuses it, typed characters are added, Backspace removes the last,

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Zelvar.Engine;
+namespace Zelvar.Engine.UI;
 
 /// <summary>Width of text in a font, supplied by the host that draws it.</summary>
 public interface ITextMeasurer

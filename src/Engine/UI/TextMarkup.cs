@@ -1,4 +1,4 @@
-namespace Zelvar.Engine;
+namespace Zelvar.Engine.UI;
 
 /// <summary>A piece of a text: plain characters, or an inline icon by name.</summary>
 public readonly record struct TextSegment(string Value, bool IsIcon);

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Zelvar.Engine;
+namespace Zelvar.Engine.UI;
 
 /// <summary>A switch that flips on a click and shows its checkmark object while on.</summary>
 public sealed class Toggle : UiControl

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Zelvar.Engine;
+namespace Zelvar.Engine.UI;
 
 /// <summary>
 /// The rectangle of a UI element, placed against its parent's rectangle in reference units

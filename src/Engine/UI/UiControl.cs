@@ -1,6 +1,7 @@
 using System.Numerics;
 
-namespace Zelvar.Engine;
+using Zelvar.Engine.Render;
+namespace Zelvar.Engine.UI;
 
 /// <summary>
 /// Base of the elements that respond to presses. A press goes to the nearest control at or above the

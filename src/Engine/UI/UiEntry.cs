@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Zelvar.Engine;
+namespace Zelvar.Engine.UI;
 
 /// <summary>One element of a canvas's draw list: where it is, how opaque, what clips it and what it shows.</summary>
 /// <param name="Element">The element's rectangle component.</param>

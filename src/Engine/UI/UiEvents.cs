@@ -1,4 +1,4 @@
-namespace Zelvar.Engine;
+namespace Zelvar.Engine.UI;
 
 /// <summary>Raises control events so that one failing handler is logged and the others still run.</summary>
 internal static class UiEvents

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Zelvar.Engine;
+namespace Zelvar.Engine.UI;
 
 /// <summary>A laid-out element: its rectangle in its layout space and the matrix from that space to screen pixels.</summary>
 internal readonly record struct UiFrame(Rect Rect, Matrix3x2 ToScreen)

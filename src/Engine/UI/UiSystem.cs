@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Zelvar.Engine;
+namespace Zelvar.Engine.UI;
 
 /// <summary>
 /// The canvases of an engine and the pointer's way into them (step 1 of the frame, after the input is
@@ -73,6 +73,9 @@ public sealed class UiSystem : EngineSystem
         }
         return null;
     }
+
+    /// <summary>The control a press at the screen point would go to, from the last layout; none when it would reach none.</summary>
+    public UiControl? ControlAt(Vector2 screen) => PointerRouter.ControlAt(Raycast(screen));
 
     /// <summary>An element by path from a root object ("Home/Play/Label"), or none.</summary>
     public UIRect? Find(string path) => Engine.Find(path)?.GetComponent<UIRect>();

@@ -1,5 +1,6 @@
 using System.Runtime.CompilerServices;
 using Zelvar.Engine;
+using Zelvar.Engine.Render;
 using Zelvar.Game.Content;
 
 namespace Zelvar.Game.Art;

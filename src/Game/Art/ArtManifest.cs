@@ -1,4 +1,5 @@
 using Zelvar.Engine;
+using Zelvar.Engine.Render;
 
 namespace Zelvar.Game.Art;
 

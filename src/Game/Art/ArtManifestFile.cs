@@ -2,6 +2,7 @@ using System.Text;
 using System.Text.Json;
 using System.Text.RegularExpressions;
 using Zelvar.Engine;
+using Zelvar.Engine.Render;
 using Zelvar.Game.Content;
 
 namespace Zelvar.Game.Art;

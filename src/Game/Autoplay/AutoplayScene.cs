@@ -3,6 +3,7 @@ using Zelvar.Game.Match;
 using Zelvar.Game.Opponents.Bot;
 using Zelvar.Game.Scenes;
 
+using Zelvar.Game.Match.Powerups;
 namespace Zelvar.Game.Autoplay;
 
 /// <summary>

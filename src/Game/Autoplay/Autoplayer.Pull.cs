@@ -1,6 +1,7 @@
 using System.Numerics;
 using Zelvar.Engine;
 
+using Zelvar.Game.Match.Player;
 namespace Zelvar.Game.Autoplay;
 
 public sealed partial class Autoplayer
@@ -66,7 +67,7 @@ public sealed partial class Autoplayer
         var heading = MathF.Atan2(_aimPoint.X - p.X, _aimPoint.Z - p.Z) * MathUtil.Rad2Deg;
         if (Side.Zone.Facing > 0) heading -= 180f;
         heading = (heading + 540f) % 360f - 180f;
-        var referencePixels = Math.Clamp(-4f * heading, -Match.NQPlayer.AimTravel, Match.NQPlayer.AimTravel);
+        var referencePixels = Math.Clamp(-4f * heading, -Match.Player.NQPlayer.AimTravel, Match.Player.NQPlayer.AimTravel);
         // The travel counts along the table's x as the view shows it, which may run right to left on the screen.
         var sense = ScreenOf(p.X + 1f, p.Z).X >= ScreenOf(p.X, p.Z).X ? 1f : -1f;
         return new Vector2(Side.lastMousePosition.X + sense * referencePixels * Engine.Screen.Width / 1080f, y);

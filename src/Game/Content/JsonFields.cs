@@ -3,6 +3,8 @@ using System.Numerics;
 using System.Text.Json;
 using Zelvar.Engine;
 
+using Zelvar.Engine.Render;
+using Zelvar.Engine.UI;
 namespace Zelvar.Game.Content;
 
 /// <summary>Reads fields of one content file and records every fault with the file and the entry it concerns.</summary>
@@ -87,7 +89,7 @@ internal sealed class JsonFields(string file, List<ContentError> errors)
     {
         var s = String(obj, entry, name);
         if (s is null) return fallback;
-        if (Engine.Color.TryParseHex(s, out var c)) return c;
+        if (Engine.Render.Color.TryParseHex(s, out var c)) return c;
         Error(Join(entry, name), $"\"{s}\" is not a colour of the form #RRGGBB");
         return fallback;
     }

@@ -2,6 +2,8 @@ using System.Numerics;
 using System.Text.Json;
 using Zelvar.Engine;
 
+using Zelvar.Engine.Render;
+using Zelvar.Engine.UI;
 namespace Zelvar.Game.Content;
 
 /// <summary>Reads obstacle entries of an obstacle formation file, expanding their mirror copies.</summary>

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Zelvar.Engine;
 
+using Zelvar.Engine.Physics;
 namespace Zelvar.Game.Demo;
 
 /// <summary>Flicks a random disc of the demo table every so often, through the physics engine.</summary>

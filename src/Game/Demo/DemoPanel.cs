@@ -2,6 +2,9 @@ using System.Numerics;
 using Zelvar.Engine;
 using Zelvar.Tavix.Net;
 
+using Zelvar.Engine.Render;
+using Zelvar.Engine.Tweening;
+using Zelvar.Engine.UI;
 namespace Zelvar.Game.Demo;
 
 /// <summary>The demo's UI panel: a title, a fill bar and a button, slid in by a tween.</summary>

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Zelvar.Engine;
 
+using Zelvar.Engine.Physics;
+using Zelvar.Engine.Render;
 namespace Zelvar.Game.Demo;
 
 /// <summary>A scene that exercises the engine layer: a lit table, discs flicked by physics, a tweened panel.</summary>

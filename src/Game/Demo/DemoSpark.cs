@@ -1,5 +1,7 @@
 using Zelvar.Engine;
 
+using Zelvar.Engine.Physics;
+using Zelvar.Engine.Render;
 namespace Zelvar.Game.Demo;
 
 /// <summary>A burst of sparks where a disc hits something hard enough.</summary>

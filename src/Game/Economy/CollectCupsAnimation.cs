@@ -3,6 +3,10 @@ using Zelvar.Engine;
 using Zelvar.Game.Match;
 using Zelvar.Tavix.Audio;
 
+using Zelvar.Engine.Time;
+using Zelvar.Engine.Tweening;
+using Zelvar.Engine.UI;
+using Zelvar.Game.Match.Controller;
 namespace Zelvar.Game.Economy;
 
 /// <summary>

@@ -1,9 +1,12 @@
 using System.Numerics;
 using Zelvar.Engine;
-using Zelvar.Game.Match;
 using Zelvar.Tavix.Platform.Attribution;
 using Zelvar.Tavix.Services;
 
+using Zelvar.Engine.Storage;
+using Zelvar.Engine.Time;
+using Zelvar.Engine.Tweening;
+using Zelvar.Engine.UI;
 namespace Zelvar.Game.Economy;
 
 /// <summary>
@@ -28,8 +31,8 @@ public sealed class CurrencyController : Component
     public Text? totalCoinsText;
     /// <summary>The coin icon beside the counter; it pulses while the counter runs.</summary>
     public UIRect? _totalCoinsIcon;
-    /// <summary>Re-checks the shop badges after each count.</summary>
-    public ZVGameController? _gameController;
+    /// <summary>Raised when a count of the top bar has ended (the shop badges are checked against the balance then).</summary>
+    public event Action? Counted;
     /// <summary>Where milestones go; none: the running analytics' attribution service.</summary>
     public Action<string>? attribution;
 
@@ -154,9 +157,8 @@ public sealed class CurrencyController : Component
             StopPulse();
             WriteCounter(target);
         }
-        _gameController?.CheckPucksBadge(0);
-        _gameController?.CheckRavovaBadge(0);
         _addCoinsRoutine = null;
+        Counted?.Invoke();
     }
 
     void StartPulse() => _coinsAnimationSequence?.Play();

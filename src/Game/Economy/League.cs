@@ -1,5 +1,6 @@
 using Zelvar.Engine;
 
+using Zelvar.Engine.Render;
 namespace Zelvar.Game.Economy;
 
 /// <summary>The five leagues ranks fall into, from wooden to diamond.</summary>

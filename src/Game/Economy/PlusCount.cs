@@ -1,6 +1,8 @@
 using System.Globalization;
 using Zelvar.Engine;
 
+using Zelvar.Engine.Time;
+using Zelvar.Engine.UI;
 namespace Zelvar.Game.Economy;
 
 /// <summary>

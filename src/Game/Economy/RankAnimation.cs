@@ -1,6 +1,8 @@
 using System.Numerics;
 using Zelvar.Engine;
 
+using Zelvar.Engine.Tweening;
+using Zelvar.Engine.UI;
 namespace Zelvar.Game.Economy;
 
 /// <summary>The home screen's rank icon squashing and stretching when the rank goes up.</summary>

@@ -1,5 +1,7 @@
 using Zelvar.Engine;
 
+using Zelvar.Engine.UI;
+using Zelvar.Engine.Tweening;
 namespace Zelvar.Game.Economy;
 
 /// <summary>What a screen's rank progress shows: the bar, the "t/n" text, the rank and its badge (references only).</summary>

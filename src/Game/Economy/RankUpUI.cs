@@ -2,6 +2,9 @@ using System.Globalization;
 using System.Numerics;
 using Zelvar.Engine;
 
+using Zelvar.Engine.Time;
+using Zelvar.Engine.UI;
+using Zelvar.Engine.Tweening;
 namespace Zelvar.Game.Economy;
 
 /// <summary>

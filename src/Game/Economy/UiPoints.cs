@@ -1,6 +1,7 @@
 using System.Numerics;
 using Zelvar.Engine;
 
+using Zelvar.Engine.UI;
 namespace Zelvar.Game.Economy;
 
 /// <summary>

@@ -2,9 +2,9 @@ using System.Numerics;
 using Zelvar.Engine;
 using Zelvar.Game.Art;
 using Zelvar.Game.Content;
+using Zelvar.Game.Style;
 using Zelvar.Tavix.Audio;
 using Zelvar.Tavix.Storage;
-using static Zelvar.Game.Gallery.GalleryKit;
 
 namespace Zelvar.Game.Gallery;
 
@@ -30,21 +30,21 @@ public static class ArtGalleryScene
         var art = ArtLibrary.Install(engine);
         var videos = ArtSheetPages.Videos(art, engine.Render.Textures, ContentPaths.Of("backend", "promo", "videos"));
 
-        var root = new GameObject(engine, "ArtSheet");
-        root.AddComponent<Canvas>().SortOrder = 0;
-        Box(root.Transform, "Backdrop", new Vector2(0.5f), new Vector2(1080, 1920), Vector2.Zero, Color.FromHex("#242A40"), 0f);
-        var header = Box(root.Transform, "Header", new Vector2(0.5f, 0f), new Vector2(1040, 90), new Vector2(0, 40));
-        Label(header.Transform, "Zelvar art pack", 64, Accent, bold: true);
-        var titleBox = Box(root.Transform, "Title", new Vector2(0.5f, 0f), new Vector2(1040, 70), new Vector2(0, 140));
-        var title = Label(titleBox.Transform, "", 40, Card);
-        var grid = Box(root.Transform, "Grid", new Vector2(0f, 0f), new Vector2(1040, 1480), new Vector2(20, 230));
+        var root = UiKit.Canvas(engine, "ArtSheet", 0, blocksInput: true);
+        UiKit.Backdrop(root, "Backdrop", Palette.Backdrop);
+        var top = new Vector2(0.5f, 0f);
+        UiKit.Label(root, "Header", "Zelvar art pack", TypeScale.Heading.In(Palette.Gold), top, new Vector2(1040, 90), new Vector2(0, 40));
+        var title = UiKit.Label(root, "Title", "", TypeScale.Body, top, new Vector2(1040, 70), new Vector2(0, 140));
+        var grid = UiKit.Node(root, "Grid", Vector2.Zero, new Vector2(ArtSheet.GridWidth, ArtSheet.GridHeight), new Vector2(20, 230));
 
-        var footer = Box(root.Transform, "Footer", new Vector2(0.5f, 1f), new Vector2(1040, 160), new Vector2(0, -20));
-        var pageBox = Box(footer.Transform, "Page", new Vector2(0.5f), new Vector2(300, 100), Vector2.Zero);
-        var pageLabel = Label(pageBox.Transform, "", 44, Card, bold: true);
+        var footer = UiKit.Node(root, "Footer", new Vector2(0.5f, 1f), new Vector2(1040, 160), new Vector2(0, -20)).GameObject;
+        var pageLabel = UiKit.Label(footer, "Page", "", TypeScale.Heading.Sized(48f), new Vector2(0.5f), new Vector2(300, 100));
         var sheet = root.AddComponent<ArtSheet>();
-        Button(footer.Transform, "Previous", "Previous", new Vector2(0.16f, 0.5f), new Vector2(300, 120), Vector2.Zero, Sky, () => sheet.Turn(-1));
-        Button(footer.Transform, "Next", "Next", new Vector2(0.84f, 0.5f), new Vector2(300, 120), Vector2.Zero, Accent, () => sheet.Turn(1));
-        sheet.Setup(ArtSheetPages.Build(art, videos), grid.Transform, title, pageLabel);
+        PageButton(footer, "Previous", new Vector2(0.16f, 0.5f), ButtonStyle.Secondary, () => sheet.Turn(-1));
+        PageButton(footer, "Next", new Vector2(0.84f, 0.5f), ButtonStyle.Accent, () => sheet.Turn(1));
+        sheet.Setup(ArtSheetPages.Build(art, videos), grid.GameObject, title, pageLabel);
     }
+
+    static void PageButton(GameObject footer, string name, Vector2 anchor, ButtonStyle style, Action turn) =>
+        UiKit.Button(footer, name, name, style, anchor, ButtonSize.Small, Vector2.Zero, turn).GameObject.AddComponent<ButtonClickSound>();
 }

@@ -1,7 +1,9 @@
 using System.Numerics;
 using Zelvar.Engine;
+using Zelvar.Engine.Render;
+using Zelvar.Engine.UI;
 using Zelvar.Game.Art;
-using static Zelvar.Game.Gallery.GalleryKit;
+using Zelvar.Game.Style;
 
 namespace Zelvar.Game.Gallery;
 
@@ -13,10 +15,14 @@ public sealed class ArtSheet : Component
 {
     /// <summary>Seconds a page stays up while the sheet turns its own pages.</summary>
     public const float PageSeconds = 3f;
+    /// <summary>Width of the grid the pictures are laid in.</summary>
+    public const float GridWidth = 1040f;
+    /// <summary>Height of the grid the pictures are laid in.</summary>
+    public const float GridHeight = 1480f;
 
     readonly List<(Image Image, SheetItem Item)> _animated = new();
     List<SheetPage> _pages = [];
-    Transform? _grid;
+    GameObject? _grid;
     Text? _title;
     Text? _pageLabel;
     bool _byHand;
@@ -30,7 +36,7 @@ public sealed class ArtSheet : Component
     public IReadOnlyList<SheetPage> Pages => _pages;
 
     /// <summary>Hands the sheet its pages and the elements it fills.</summary>
-    internal void Setup(List<SheetPage> pages, Transform grid, Text title, Text pageLabel)
+    internal void Setup(List<SheetPage> pages, GameObject grid, Text title, Text pageLabel)
     {
         _pages = pages;
         _grid = grid;
@@ -76,12 +82,12 @@ public sealed class ArtSheet : Component
         _pageShownAt = Clock.UnscaledTimeExact;
         _animated.Clear();
         if (_grid is null) return;
-        foreach (var child in _grid.Children.ToList()) child.GameObject.Destroy();
+        foreach (var child in _grid.Transform.Children.ToList()) child.GameObject.Destroy();
         var p = _pages[page];
         _title!.Value = p.Title;
         _pageLabel!.Value = $"{page + 1} / {_pages.Count}";
         var art = ArtLibrary.Of(Engine);
-        const float width = 1040f, height = 1480f;
+        const float width = GridWidth, height = GridHeight;
         var rows = (p.Items.Count + p.Columns - 1) / p.Columns;
         var cellW = width / p.Columns;
         var cellH = Math.Min(cellW * (p.Columns >= 6 ? 1.15f : 1.3f), height / Math.Max(1, rows));
@@ -89,40 +95,30 @@ public sealed class ArtSheet : Component
         for (var i = 0; i < p.Items.Count; i++)
         {
             var item = p.Items[i];
-            var cell = Box(_grid, "Cell" + i, Vector2.Zero, new Vector2(cellW - 10, cellH - 10),
-                new Vector2(i % p.Columns * cellW + 5, i / p.Columns * cellH + 5), Ink.WithAlpha(0.55f), 16f);
+            var cell = UiKit.Panel(_grid, "Cell" + i, Vector2.Zero, new Vector2(cellW - 10, cellH - 10),
+                new Vector2(i % p.Columns * cellW + 5, i / p.Columns * cellH + 5), Palette.Well, Radius.M).GameObject;
             var caption = item.Caption.Length > 0 ? captionSize * 1.4f : 0f;
             var box = new Vector2(cellW - 24, cellH - 24 - caption);
             var aspect = item.Aspect ?? Aspect(art, item.Frames[0]);
             var fit = aspect >= box.X / box.Y ? new Vector2(box.X, box.X / aspect) : new Vector2(box.Y * aspect, box.Y);
             var centre = new Vector2(0, -caption / 2);
-            if (item.Under is { } under) Picture(cell.Transform, "Under", under, fit, centre);
-            var image = Picture(cell.Transform, "Picture", item.Frames[0], fit, centre);
-            if (item.Over is { } over) Picture(cell.Transform, "Over", over, new Vector2(fit.Y * 0.62f * Aspect(art, over), fit.Y * 0.62f), centre);
+            if (item.Under is { } under) Picture(cell, "Under", under, fit, centre);
+            var image = Picture(cell, "Picture", item.Frames[0], fit, centre);
+            if (item.Over is { } over) Picture(cell, "Over", over, new Vector2(fit.Y * 0.62f * Aspect(art, over), fit.Y * 0.62f), centre);
             if (item.Frames.Count > 1) _animated.Add((image, item));
             if (item.Swatch is { } swatch)
-            {
-                var bar = Box(cell.Transform, "Trail", new Vector2(0.5f, 1f), new Vector2(cellW * 0.5f, 10), new Vector2(0, -caption - 6), swatch, 5f);
-                bar.GetComponent<Image>()!.RaycastTarget = false;
-            }
+                UiKit.Panel(cell, "Trail", new Vector2(0.5f, 1f), new Vector2(cellW * 0.5f, 10), new Vector2(0, -caption - 6), swatch, 5f);
             if (caption > 0)
-            {
-                var label = Box(cell.Transform, "Caption", new Vector2(0.5f, 1f), new Vector2(cellW - 16, caption), new Vector2(0, -4));
-                Label(label.Transform, item.Caption, captionSize, Card);
-            }
+                UiKit.Label(cell, "Caption", item.Caption, TypeScale.Caption.Sized(captionSize).In(Palette.OnDark), new Vector2(0.5f, 1f), new Vector2(cellW - 16, caption), new Vector2(0, -4));
         }
     }
 
     static float Aspect(ArtLibrary art, string id) => art.Image(id) is { } d ? d.Width / (float)d.Height : 1f;
 
-    static Image Picture(Transform parent, string name, string sprite, Vector2 size, Vector2 offset)
+    static Image Picture(GameObject parent, string name, string sprite, Vector2 size, Vector2 offset)
     {
-        var go = new GameObject(parent.GameObject.Engine, name, parent);
-        go.AddComponent<UIRect>().Place(new Vector2(0.5f), size, offset);
-        var image = go.AddComponent<Image>();
+        var image = UiKit.Panel(parent, name, new Vector2(0.5f), size, offset, Color.White);
         image.Sprite = sprite;
-        image.Color = Color.White;
-        image.RaycastTarget = false;
         return image;
     }
 }

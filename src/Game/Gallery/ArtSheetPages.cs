@@ -1,4 +1,5 @@
 using Zelvar.Engine;
+using Zelvar.Engine.Render;
 using Zelvar.Game.Art;
 
 namespace Zelvar.Game.Gallery;

@@ -2,6 +2,9 @@ using Zelvar.Engine;
 using Zelvar.Tavix.Audio;
 using Zelvar.Tavix.UI.Core;
 
+using Zelvar.Engine.Time;
+using Zelvar.Engine.UI;
+using Zelvar.Game.Match.Ui;
 namespace Zelvar.Game.Gallery;
 
 /// <summary>Walks the gallery through its states on a timer until the first press, and shows the window manager's state.</summary>

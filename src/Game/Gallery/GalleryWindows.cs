@@ -1,6 +1,7 @@
 using Zelvar.Tavix.Audio;
 using Zelvar.Tavix.UI.Core;
 
+using Zelvar.Game.Match.Ui;
 namespace Zelvar.Game.Gallery;
 
 /// <summary>The first window: it fades in with its card growing out of it, and can queue or stack the others.</summary>

@@ -1,5 +1,6 @@
 using Zelvar.Engine;
 
+using Zelvar.Engine.Physics;
 namespace Zelvar.Game.Match;
 
 /// <summary>The physics layers of the match and which of them touch.</summary>

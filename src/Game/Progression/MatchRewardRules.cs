@@ -1,5 +1,6 @@
 using Zelvar.Engine;
 
+using Zelvar.Engine.Time;
 namespace Zelvar.Game.Progression;
 
 /// <summary>A match's coins and trophies for each side, by the human's result and the level played.</summary>

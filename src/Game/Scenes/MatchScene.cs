@@ -3,6 +3,18 @@ using Zelvar.Engine;
 using Zelvar.Game.Art;
 using Zelvar.Game.Content;
 using Zelvar.Game.Match;
+using Zelvar.Game.Progression;
+
+using Zelvar.Engine.Physics;
+using Zelvar.Engine.Render;
+using Zelvar.Game.Match.Arena;
+using Zelvar.Game.Match.Build;
+using Zelvar.Game.Match.Cameras;
+using Zelvar.Game.Match.Controller;
+using Zelvar.Game.Match.Player;
+using Zelvar.Game.Match.Rules;
+using Zelvar.Game.Match.Ui;
+using Zelvar.Game.Style;
 
 namespace Zelvar.Game.Scenes;
 
@@ -11,7 +23,7 @@ public sealed record MatchSceneOptions
 {
     /// <summary>Obstacle formation to play on; none: the stored layout sequence decides.</summary>
     public int? Layout { get; init; }
-    /// <summary>Called once each match is decided (a headless run prints the report and ends).</summary>
+    /// <summary>Called once each match is decided, after every feature has heard of it (a headless run prints the report and ends).</summary>
     public Action<MatchReport>? OnDecided { get; init; }
     /// <summary>Installs features in the controller before it wakes.</summary>
     public Action<ZVGameController>? Install { get; init; }
@@ -27,11 +39,6 @@ public static class MatchScene
     public const string MainName = "main";
     /// <summary>Straight into a match.</summary>
     public const string MatchName = "match";
-
-    /// <summary>Colour of the opponent's discs.</summary>
-    public static readonly Color TopColor = Color.FromHex("#E4572E");
-    /// <summary>Colour of the human's discs.</summary>
-    public static readonly Color BottomColor = Color.FromHex("#3C8DDE");
 
     /// <summary>Registers both scenes; the layout applies to the "match" scene, the report to both.</summary>
     public static void Register(GameEngine engine, MatchSceneOptions? options = null)
@@ -53,8 +60,15 @@ public static class MatchScene
     {
         // Every screen and material may name an art id from here on.
         ArtLibrary.Install(engine);
-        var normal = Load("normal");
-        if (normal is null) return null;
+        var normalLoad = ArenaLoader.Load("normal");
+        foreach (var e in ContentError.Capped(normalLoad.Errors)) Log.Error("MatchScene: " + e);
+        if (!normalLoad.Playable)
+        {
+            // Without a playable arena there is no game to show: the run stops as a failure that names the file.
+            engine.Fail(UnplayableMessage(normalLoad));
+            return null;
+        }
+        var normal = normalLoad.Arena!;
         var onboarding = Load("onboarding");
         var bonus = Load("bonus");
         MatchLayers.Configure(engine.Physics);
@@ -69,8 +83,8 @@ public static class MatchScene
         BuildLights(engine);
 
         var pointer = PointerTemplate(engine);
-        gc.topSidePlayer = Side(engine, gc, ArenaSide.Top, normal.Table, TopColor, pointer);
-        gc.bottomSidePlayer = Side(engine, gc, ArenaSide.Bottom, normal.Table, BottomColor, pointer);
+        gc.topSidePlayer = Side(engine, gc, ArenaSide.Top, normal.Table, Palette.Opponent, pointer);
+        gc.bottomSidePlayer = Side(engine, gc, ArenaSide.Bottom, normal.Table, Palette.Human, pointer);
         gc.bottomSidePlayer.assistDelay = 3f;
         gc.rubberbands.Add(gc.bottomSidePlayer.rubberbandCenterNormal!.GameObject);
         gc.rubberbands.Add(gc.topSidePlayer.rubberbandCenterNormal!.GameObject);
@@ -83,37 +97,51 @@ public static class MatchScene
         };
         if (onboarding is not null) gc.arenaOnboarding = Arena(engine, gc, "ArenaOnboarding", onboarding);
         if (bonus is not null) gc.ArenaBonus = Arena(engine, gc, "ArenaBonus", bonus);
-        if (straight && options?.Layout is { } k) PinLayout(engine, gc.arena, k);
+        if (straight && options?.Layout is { } k) PinLayout(engine, gc.arena, normalLoad, k);
 
         var ui = new GameObject(engine, "MatchUi").AddComponent<MatchUi>();
         ui.Build(gc.checkFirstLogin);
         gc.uiController = ui;
-        if (options?.OnDecided is { } report) gc.MatchDecided += report;
         gc.startStraightIntoMatch = straight;
 
+        // The configuration, the rank and the settings come with every match: they tune the bot, the pickups and
+        // the first layouts. The progression's screens and rewards are a feature like the others.
+        ProgressionController.Install(gc);
         options?.Install?.Invoke(gc);
+        // The report comes last: a headless run may end as soon as it hears of the decision.
+        if (options?.OnDecided is { } report) gc.Events.MatchDecided += report;
         gc.topSidePlayer.GameObject.SetActive(true);
         gc.bottomSidePlayer.GameObject.SetActive(true);
         controllerObject.SetActive(true);
         return gc;
     }
 
-    /// <summary>How many obstacle formations a straight match can be pinned to (0 when the content does not load).</summary>
-    public static int LayoutCount() => ArenaLoader.Load("normal").Arena?.ObstacleFormations.Count ?? 0;
+    /// <summary>Why content that cannot make a game stops the run, naming the file and its first faults.</summary>
+    public static string UnplayableMessage(ArenaLoadResult r) =>
+        $"the game's content cannot make a playable game ({r.File}):\n  " + string.Join("\n  ", ContentError.Capped(r.Errors, 5).Append(r.WhyUnplayable!));
+
+    /// <summary>Why a layout named on the command line cannot be played; none when it can (or does not exist: the caller says so).</summary>
+    public static string? BrokenLayoutMessage(ArenaLoadResult r, int k)
+    {
+        if (k < 0 || k >= r.Layouts.Count || r.Layouts[k].Loaded is not null) return null;
+        var layout = r.Layouts[k];
+        var faults = r.Errors.Where(e => e.File == layout.File).Select(e => e.ToString()).DefaultIfEmpty($"{layout.File}: it did not load");
+        return $"layout {k} ({layout.File}) is broken and cannot be played:\n  " + string.Join("\n  ", faults.Take(5));
+    }
 
     static ArenaContent? Load(string id)
     {
         var r = ArenaLoader.Load(id);
-        foreach (var e in r.Errors) Log.Error("MatchScene: " + e);
+        foreach (var e in ContentError.Capped(r.Errors)) Log.Error("MatchScene: " + e);
         return r.Arena;
     }
 
-    /// <summary>Plays every match on one layout, the same disc formation on both sides.</summary>
-    static void PinLayout(GameEngine engine, NQArena arena, int k)
+    /// <summary>Plays every match on one layout (as the arena file lists them), the same disc formation on both sides.</summary>
+    static void PinLayout(GameEngine engine, NQArena arena, ArenaLoadResult content, int listed)
     {
-        if (k < 0 || k >= arena.obstacleFormations.Count)
+        if (listed < 0 || listed >= content.Layouts.Count || content.Layouts[listed].Loaded is not { } k)
         {
-            Log.Error($"MatchScene: layout {k} does not exist; there are {arena.obstacleFormations.Count} (0 to {arena.obstacleFormations.Count - 1}).");
+            engine.Fail(BrokenLayoutMessage(content, listed) ?? $"layout {listed} does not exist; the layouts are 0 to {content.Layouts.Count - 1}.");
             return;
         }
         var o = arena.obstacleFormations[k];
@@ -127,7 +155,7 @@ public static class MatchScene
         var go = new GameObject(engine, "Main Camera");
         var camera = go.AddComponent<Camera>();
         camera.FieldOfView = 50f;
-        camera.Background = Color.FromHex("#141A2B");
+        camera.Background = Palette.SceneBackdrop;
         var rig = go.AddComponent<CameraRig>();
         rig.AddPose(nameof(CameraController.State.zoomOut), CameraPose.LookAt(new Vector3(0, 24f, -16.5f), new Vector3(0, 0, 0f), 50f));
         rig.AddPose(nameof(CameraController.State.zoomIn), CameraPose.LookAt(new Vector3(0, 21.6f, -16.8f), new Vector3(0, 0, -1.45f), 50f));
@@ -142,6 +170,9 @@ public static class MatchScene
         var light = sun.AddComponent<Light>();
         light.Intensity = 0.85f;
         engine.Render.Ambient = new Color(0.45f, 0.47f, 0.52f);
+        // Contact shadows fall a little towards the camera and to its right, where the player sees them.
+        engine.Render.ShadowColor = Palette.Shadow.WithAlpha(0.5f);
+        engine.Render.ShadowSlant = new Vector2(-0.25f, -0.45f);
     }
 
     static NQPlayer Side(GameEngine engine, ZVGameController gc, ArenaSide side, TableDef t, Color color, Template pointer)
@@ -156,9 +187,11 @@ public static class MatchScene
         p.moveAreaSize = new Vector3(t.Width, 0f, t.ZoneDepth);
         p.pullMargin = t.PullMargin;
         p.pickHeight = DiscFactory.Thickness;
-        p.ownerMaterial = new Material(color);
-        p.ghostMaterial = new Material(color.WithAlpha(0.45f));
-        p.playerColor = side == ArenaSide.Top ? TopColor : new Color(0f, 0.6f, 1f, 1f);
+        // The side's emblem is the disc top's decal until a puck design replaces it.
+        SideEmblem.Register(engine.Render.Textures);
+        p.ownerMaterial = new Material(color) { Texture = SideEmblem.TextureOf(side) };
+        p.ghostMaterial = new Material(color.WithAlpha(0.45f)) { Texture = SideEmblem.TextureOf(side) };
+        p.playerColor = side == ArenaSide.Top ? Palette.Opponent : new Color(0f, 0.6f, 1f, 1f);
         p.pointerTemplate = pointer;
         p.rubberbandCenterNormal = Band(engine, go, side, t, color);
         return p;
@@ -226,27 +259,47 @@ public static class MatchScene
         topAnchor.Transform.LocalRotation = MathUtil.FromEulerDegrees(new Vector3(0, 180f, 0));
         arena.bottomSide = bottomAnchor.Transform;
         arena.topSide = topAnchor.Transform;
-        ArenaTemplates.Fill(arena, content, gc.Services);
+        ArenaTemplates.Fill(arena, content, gc.Events);
         arena.victoryEffect = VictoryEffect(engine, go);
         return arena;
     }
 
+    // Bright, additive bursts in the festive colours over the human's half: a fountain of sparks, fliers that cross
+    // the table, and glitter that hangs in the air.
     static GameObject VictoryEffect(GameEngine engine, GameObject arena)
     {
         var go = new GameObject(engine, "VictoryEffect", arena.Transform);
         go.Transform.LocalPosition = new Vector3(0, 1f, -3f);
-        var e = go.AddComponent<ParticleEmitter>();
-        e.Rate = 60f;
-        e.Spread = 50f;
-        e.Direction = Vector3.UnitY;
-        e.Speed = new FloatRange(6f, 11f);
-        e.Gravity = new Vector3(0, -9f, 0);
-        e.Lifetime = new FloatRange(1.2f, 2f);
-        e.StartColor = Color.FromHex("#FFD166");
-        e.EndColor = Color.FromHex("#EF476F00");
-        e.UseUnscaledTime = true;
-        e.EmitRadius = 2.5f;
+        var colors = Palette.Festive;
+        for (var i = 0; i < colors.Count; i++)
+        {
+            var c = colors[i];
+            Celebration(engine, go, "Sparks" + i, c, rate: 22f, speed: new FloatRange(6f, 11f), life: new FloatRange(1f, 1.8f), size: new FloatRange(0.18f, 0.32f), spread: 45f, gravity: -9f);
+            Celebration(engine, go, "Fliers" + i, c, rate: 5f, speed: new FloatRange(13f, 19f), life: new FloatRange(1.8f, 2.6f), size: new FloatRange(0.28f, 0.45f), spread: 70f, gravity: -5f);
+        }
+        Celebration(engine, go, "Glitter", Color.White, rate: 30f, speed: new FloatRange(1f, 3f), life: new FloatRange(0.6f, 1.2f), size: new FloatRange(0.1f, 0.2f), spread: 180f, gravity: 0f, radius: 4.5f);
         go.SetActive(false);
         return go;
+    }
+
+    static void Celebration(GameEngine engine, GameObject parent, string name, Color color, float rate, FloatRange speed, FloatRange life, FloatRange size, float spread, float gravity, float radius = 2.5f)
+    {
+        var e = new GameObject(engine, name, parent.Transform).AddComponent<ParticleEmitter>();
+        e.Rate = rate;
+        e.Spread = spread;
+        e.Direction = Vector3.UnitY;
+        e.Speed = speed;
+        e.Gravity = new Vector3(0, gravity, 0);
+        e.Drag = 0.3f;
+        e.Lifetime = life;
+        e.Size = size;
+        e.EndSizeFactor = 0.4f;
+        // A white-hot start that cools into the colour: additive light, never dust.
+        e.StartColor = Color.Lerp(color, Color.White, 0.45f);
+        e.EndColor = color.WithAlpha(0f);
+        e.Additive = true;
+        e.UseUnscaledTime = true;
+        e.EmitRadius = radius;
+        e.Capacity = 256;
     }
 }

@@ -1,6 +1,9 @@
 using Zelvar.Engine;
 using Zelvar.Game.Match;
 
+using Zelvar.Game.Match.Controller;
+using Zelvar.Game.Match.Disc;
+using Zelvar.Game.Match.Player;
 namespace Zelvar.Game.Simulation;
 
 /// <summary>

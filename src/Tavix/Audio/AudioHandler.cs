@@ -1,5 +1,7 @@
 using Zelvar.Engine;
 
+using Zelvar.Engine.Time;
+using Zelvar.Engine.Tweening;
 namespace Zelvar.Tavix.Audio;
 
 /// <summary>A play request built before it starts: clips, group, volume, loop, pitch, pauses and end actions; its setters chain.</summary>

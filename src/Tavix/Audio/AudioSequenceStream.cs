@@ -1,6 +1,7 @@
 using Zelvar.Engine;
 using Zelvar.Tavix.Core;
 
+using Zelvar.Engine.Time;
 namespace Zelvar.Tavix.Audio;
 
 /// <summary>Clips played one after another on one stream, each after its pause; completes the stream after the last (or starts over when looping).</summary>

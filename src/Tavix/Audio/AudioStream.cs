@@ -1,6 +1,7 @@
 using Zelvar.Engine;
 using Zelvar.Tavix.Core;
 
+using Zelvar.Engine.Time;
 namespace Zelvar.Tavix.Audio;
 
 /// <summary>One player of a group's pool and the sound it plays: its own volume and mute, its end watch, its sequence and fades.</summary>

@@ -2,6 +2,7 @@ using Zelvar.Engine;
 using Zelvar.Tavix.Core;
 using Zelvar.Tavix.Storage;
 
+using Zelvar.Engine.Time;
 namespace Zelvar.Tavix.Audio;
 
 /// <summary>Lets listeners add to the count of a query about playing or stopped sounds (the name is none for "any").</summary>

@@ -1,5 +1,6 @@
 using Zelvar.Engine;
 
+using Zelvar.Engine.UI;
 namespace Zelvar.Tavix.Audio;
 
 /// <summary>Plays the button click sound whenever the button on its object is clicked.</summary>

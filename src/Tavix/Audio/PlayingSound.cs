@@ -1,5 +1,6 @@
 using Zelvar.Engine;
 
+using Zelvar.Engine.Time;
 namespace Zelvar.Tavix.Audio;
 
 /// <summary>
@@ -128,5 +129,5 @@ public sealed class PlayingSound
     public static implicit operator float(PlayingSound sound) => sound.TimeLeft();
 
     /// <summary>A wait that lasts while the sound plays.</summary>
-    public static implicit operator Zelvar.Engine.Wait(PlayingSound sound) => Zelvar.Engine.Wait.While(sound.IsPlaying);
+    public static implicit operator Zelvar.Engine.Time.Wait(PlayingSound sound) => Zelvar.Engine.Time.Wait.While(sound.IsPlaying);
 }

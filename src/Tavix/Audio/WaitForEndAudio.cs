@@ -1,5 +1,6 @@
 using Zelvar.Engine;
 
+using Zelvar.Engine.Time;
 namespace Zelvar.Tavix.Audio;
 
 /// <summary>Keeps a routine waiting until a stream that was busy when the wait was made stops.</summary>

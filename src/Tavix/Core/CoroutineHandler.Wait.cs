@@ -1,6 +1,7 @@
 using System.Collections;
-using EngineWait = Zelvar.Engine.Wait;
+using EngineWait = Zelvar.Engine.Time.Wait;
 
+using Zelvar.Engine.Time;
 namespace Zelvar.Tavix.Core;
 
 public sealed partial class CoroutineHandler

@@ -1,6 +1,7 @@
 using Zelvar.Engine;
-using EngineWait = Zelvar.Engine.Wait;
+using EngineWait = Zelvar.Engine.Time.Wait;
 
+using Zelvar.Engine.Time;
 namespace Zelvar.Tavix.Core;
 
 /// <summary>

@@ -1,5 +1,7 @@
 using Zelvar.Engine;
 
+using Zelvar.Engine.Render;
+using Zelvar.Engine.UI;
 namespace Zelvar.Tavix.Net;
 
 /// <summary>A development widget: the text label of its object reads "ON" in green while the internet is reachable, else "OFF" in red.</summary>

@@ -1,6 +1,7 @@
 using Zelvar.Engine;
 using Zelvar.Tavix.Core;
 
+using Zelvar.Engine.Time;
 namespace Zelvar.Tavix.Services;
 
 /// <summary>The loading screen's state: the bar's value from the services' shares and the main-scene load, and the held activation.</summary>

@@ -1,5 +1,6 @@
 using Zelvar.Engine;
 
+using Zelvar.Engine.UI;
 namespace Zelvar.Tavix.Services;
 
 /// <summary>Shows the preloader's value on the slider of its own object.</summary>

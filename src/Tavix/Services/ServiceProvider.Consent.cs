@@ -1,6 +1,7 @@
 using Zelvar.Engine;
 using Zelvar.Tavix.Storage;
 
+using Zelvar.Engine.Time;
 namespace Zelvar.Tavix.Services;
 
 /// <summary>The player's privacy-consent state, kept in the save and passed on to analytics and ads.</summary>

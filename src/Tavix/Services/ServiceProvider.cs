@@ -9,6 +9,7 @@ using Zelvar.Tavix.Platform.RemoteConfig;
 using Zelvar.Tavix.Storage;
 using Zelvar.Tavix.Time;
 
+using Zelvar.Engine.Time;
 namespace Zelvar.Tavix.Services;
 
 /// <summary>

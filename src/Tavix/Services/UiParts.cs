@@ -1,6 +1,8 @@
 using System.Numerics;
 using Zelvar.Engine;
 
+using Zelvar.Engine.Render;
+using Zelvar.Engine.UI;
 namespace Zelvar.Tavix.Services;
 
 /// <summary>The few UI pieces the framework's own screens are built from.</summary>

@@ -1,5 +1,6 @@
 using System.Text.Json;
 
+using Zelvar.Engine.UI;
 namespace Zelvar.Tavix.Storage;
 
 /// <summary>Objects to bytes and back, as JSON that names the object's type.</summary>

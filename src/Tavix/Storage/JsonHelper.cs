@@ -2,6 +2,7 @@ using System.Text.Json;
 using System.Text.Json.Serialization.Metadata;
 using Zelvar.Engine;
 
+using Zelvar.Engine.UI;
 namespace Zelvar.Tavix.Storage;
 
 /// <summary>Arrays as JSON: an array always travels as an object with the single member "Items".</summary>

@@ -3,6 +3,7 @@ using System.Text.Json;
 using System.Text.Json.Serialization;
 using System.Text.Json.Serialization.Metadata;
 
+using Zelvar.Engine.UI;
 namespace Zelvar.Tavix.Storage;
 
 /// <summary>How the save encodes typed values: a kind tag per value and exact JSON for the value itself.</summary>

@@ -2,6 +2,7 @@ using System.Buffers;
 using System.Runtime.CompilerServices;
 using System.Text.Json;
 
+using Zelvar.Engine.UI;
 namespace Zelvar.Tavix.Storage;
 
 /// <summary>The save's keyed entries in memory and their file form: one JSON object of typed entries.</summary>

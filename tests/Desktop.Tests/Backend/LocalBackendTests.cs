@@ -1,7 +1,8 @@
 using System.Net;
 using System.Text.Json;
-using Zelvar.Desktop.Backend;
+using Zelvar.App.Backend;
 
+using Zelvar.Engine.UI;
 namespace Zelvar.Desktop.Tests.Backend;
 
 public sealed class LocalBackendTests : IDisposable

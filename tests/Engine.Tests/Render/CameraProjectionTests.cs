@@ -1,12 +1,13 @@
 using System.Numerics;
 
+using Zelvar.Engine.Render;
 namespace Zelvar.Engine.Tests.Render;
 
 public class CameraProjectionTests
 {
     static Camera CameraAt(Vector3 position, Vector3 target, float fov)
     {
-        var f = new RenderFixture();
+        using var f = new RenderFixture();
         var camera = f.Make("Camera", position).AddComponent<Camera>();
         camera.FieldOfView = fov;
         camera.Transform.LookAt(target);

@@ -1,3 +1,5 @@
+using Zelvar.Engine.Render;
+
 namespace Zelvar.Engine.Tests.Render;
 
 public class GifFileTests

@@ -1,3 +1,5 @@
+using Zelvar.Engine.Tweening;
+
 namespace Zelvar.Engine.Tests.Tweening;
 
 public sealed class EaseTests

@@ -1,5 +1,7 @@
 using System.Numerics;
 
+using Zelvar.Engine.Time;
+using Zelvar.Engine.Tweening;
 namespace Zelvar.Engine.Tests.Tweening;
 
 public sealed class SequenceTests

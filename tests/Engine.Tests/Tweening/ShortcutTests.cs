@@ -1,5 +1,8 @@
 using System.Numerics;
 
+using Zelvar.Engine.Render;
+using Zelvar.Engine.Tweening;
+using Zelvar.Engine.UI;
 namespace Zelvar.Engine.Tests.Tweening;
 
 /// <summary>Every fluent shortcut reaches its end value on the object it names.</summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 
+using Zelvar.Engine.UI;
 namespace Zelvar.Engine.Tests.UI;
 
 public sealed class TextLayoutTests

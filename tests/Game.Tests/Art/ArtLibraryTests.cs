@@ -1,4 +1,5 @@
 using Zelvar.Engine;
+using Zelvar.Engine.Render;
 using Zelvar.Game.Art;
 using Zelvar.Game.Content;
 using Zelvar.Game.Tests.Match;
@@ -8,8 +9,10 @@ namespace Zelvar.Game.Tests.Art;
 /// <summary>The library over a small content folder: faults named by file and entry, fallbacks, lookups; and its place in the main scene.</summary>
 public sealed class ArtLibraryTests : IDisposable
 {
-    readonly string _root = Path.Combine(Path.GetTempPath(), "zelvar-artlib-" + Guid.NewGuid().ToString("N"));
-    readonly LogCapture _log = new();
+    readonly TempFolder _folder = new();
+    readonly HeadlessWorld _world = new();
+    string Root => _folder.Path;
+    LogCapture Log => _world.Log;
 
     const string Manifest = """
         {
@@ -39,40 +42,38 @@ public sealed class ArtLibraryTests : IDisposable
 
     public void Dispose()
     {
-        _log.Dispose();
-        Directory.Delete(_root, recursive: true);
+        _world.Dispose();
+        _folder.Dispose();
     }
 
     void Write(string relative, byte[] bytes)
     {
-        var path = Path.Combine(_root, relative);
+        var path = Path.Combine(Root, relative);
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
         File.WriteAllBytes(path, bytes);
     }
 
-    static GameEngine NewEngine() => new(new EngineOptions { DataDir = Path.Combine(Path.GetTempPath(), "zelvar-tests", Guid.NewGuid().ToString("N")) });
-
     [Fact]
     public void A_missing_or_undecodable_file_is_an_error_naming_it_and_a_plain_image_of_its_size_stands_in()
     {
-        var engine = NewEngine();
-        var art = ArtLibrary.Install(engine, _root);
-        Assert.Contains("ArtLibrary: art/badges/gone.png: gone: listed in the manifest but missing", _log.Messages(LogLevel.Error));
+        var engine = _world.Engine;
+        var art = ArtLibrary.Install(engine, Root);
+        Assert.Contains("ArtLibrary: art/badges/gone.png: gone: listed in the manifest but missing", Log.Messages(LogLevel.Error));
         var textures = engine.Render.Textures;
         Assert.Equal((8, 8), (textures.Get("puck_0_0")!.Width, textures.Get("puck_0_0")!.Height));
         Assert.Equal((6, 4), (textures.Get("gone")!.Width, textures.Get("gone")!.Height));
-        Assert.DoesNotContain(_log.Messages(LogLevel.Error), m => m.Contains("broken.png"));    // decoded on first use only
+        Assert.DoesNotContain(Log.Messages(LogLevel.Error), m => m.Contains("broken.png"));    // decoded on first use only
         var stand = textures.Get("broken")!;
         Assert.Equal((5, 5), (stand.Width, stand.Height));
-        Assert.Contains(_log.Messages(LogLevel.Error), m => m.StartsWith("ArtLibrary: art/badges/broken.png: broken: cannot be decoded: ", StringComparison.Ordinal));
+        Assert.Contains(Log.Messages(LogLevel.Error), m => m.StartsWith("ArtLibrary: art/badges/broken.png: broken: cannot be decoded: ", StringComparison.Ordinal));
         Assert.Equal(["art/badges/gone.png", "art/badges/broken.png"], art.Errors.Select(e => e.File));
-        Assert.Same(art, ArtLibrary.Install(engine, _root));
+        Assert.Same(art, ArtLibrary.Install(engine, Root));
     }
 
     [Fact]
     public void Lookups_answer_by_shop_place_and_country_and_fall_back_to_the_empty_flag()
     {
-        var art = ArtLibrary.Install(NewEngine(), _root);
+        var art = ArtLibrary.Install(_world.Engine, Root);
         Assert.Equal(("puck_0_0", "#FFD23FFF"), (art.Puck(0, 0)!.Image, art.Puck(0, 0)!.Trail.ToHex()));
         Assert.Null(art.Puck(3, 5));
         Assert.Equal("flag_US", art.Flag("us"));
@@ -83,10 +84,10 @@ public sealed class ArtLibraryTests : IDisposable
     [Fact]
     public void Without_a_manifest_the_game_runs_with_an_error_and_no_art()
     {
-        File.Delete(Path.Combine(_root, ArtManifestFile.Path));
-        var art = ArtLibrary.Install(NewEngine(), _root);
+        File.Delete(Path.Combine(Root, ArtManifestFile.Path));
+        var art = ArtLibrary.Install(_world.Engine, Root);
         Assert.Empty(art.Manifest.Images);
-        Assert.Contains("ArtLibrary: art/manifest.json: missing: the game runs without its art", _log.Messages(LogLevel.Error));
+        Assert.Contains("ArtLibrary: art/manifest.json: missing: the game runs without its art", Log.Messages(LogLevel.Error));
     }
 
     [Theory]
@@ -130,6 +131,6 @@ public sealed class ArtLibraryTests : IDisposable
         var disc = f.Human.allDiscsOnMySide[0];
         disc.setDecal(decal);
         Assert.Equal(decal, disc.defaultMaterial!.Texture);
-        Assert.DoesNotContain(_log.Messages(LogLevel.Warning), m => m.StartsWith("Texture", StringComparison.Ordinal));
+        Assert.DoesNotContain(Log.Messages(LogLevel.Warning), m => m.StartsWith("Texture", StringComparison.Ordinal));
     }
 }

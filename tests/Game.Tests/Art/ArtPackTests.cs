@@ -1,5 +1,5 @@
 using Zelvar.ArtPack.Pack;
-using Zelvar.Engine;
+using Zelvar.Engine.Render;
 using Zelvar.Game.Art;
 using Zelvar.Game.Content;
 
@@ -9,12 +9,9 @@ namespace Zelvar.Game.Tests.Art;
 public sealed class ArtPackTests : IDisposable
 {
     static readonly string Content = Repo.Content;
-    readonly string _temp = Path.Combine(Path.GetTempPath(), "zelvar-art-" + Guid.NewGuid().ToString("N"));
+    readonly TempFolder _fresh = new();
 
-    public void Dispose()
-    {
-        if (Directory.Exists(_temp)) Directory.Delete(_temp, recursive: true);
-    }
+    public void Dispose() => _fresh.Dispose();
 
     static string[] Files(string root, string folder) =>
         Directory.Exists(Path.Combine(root, folder))
@@ -24,14 +21,14 @@ public sealed class ArtPackTests : IDisposable
     [Fact]
     public void Regenerating_the_pack_gives_the_committed_bytes()
     {
-        PackWriter.Write(_temp);
+        PackWriter.Write(_fresh.Path);
         foreach (var folder in new[] { ArtManifestFile.Folder, PackWriter.VideosFolder })
         {
-            var fresh = Files(_temp, folder);
+            var fresh = Files(_fresh.Path, folder);
             var committed = Files(Content, folder).Where(f => !f.EndsWith(".md", StringComparison.Ordinal)).ToArray();
             Assert.Equal(fresh, committed);
             foreach (var file in fresh)
-                Assert.True(File.ReadAllBytes(Path.Combine(_temp, file)).AsSpan().SequenceEqual(File.ReadAllBytes(Path.Combine(Content, file))), $"{file} differs from a fresh run");
+                Assert.True(File.ReadAllBytes(Path.Combine(_fresh.Path, file)).AsSpan().SequenceEqual(File.ReadAllBytes(Path.Combine(Content, file))), $"{file} differs from a fresh run");
         }
     }
 

@@ -3,6 +3,9 @@ using Zelvar.Engine;
 using Zelvar.Game.Match;
 using Zelvar.Game.Opponents.Bot;
 
+using Zelvar.Engine.Physics;
+using Zelvar.Game.Match.Disc;
+using Zelvar.Game.Match.Obstacles;
 namespace Zelvar.Game.Tests.Bot;
 
 /// <summary>Where the bot aims: a marker's hit and miss points, the clearest start line and the check of the path ahead.</summary>

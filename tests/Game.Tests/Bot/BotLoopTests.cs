@@ -3,6 +3,9 @@ using Zelvar.Engine;
 using Zelvar.Game.Match;
 using Zelvar.Game.Opponents.Bot;
 
+using Zelvar.Engine.Time;
+using Zelvar.Game.Match.Disc;
+using Zelvar.Game.Match.Obstacles;
 namespace Zelvar.Game.Tests.Bot;
 
 /// <summary>The bot's loop in a running match: grab, pull, aim, release, through the side's own slingshot.</summary>
@@ -109,7 +112,7 @@ public sealed class BotLoopTests : IDisposable
         var r = NextRelease();
         Assert.True(r.Super);
         Assert.True(r.Disc.isSuperDisc);
-        Assert.True(_f.Controller.Services.Pickup.isActive);
+        Assert.True(_f.Controller.SuperDiscInFlight);
         Assert.Null(_f.Bot.currentBotTarget);
         var walls = _f.Engine.FindObjectsOfType<NQWall>().Select(w => w.Transform.Position).ToList();
         Assert.Contains(walls, w => Vector3.Distance(w, _f.Top._currentBotTargetPosition) < 1e-3f);

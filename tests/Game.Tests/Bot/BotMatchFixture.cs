@@ -2,8 +2,14 @@ using System.Numerics;
 using Zelvar.Engine;
 using Zelvar.Game.Match;
 using Zelvar.Game.Opponents.Bot;
+using Zelvar.Game.Progression;
 using Zelvar.Game.Scenes;
 
+using Zelvar.Engine.Storage;
+using Zelvar.Game.Match.Controller;
+using Zelvar.Game.Match.Disc;
+using Zelvar.Game.Match.Player;
+using Zelvar.Game.Match.Powerups;
 namespace Zelvar.Game.Tests.Bot;
 
 /// <summary>A headless match scene with the bot and the pickups installed before its first frame, in a fresh data folder.</summary>
@@ -15,6 +21,7 @@ public sealed class BotMatchFixture : IDisposable
     public GameEngine Engine { get; }
     public HeadlessHost Host { get; }
     public ZVGameController Controller { get; }
+    public ProgressionController Progression => ProgressionController.Of(Controller)!;
     public BotOpponent? Opponent { get; private set; }
     public PowerupInstaller.Pickups? Pickups { get; private set; }
     public List<MatchReport> Reports { get; } = new();

@@ -2,6 +2,12 @@ using Zelvar.Engine;
 using Zelvar.Game.Match;
 using Zelvar.Game.Opponents.Bot;
 
+using Zelvar.Engine.Storage;
+using Zelvar.Game.Match.Controller;
+using Zelvar.Game.Match.Disc;
+using Zelvar.Game.Match.Hooks;
+using Zelvar.Game.Match.Obstacles;
+using Zelvar.Game.Match.Player;
 namespace Zelvar.Game.Tests.Bot;
 
 /// <summary>The difficulty ladder: read at start-up, moved by the human's results, kept across restarts, left alone by the tutorial.</summary>
@@ -82,8 +88,10 @@ public sealed class LadderTests
         f.Opponent!.onboardingBots[0].directAimChance = 0.123f;
         f.Controller.topSidePlayer.botController = f.Opponent.CreateBot(f.Top);
         Assert.Equal(0.123f, f.Bot.directAimChance);
+        MatchReport? report = null;
+        f.Controller.Events.MatchDecided += r => report = r;
         f.Controller.GameOverBottom();
-        Assert.True(tutorial.Ended);
+        Assert.True(report!.Tutorial);
         Assert.Equal(3f, f.Opponent.currentBotDifficulty);
         Assert.Equal(3, f.Engine.Settings.GetInt(BotOpponent.BotKey));
     }
@@ -122,16 +130,9 @@ public sealed class LadderTests
 
     sealed class StubOnboarding : IOnboarding
     {
-        public bool Ended;
         public bool IsOnboarding => true;
-        public bool TutorialCompleted => false;
-        public void CreateArenaOnBoarding(ZVGameController controller) { }
-        public void StartMatchOnBoarding(ZVGameController controller) { }
-        public void OnTouchDown(NQPlayer side) { }
-        public void OnGrab(NQPlayer side) { }
-        public void OnRelease(NQPlayer side, NQDisc disc, bool shot) { }
-        public void OnDiscChangedSide(NQDisc disc) { }
+        public void CreateArenaOnBoarding() { }
+        public void StartMatchOnBoarding() { }
         public bool HandleHumanCleared(NQDisc disc) => false;
-        public void OnTutorialMatchEnded() => Ended = true;
     }
 }

@@ -1,6 +1,7 @@
 using Zelvar.Engine;
 using Zelvar.Game.Demo;
 
+using Zelvar.Engine.UI;
 namespace Zelvar.Game.Tests.Demo;
 
 public class DemoSceneTests

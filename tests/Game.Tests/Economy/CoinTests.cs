@@ -3,6 +3,7 @@ using Zelvar.Engine;
 using Zelvar.Game.Economy;
 using Zelvar.Game.Match;
 
+using Zelvar.Engine.Physics;
 namespace Zelvar.Game.Tests.Economy;
 
 /// <summary>The 3D coin of the bonus tables: it spins and bobs, and a disc that touches it collects it once.</summary>

@@ -3,6 +3,10 @@ using Zelvar.Engine;
 using Zelvar.Game.Economy;
 using Zelvar.Game.Match;
 
+using Zelvar.Engine.Render;
+using Zelvar.Engine.UI;
+using Zelvar.Game.Match.Ui;
+using Zelvar.Game.Style;
 namespace Zelvar.Game.Tests.Economy;
 
 /// <summary>The rank badge's leagues, the unknown rank, and the rank-up banner's titles and bonuses.</summary>

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Zelvar.Game.Economy;
 
+using Zelvar.Engine.Time;
 namespace Zelvar.Game.Tests.Economy;
 
 /// <summary>The coins wallet: the stored balance, the counter's count-up and pulse, delayed changes and milestones.</summary>

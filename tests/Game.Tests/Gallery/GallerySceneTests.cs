@@ -4,6 +4,8 @@ using Zelvar.Tavix.Audio;
 using Zelvar.Tavix.Localization;
 using Zelvar.Tavix.UI.Core;
 
+using Zelvar.Engine.Time;
+using Zelvar.Engine.UI;
 namespace Zelvar.Game.Tests.Gallery;
 
 public class GallerySceneTests : IDisposable

@@ -1,6 +1,9 @@
 using Zelvar.Engine;
 using Zelvar.Game.Match;
 
+using Zelvar.Engine.Time;
+using Zelvar.Game.Match.Cameras;
+using Zelvar.Game.Match.Ui;
 namespace Zelvar.Game.Tests.Match;
 
 /// <summary>The match clock, pause and the slow-motion ending.</summary>

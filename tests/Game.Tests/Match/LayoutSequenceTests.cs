@@ -1,6 +1,8 @@
 using Zelvar.Engine;
 using Zelvar.Game.Match;
 
+using Zelvar.Engine.Tweening;
+using Zelvar.Game.Match.Rules;
 namespace Zelvar.Game.Tests.Match;
 
 public sealed class LayoutSequenceTests : IDisposable

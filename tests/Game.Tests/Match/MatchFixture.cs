@@ -3,6 +3,11 @@ using Zelvar.Engine;
 using Zelvar.Game.Match;
 using Zelvar.Game.Scenes;
 
+using Zelvar.Engine.Storage;
+using Zelvar.Game.Match.Arena;
+using Zelvar.Game.Match.Controller;
+using Zelvar.Game.Match.Disc;
+using Zelvar.Game.Match.Player;
 namespace Zelvar.Game.Tests.Match;
 
 /// <summary>A headless engine with the match scene built in a fresh data folder, and the finger to play it with.</summary>

@@ -2,6 +2,11 @@ using System.Numerics;
 using Zelvar.Engine;
 using Zelvar.Game.Match;
 
+using Zelvar.Engine.Physics;
+using Zelvar.Engine.Time;
+using Zelvar.Game.Match.Controller;
+using Zelvar.Game.Match.Disc;
+using Zelvar.Game.Match.Player;
 namespace Zelvar.Game.Tests.Match;
 
 /// <summary>Full-power shots from both bands in every layout: the discs stay on the table and within a finger's reach.</summary>

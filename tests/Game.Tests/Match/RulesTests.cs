@@ -2,6 +2,8 @@ using System.Globalization;
 using Zelvar.Engine;
 using Zelvar.Game.Match;
 
+using Zelvar.Engine.Time;
+using Zelvar.Game.Match.Rules;
 namespace Zelvar.Game.Tests.Match;
 
 public class RulesTests

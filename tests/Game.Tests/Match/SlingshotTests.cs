@@ -2,6 +2,7 @@ using System.Numerics;
 using Zelvar.Engine;
 using Zelvar.Game.Match;
 
+using Zelvar.Game.Match.Disc;
 namespace Zelvar.Game.Tests.Match;
 
 /// <summary>The human's slingshot driven through the pointer, as a player drives it.</summary>
@@ -57,6 +58,21 @@ public sealed class SlingshotTests : IDisposable
         Assert.Equal(MatchLayers.Disc, disc.thisCollider.Layer);
         _f.Host.RunFrames(15);
         Assert.True(_f.Controller.arena.bottomCollider.Enabled);
+    }
+
+    [Fact]
+    public void The_barrier_comes_back_0_2_s_after_a_shot_while_the_next_disc_is_held_in_front_of_the_band()
+    {
+        // Holding a disc in front of the band lets the band go every frame: that must not keep the barrier down.
+        var (first, second) = (Disc(0), Disc(1));
+        var barrier = _f.Controller.arena.bottomCollider!;
+        _f.Shoot(first);
+        Assert.False(barrier.Enabled);
+        var p = second.thisTransform.Position;
+        _f.PressAt(p.X, p.Z);
+        for (var i = 0; i < 12; i++) _f.DragTo(p.X + (i % 2 == 0 ? 0.4f : -0.4f), p.Z, 1);
+        Assert.Same(second, _f.Human.currentDisc);
+        Assert.True(barrier.Enabled, "the barrier is still down 0.2 s after the shot");
     }
 
     /// <summary>+1 when the table's +x runs to the right on the screen, −1 when the view shows it mirrored.</summary>

@@ -1,6 +1,9 @@
 using Zelvar.Game.Match;
 using Zelvar.Game.Tests.Bot;
 
+using Zelvar.Engine.Time;
+using Zelvar.Game.Match.Controller;
+using Zelvar.Game.Match.Powerups;
 namespace Zelvar.Game.Tests.Powerups;
 
 /// <summary>The gem pickup: the human's half only, its clock held while the super-disc pickup is on the table, and nothing to gain.</summary>

@@ -2,6 +2,8 @@ using System.Numerics;
 using Zelvar.Engine;
 using Zelvar.Game.Match;
 
+using Zelvar.Game.Match.Disc;
+using Zelvar.Game.Match.Powerups;
 namespace Zelvar.Game.Tests.Powerups;
 
 /// <summary>Slides a disc through a pickup lying on the table.</summary>

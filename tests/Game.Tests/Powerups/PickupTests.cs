@@ -3,6 +3,10 @@ using Zelvar.Engine;
 using Zelvar.Game.Match;
 using Zelvar.Game.Tests.Bot;
 
+using Zelvar.Engine.Time;
+using Zelvar.Game.Match.Controller;
+using Zelvar.Game.Match.Disc;
+using Zelvar.Game.Match.Powerups;
 namespace Zelvar.Game.Tests.Powerups;
 
 /// <summary>The super-disc pickup's cycle in a match whose opponent stands still: when it spawns, where, and who collects it.</summary>

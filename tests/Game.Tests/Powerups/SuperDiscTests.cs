@@ -3,6 +3,11 @@ using Zelvar.Engine;
 using Zelvar.Game.Match;
 using Zelvar.Game.Tests.Match;
 
+using Zelvar.Engine.Render;
+using Zelvar.Engine.Time;
+using Zelvar.Game.Match.Disc;
+using Zelvar.Game.Match.Obstacles;
+using Zelvar.Game.Match.Powerups;
 namespace Zelvar.Game.Tests.Powerups;
 
 /// <summary>From three charges to a super disc fired by the human's slingshot, its flight through a block, and its end.</summary>

@@ -1,6 +1,7 @@
 using Zelvar.Engine;
 using Zelvar.Game.Match;
 
+using Zelvar.Game.Match.Powerups;
 namespace Zelvar.Game.Tests.Powerups;
 
 /// <summary>The special unlock pays only for a watched video.</summary>

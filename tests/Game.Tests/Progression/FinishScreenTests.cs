@@ -2,6 +2,10 @@ using System.Numerics;
 using Zelvar.Engine;
 using Zelvar.Game.Match;
 
+using Zelvar.Engine.Time;
+using Zelvar.Engine.UI;
+using Zelvar.Game.Match.Controller;
+using Zelvar.Game.Match.Ui;
 namespace Zelvar.Game.Tests.Progression;
 
 /// <summary>The finish screen: what it says for each result, when its buttons come, and how each way of collecting pays.</summary>
@@ -110,7 +114,7 @@ public sealed class FinishScreenTests : IDisposable
     {
         AtLevel(level);
         var rating = new CountingRating();
-        _f.Controller.Progression.Rating = rating;
+        _f.Progression.Services.Rating = rating;
         _f.PlayTo(-1);
         _f.CollectPlain();
         Assert.Equal((interstitials, ratings), (_f.Ads.Interstitials, rating.Shown));

@@ -1,6 +1,7 @@
 using Zelvar.Engine;
 using Zelvar.Game.Match;
 
+using Zelvar.Game.Match.Ui;
 namespace Zelvar.Game.Tests.Progression;
 
 /// <summary>A new player's loop: Play, a name, a match, the finish screen, the rewards counted in, home, and a restart that keeps it all.</summary>

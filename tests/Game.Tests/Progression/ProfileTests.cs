@@ -1,6 +1,8 @@
 using Zelvar.Game.Match;
 using Zelvar.Game.Progression;
 
+using Zelvar.Game.Match.Controller;
+using Zelvar.Engine.UI;
 namespace Zelvar.Game.Tests.Progression;
 
 /// <summary>The profile panel's figures.</summary>

@@ -1,6 +1,7 @@
 using Zelvar.Engine;
 using Zelvar.Game.Progression;
 
+using Zelvar.Engine.Time;
 namespace Zelvar.Game.Tests.Progression;
 
 /// <summary>A match's coins and trophies by result and level, with the built-in configuration.</summary>

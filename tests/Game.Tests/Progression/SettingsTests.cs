@@ -2,6 +2,8 @@ using Zelvar.Engine;
 using Zelvar.Game.Match;
 using Zelvar.Tavix.Audio;
 
+using Zelvar.Engine.UI;
+using Zelvar.Game.Progression;
 namespace Zelvar.Game.Tests.Progression;
 
 /// <summary>Sound and vibration switches, and the two social pages' one-time coins.</summary>
@@ -22,10 +24,10 @@ public sealed class SettingsTests : IDisposable
     {
         var s = _f.Ui.Settings!;
         Assert.Equal((1, 0), (_f.Store.GetInt("soundSettings"), _f.Store.GetInt("vibrationSettings")));
-        Assert.Equal(("ON", 20f, "switch_green"), (s.Sound.Label, s.Sound.Knob.AnchoredPosition.X, s.Sound.IconSprite));
-        Assert.Equal(("OFF", 65f, "switch_red"), (s.Vibration.Label, s.Vibration.Knob.AnchoredPosition.X, s.Vibration.IconSprite));
-        Assert.True(_f.Controller.SoundOn);
-        Assert.False(_f.Controller.VibrationEnabled);
+        Assert.Equal(("ON", SettingSwitch.KnobOnX, "switch_green"), (s.Sound.Label, s.Sound.Knob.AnchoredPosition.X, s.Sound.IconSprite));
+        Assert.Equal(("OFF", SettingSwitch.KnobOffX, "switch_red"), (s.Vibration.Label, s.Vibration.Knob.AnchoredPosition.X, s.Vibration.IconSprite));
+        Assert.True(_f.Progression.SoundOn);
+        Assert.False(_f.Progression.VibrationEnabled);
     }
 
     [Fact]
@@ -35,12 +37,12 @@ public sealed class SettingsTests : IDisposable
         var s = _f.Ui.Settings!;
         _f.Host.Tap(s.Sound.Toggle.Rect.ScreenCenter);
         _f.Host.Tap(s.Vibration.Toggle.Rect.ScreenCenter);
-        Assert.Equal(("OFF", 65f, "switch_red"), (s.Sound.Label, s.Sound.Knob.AnchoredPosition.X, s.Sound.IconSprite));
-        Assert.Equal(("ON", 20f), (s.Vibration.Label, s.Vibration.Knob.AnchoredPosition.X));
+        Assert.Equal(("OFF", SettingSwitch.KnobOffX, "switch_red"), (s.Sound.Label, s.Sound.Knob.AnchoredPosition.X, s.Sound.IconSprite));
+        Assert.Equal(("ON", SettingSwitch.KnobOnX), (s.Vibration.Label, s.Vibration.Knob.AnchoredPosition.X));
         Assert.False(AudioController.IsEnabledSounds());
         Assert.Equal(0f, _f.Engine.Audio.MasterVolume);
-        Assert.Equal(1, _f.Controller.vibration);
-        _f.Controller.SendSettingsEvents();
+        Assert.Equal(1, _f.Progression.vibration);
+        _f.Progression.SendSettingsEvents();
         Assert.Equal(["Sound_disabled", "Vibration_enabled"], _f.Events.Sent);
 
         _f = _f.Restart();
@@ -48,7 +50,7 @@ public sealed class SettingsTests : IDisposable
         Assert.Equal(("OFF", "ON"), (s.Sound.Label, s.Vibration.Label));
         Assert.False(s.Sound.Toggle.IsOn);
         Assert.False(AudioController.IsEnabledSounds());
-        Assert.Equal(1, _f.Controller.vibration);
+        Assert.Equal(1, _f.Progression.vibration);
     }
 
     [Theory]
@@ -71,7 +73,7 @@ public sealed class SettingsTests : IDisposable
         _f = _f.Restart();
         var again = page == "Facebook" ? _f.Ui.Settings!.Facebook : _f.Ui.Settings!.Instagram;
         Assert.True(again.Unlocked.ActiveSelf);
-        _f.Controller.socialMediaClick(page == "Facebook" ? "facebook" : "instagram");
+        _f.Progression.socialMediaClick(page == "Facebook" ? "facebook" : "instagram");
         _f.Host.RunSeconds(0.5f);
         Assert.Equal(100, _f.Coins);
     }

@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Zelvar.Game.Simulation;
 
+using Zelvar.Engine.UI;
 namespace Zelvar.Game.Tests.Simulation;
 
 /// <summary>Headless matches of the bot against the autoplayer over every layout and level: they all end properly.</summary>

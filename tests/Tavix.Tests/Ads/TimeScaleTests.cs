@@ -1,8 +1,10 @@
 using Zelvar.Tavix.Platform.Ads;
 using Zelvar.Tavix.Services;
 
+using Zelvar.Engine.Time;
 namespace Zelvar.Tavix.Tests.Ads;
 
+[Collection(SharedState.Collection)]
 public sealed class TimeScaleTests : IDisposable
 {
     AdsWorld? _world;

@@ -1,5 +1,6 @@
 using System.Text.Json;
 
+using Zelvar.Engine.UI;
 namespace Zelvar.Tavix.Tests.Analytics;
 
 /// <summary>Reads what a stand-in service wrote: one JSON object a line.</summary>

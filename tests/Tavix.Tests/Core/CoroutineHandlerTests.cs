@@ -1,9 +1,11 @@
 using Zelvar.Engine;
 using Zelvar.Tavix.Core;
-using Wait = Zelvar.Engine.Wait;
+using Wait = Zelvar.Engine.Time.Wait;
 
+using Zelvar.Engine.Time;
 namespace Zelvar.Tavix.Tests.Core;
 
+[Collection(SharedState.Collection)]
 public sealed class CoroutineHandlerTests : WorldTest
 {
     int _calls;

@@ -1,6 +1,7 @@
 using Zelvar.Engine;
 using Zelvar.Tavix.Core;
 
+using Zelvar.Engine.Time;
 namespace Zelvar.Tavix.Tests.Core;
 
 public sealed class MathHelpersTests : WorldTest

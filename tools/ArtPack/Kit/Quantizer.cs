@@ -1,5 +1,5 @@
 using System.Numerics;
-using PngFile = Zelvar.Engine.PngFile;
+
 
 namespace Zelvar.ArtPack.Kit;
 

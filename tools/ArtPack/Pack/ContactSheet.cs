@@ -1,5 +1,5 @@
 using Zelvar.ArtPack.Kit;
-using PngFile = Zelvar.Engine.PngFile;
+
 
 namespace Zelvar.ArtPack.Pack;
 

@@ -1,4 +1,4 @@
-using Zelvar.Engine;
+using Zelvar.Engine.Render;
 using Zelvar.Game.Art;
 
 namespace Zelvar.ArtPack.Pack;

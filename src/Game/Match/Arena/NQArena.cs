@@ -1,7 +1,13 @@
 using Zelvar.Engine;
 using Zelvar.Game.Content;
 
-namespace Zelvar.Game.Match;
+using Zelvar.Engine.Physics;
+using Zelvar.Engine.Render;
+using Zelvar.Game.Match.Controller;
+using Zelvar.Game.Match.Disc;
+using Zelvar.Game.Match.Player;
+using Zelvar.Game.Match.Rules;
+namespace Zelvar.Game.Match.Arena;
 
 /// <summary>
 /// Builds the table for a match: one disc formation per side, assigned to its owner, and one obstacle layout,
@@ -77,13 +83,13 @@ public sealed partial class NQArena : Component
         }
         else
         {
-            randomFormation = Math.Clamp(Engine.Settings.GetInt(LayoutSequence.ObstacleFormationKey, 0), 0, obstacleFormations.Count - 1);
+            randomFormation = Engine.Settings.GetInt(LayoutSequence.ObstacleFormationKey, 0, 0, obstacleFormations.Count - 1);
             obstacles = obstacleFormations[randomFormation];
             discFormation = obstacles.discFormations[Engine.Random.Range(0, obstacles.discFormations.Count)];
             bottomDiscs = topDiscs = discFormation;
         }
         Build(obstacles, bottomDiscs, topDiscs);
-        SetArenaColors(gameController.Services.Looks.NextSkinColors() ?? NextOwnColors());
+        SetArenaColors(gameController.Services.Skins.NextSkinColors() ?? NextOwnColors());
     }
 
     void Build(ObstacleFormationTemplate obstacles, int bottomDiscs, int topDiscs)
@@ -93,7 +99,7 @@ public sealed partial class NQArena : Component
         AssignDiscs(bottomFormation, gameController.topSidePlayer);
         AssignDiscs(topFormation, gameController.bottomSidePlayer);
         currentObstacleFormation = AtAnchor(obstacles.Template, bottomSide);
-        gameController.Services.Looks.UpdateCurrentPuck(gameController);
+        gameController.UpdateCurrentPuck();
     }
 
     /// <summary>
@@ -147,8 +153,7 @@ public sealed partial class NQArena : Component
             _allDiscs.Add(disc);
             disc.gameController = gameController;
             disc.IsInteractable = true;
-            player.myDiscsOnMySide.Add(disc);
-            player.allDiscsOnMySide.Add(disc);
+            gameController.Zones.Place(disc, player);
             if (disc.thisMesh is not null && player.ownerMaterial is not null) disc.thisMesh.Material = player.ownerMaterial;
             disc.defaultMaterial = player.ownerMaterial ?? disc.defaultMaterial;
             disc.ghostMaterial = player.ghostMaterial ?? disc.ghostMaterial;
@@ -173,7 +178,7 @@ public sealed partial class NQArena : Component
             t.GameObject.Destroy();
         }
         currentObstacleFormation = bottomFormation = topFormation = null;
-        gameController.Services.Pickup.HidePowerup();
+        gameController.Events.RaiseArenaCleared(this);
         victoryEffect?.SetActive(false);
     }
 

@@ -1,7 +1,7 @@
 using Zelvar.Engine;
 using Zelvar.Game.Content;
 
-namespace Zelvar.Game.Match;
+namespace Zelvar.Game.Match.Arena;
 
 /// <summary>The root of a built obstacle layout: which disc formations it may be played with.</summary>
 public sealed class NQObstacleFormation : Component

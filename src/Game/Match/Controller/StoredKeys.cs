@@ -1,4 +1,4 @@
-namespace Zelvar.Game.Match;
+namespace Zelvar.Game.Match.Controller;
 
 /// <summary>Keys of the per-device settings store that the match reads and writes.</summary>
 public static class StoredKeys

@@ -1,6 +1,9 @@
 using Zelvar.Engine;
 
-namespace Zelvar.Game.Match;
+using Zelvar.Engine.Render;
+using Zelvar.Engine.Time;
+using Zelvar.Game.Match.Rules;
+namespace Zelvar.Game.Match.Controller;
 
 public sealed partial class ZVGameController
 {
@@ -9,7 +12,7 @@ public sealed partial class ZVGameController
     {
         timeCount -= 1f;
         uiController.SetClock(timeCount, gameTime > 0 ? timeCount / gameTime : 0f, pulse: timeCount < 10f);
-        if (timeCount < 10f) Services.Feedback.gameTimerSoundPlay(timeCount);
+        Events.RaiseClockTicked(timeCount);
         if (timeCount <= 0f) TimeUp();
     }
 

@@ -1,4 +1,4 @@
-namespace Zelvar.Game.Match;
+namespace Zelvar.Game.Match.Hooks;
 
 /// <summary>The simulated online state (the online-state feature fills this; until then the game is always online).</summary>
 public interface IOnlineState

@@ -1,7 +1,10 @@
 using System.Numerics;
 using Zelvar.Engine;
 
-namespace Zelvar.Game.Match;
+using Zelvar.Engine.Physics;
+using Zelvar.Engine.Render;
+using Zelvar.Engine.Time;
+namespace Zelvar.Game.Match.Obstacles;
 
 /// <summary>An object that falls off the table when tapped: pushed back against its forward, then dropping under gravity.</summary>
 public sealed class Force : Component

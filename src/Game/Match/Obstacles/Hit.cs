@@ -1,6 +1,7 @@
 using Zelvar.Engine;
 
-namespace Zelvar.Game.Match;
+using Zelvar.Engine.Physics;
+namespace Zelvar.Game.Match.Obstacles;
 
 /// <summary>An object that shatters on a hard hit, leaving its broken copy behind.</summary>
 public sealed class Hit : Component, ICollisionHandler

@@ -1,6 +1,10 @@
 using Zelvar.Engine;
 
-namespace Zelvar.Game.Match;
+using Zelvar.Engine.Physics;
+using Zelvar.Engine.Render;
+using Zelvar.Engine.Time;
+using Zelvar.Game.Match.Disc;
+namespace Zelvar.Game.Match.Obstacles;
 
 /// <summary>The colours of one crack sequence of an ice block.</summary>
 public sealed record HitPattern(IReadOnlyList<Material> Pattern);

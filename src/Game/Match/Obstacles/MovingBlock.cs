@@ -1,6 +1,7 @@
 using Zelvar.Engine;
 
-namespace Zelvar.Game.Match;
+using Zelvar.Engine.Tweening;
+namespace Zelvar.Game.Match.Obstacles;
 
 /// <summary>A block rising out of the table and sinking back without end; its collider works while it overlaps the discs' height.</summary>
 public sealed class MovingBlock : Component

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Zelvar.Engine;
 
-namespace Zelvar.Game.Match;
+namespace Zelvar.Game.Match.Obstacles;
 
 /// <summary>An aim marker for the bot, placed in a gap of the human's defences.</summary>
 public sealed class NQBotTarget : Component

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Zelvar.Engine;
 
-namespace Zelvar.Game.Match;
+using Zelvar.Engine.Time;
+namespace Zelvar.Game.Match.Obstacles;
 
 /// <summary>One entry of a turning wall's angle list.</summary>
 public sealed record Angle(float angle, float delay, float speed);

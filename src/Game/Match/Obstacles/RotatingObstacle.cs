@@ -1,7 +1,8 @@
 using System.Numerics;
 using Zelvar.Engine;
 
-namespace Zelvar.Game.Match;
+using Zelvar.Engine.Time;
+namespace Zelvar.Game.Match.Obstacles;
 
 /// <summary>Items circling a centre point, each turning with its circle.</summary>
 public sealed class RotatingObstacle : Component

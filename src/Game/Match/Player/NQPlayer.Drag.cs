@@ -1,7 +1,9 @@
 using System.Numerics;
 using Zelvar.Engine;
 
-namespace Zelvar.Game.Match;
+using Zelvar.Engine.Time;
+using Zelvar.Game.Match.Disc;
+namespace Zelvar.Game.Match.Player;
 
 public sealed partial class NQPlayer
 {

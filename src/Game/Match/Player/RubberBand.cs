@@ -1,7 +1,8 @@
 using System.Numerics;
 using Zelvar.Engine;
 
-namespace Zelvar.Game.Match;
+using Zelvar.Engine.Render;
+namespace Zelvar.Game.Match.Player;
 
 /// <summary>
 /// A side's rubber band: a centre that follows a pulled disc, three elements that bend around it and a line

@@ -1,4 +1,8 @@
-namespace Zelvar.Game.Match;
+using Zelvar.Engine.Time;
+using Zelvar.Game.Match.Controller;
+using Zelvar.Game.Match.Disc;
+
+namespace Zelvar.Game.Match.Powerups;
 
 /// <summary>
 /// The gem pickup: the same cycle as the super-disc pickup, always on the human's half, its clock running only
@@ -19,5 +23,8 @@ public sealed class NQGemPickup : TablePickup
     }
 
     /// <inheritdoc/>
-    protected override void Collected(NQDisc disc) => Sounds?.gemCollectPlay();
+    protected override PickupKind Kind => PickupKind.Gem;
+
+    /// <inheritdoc/>
+    protected override void Collected(NQDisc disc) { }
 }

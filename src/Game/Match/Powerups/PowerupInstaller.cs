@@ -1,7 +1,14 @@
 using System.Numerics;
 using Zelvar.Engine;
 
-namespace Zelvar.Game.Match;
+using Zelvar.Engine.Physics;
+using Zelvar.Engine.Render;
+using Zelvar.Game.Match.Controller;
+using Zelvar.Game.Match.Player;
+using Zelvar.Game.Match.Rules;
+using Zelvar.Game.Style;
+
+namespace Zelvar.Game.Match.Powerups;
 
 /// <summary>Builds the scene's super-disc pickup, its gem pickup and both sides' charge lamps, and makes the match use them.</summary>
 public static class PowerupInstaller
@@ -23,13 +30,13 @@ public static class PowerupInstaller
     public static Pickups Install(ZVGameController controller)
     {
         var engine = controller.Engine;
-        var powerup = Pickup<NQPowerup>(engine, controller, "SuperDiscPickup", Color.FromHex("#FFB000"), MeshShape.Cylinder(PickupRadius, 0.22f));
+        var powerup = Pickup<NQPowerup>(engine, controller, "SuperDiscPickup", Palette.SuperPickup, MeshShape.Cylinder(PickupRadius, 0.22f));
         powerup.powerupCount = controller.powerupCount;
-        controller.ConfigApplied += () => powerup.powerupCount = controller.powerupCount;
-        var gem = Pickup<NQGemPickup>(engine, controller, "GemPickup", Color.FromHex("#38D9F5"), MeshShape.Sphere(PickupRadius * 0.8f));
+        controller.Events.Tuned += t => powerup.powerupCount = t.PowerupInterval;
+        var gem = Pickup<NQGemPickup>(engine, controller, "GemPickup", Palette.GemPickup, MeshShape.Sphere(PickupRadius * 0.8f));
         gem.otherPowerup = powerup;
         powerup.gemPickup = gem;
-        controller.Services.Pickup = powerup;
+        powerup.Follow(controller.Events);
         Lamps(controller.topSidePlayer);
         Lamps(controller.bottomSidePlayer);
         return new Pickups(powerup, gem);
@@ -50,6 +57,7 @@ public static class PowerupInstaller
         var model = new GameObject(engine, "Model", go.Transform);
         var mesh = model.AddComponent<MeshRenderer>();
         mesh.Shape = shape;
+        mesh.CastsShadow = true;
         mesh.Material = new Material(color) { Emission = color.Scaled(0.6f) };
         model.Transform.LocalScale = Vector3.Zero;
         var effect = new GameObject(engine, "PickupEffect", go.Transform).AddComponent<ParticleEmitter>();

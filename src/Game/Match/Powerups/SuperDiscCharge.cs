@@ -1,6 +1,12 @@
 using Zelvar.Engine;
 
-namespace Zelvar.Game.Match;
+using Zelvar.Engine.Render;
+using Zelvar.Engine.Time;
+using Zelvar.Game.Match.Controller;
+using Zelvar.Game.Match.Player;
+using Zelvar.Game.Style;
+
+namespace Zelvar.Game.Match.Powerups;
 
 /// <summary>
 /// A side's super-disc charge and its indicators: one lamp per charge needed, lit as charges are gained and
@@ -16,9 +22,9 @@ public sealed class SuperDiscCharge : Component
     /// <summary>The lamps, one per charge needed.</summary>
     public List<MeshRenderer> superDiscIndicators = new();
     /// <summary>Colour of an unlit lamp.</summary>
-    public Color offColor = Color.FromHex("#3A4256");
+    public Color offColor = Palette.ChargeOff;
     /// <summary>Colour of a lit lamp.</summary>
-    public Color onColor = Color.FromHex("#FFD23F");
+    public Color onColor = Palette.SuperCharge;
 
     int _shown = -1;
     bool _blinking;
@@ -36,7 +42,7 @@ public sealed class SuperDiscCharge : Component
     public void IncreaseSuperDisc()
     {
         player.superDiscCount++;
-        (player.gameController.Services.Feedback as IPickupFeedback)?.superDiscChargePlay();
+        player.gameController.Events.RaiseSuperDisc(new SuperDiscMoment(player, SuperDiscStage.Charged));
         if (player.SuperDiscReady) player.SetSuperGlow(true);
     }
 
@@ -48,12 +54,12 @@ public sealed class SuperDiscCharge : Component
         Show(0);
     }
 
-    /// <summary>Every lamp blinking, the glow on every disc of the side, and the super-disc sound.</summary>
+    /// <summary>Every lamp blinking and the glow on every disc of the side: the super disc is ready.</summary>
     public void BlinkSuperDiscs()
     {
         _blinking = true;
         player.SetSuperGlow(true);
-        player.gameController.Services.Feedback.superDiscSuccessPlay();
+        player.gameController.Events.RaiseSuperDisc(new SuperDiscMoment(player, SuperDiscStage.Ready));
     }
 
     /// <inheritdoc/>

@@ -1,6 +1,6 @@
 using Zelvar.Engine;
 
-namespace Zelvar.Game.Match;
+namespace Zelvar.Game.Match.Powerups;
 
 /// <summary>The rewarded video the special unlock asks for; the callback hears true only when the video was watched to its reward.</summary>
 public interface IRewardedVideo

@@ -1,6 +1,7 @@
 using Zelvar.Engine;
 
-namespace Zelvar.Game.Match;
+using Zelvar.Engine.Time;
+namespace Zelvar.Game.Match.Rules;
 
 /// <summary>Who a decision or a time-up result goes to.</summary>
 public enum MatchOutcome { None, TopWins, BottomWins, Draw }

@@ -1,4 +1,4 @@
-namespace Zelvar.Game.Match;
+namespace Zelvar.Game.Match.Rules;
 
 /// <summary>
 /// One side's zone on the table: a box centred on the side's position, Width across and Depth along z.

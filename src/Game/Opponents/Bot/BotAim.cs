@@ -2,6 +2,8 @@ using System.Numerics;
 using Zelvar.Engine;
 using Zelvar.Game.Match;
 
+using Zelvar.Engine.Physics;
+using Zelvar.Game.Match.Disc;
 namespace Zelvar.Game.Opponents.Bot;
 
 /// <summary>

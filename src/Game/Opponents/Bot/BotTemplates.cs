@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Zelvar.Game.Content;
 
+using Zelvar.Engine.UI;
 namespace Zelvar.Game.Opponents.Bot;
 
 /// <summary>The bot's templates: the difficulty levels, easiest first, and the tutorial's; and every fault found loading them.</summary>

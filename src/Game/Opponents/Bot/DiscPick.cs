@@ -1,5 +1,7 @@
 using Zelvar.Game.Match;
 
+using Zelvar.Game.Match.Disc;
+using Zelvar.Game.Match.Player;
 namespace Zelvar.Game.Opponents.Bot;
 
 /// <summary>Which disc of its side the bot takes next: the one nearest its own back edge that is free to be shot.</summary>

@@ -2,6 +2,12 @@ using System.Numerics;
 using Zelvar.Engine;
 using Zelvar.Game.Match;
 
+using Zelvar.Engine.Physics;
+using Zelvar.Engine.Time;
+using Zelvar.Game.Match.Disc;
+using Zelvar.Game.Match.Hooks;
+using Zelvar.Game.Match.Obstacles;
+using Zelvar.Game.Match.Player;
 namespace Zelvar.Game.Opponents.Bot;
 
 /// <summary>

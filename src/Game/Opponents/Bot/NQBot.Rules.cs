@@ -2,6 +2,8 @@ using System.Numerics;
 using Zelvar.Engine;
 using Zelvar.Game.Match;
 
+using Zelvar.Engine.Time;
+using Zelvar.Game.Match.Obstacles;
 namespace Zelvar.Game.Opponents.Bot;
 
 /// <summary>One shot's choice: the marker aimed at, whether the shot is meant to hit its gap, and the aim point.</summary>

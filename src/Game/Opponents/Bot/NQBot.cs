@@ -1,5 +1,6 @@
 using Zelvar.Game.Match;
 
+using Zelvar.Game.Match.Obstacles;
 namespace Zelvar.Game.Opponents.Bot;
 
 /// <summary>

@@ -2,6 +2,7 @@ using Zelvar.Engine;
 using Zelvar.Tavix.Net;
 using Zelvar.Tavix.Services;
 
+using Zelvar.Engine.Time;
 namespace Zelvar.Tavix.Platform.Ads;
 
 /// <summary>The ads provider of the primary ad network, driving it through <see cref="AdNetworkManager"/>.</summary>
@@ -81,6 +82,9 @@ public sealed partial class AdNetworkProvider : AdsProvider
 
     /// <inheritdoc/>
     public override void HideBanner() => AdNetworkManager.DestroyBanner();
+
+    /// <inheritdoc/>
+    public override float BannerHeight => AdNetworkManager.BannerHeight;
 
     // ---- interstitial ----
 

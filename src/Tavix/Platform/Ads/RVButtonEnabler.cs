@@ -1,6 +1,7 @@
 using Zelvar.Engine;
 using Zelvar.Tavix.Services;
 
+using Zelvar.Engine.UI;
 namespace Zelvar.Tavix.Platform.Ads;
 
 /// <summary>Keeps the button on its object pressable only while a rewarded video can be shown.</summary>

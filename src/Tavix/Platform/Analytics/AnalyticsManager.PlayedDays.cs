@@ -2,6 +2,7 @@ using System.Globalization;
 using Zelvar.Engine;
 using Zelvar.Tavix.Time;
 
+using Zelvar.Engine.Time;
 namespace Zelvar.Tavix.Platform.Analytics;
 
 /// <summary>

@@ -6,6 +6,7 @@ using Zelvar.Tavix.Platform.CrashReports;
 using Zelvar.Tavix.Platform.GameServices;
 using Zelvar.Tavix.Services;
 
+using Zelvar.Engine.UI;
 namespace Zelvar.Tavix.Platform.Analytics;
 
 /// <summary>

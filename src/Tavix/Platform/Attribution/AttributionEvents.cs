@@ -1,5 +1,6 @@
 using System.Globalization;
 
+using Zelvar.Engine.UI;
 namespace Zelvar.Tavix.Platform.Attribution;
 
 /// <summary>Names of the events sent to the attribution service.</summary>

@@ -1,5 +1,6 @@
 using Zelvar.Engine;
 
+using Zelvar.Engine.Time;
 namespace Zelvar.Tavix.Platform.GameServices;
 
 /// <summary>Starts the platform services after checking their dependencies; the answer comes later and is handled on the main thread.</summary>

@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Zelvar.Tavix.Net;
 
+using Zelvar.Engine.UI;
 namespace Zelvar.Tavix.Platform.RemoteConfig;
 
 /// <summary>The remote configuration as a JSON object of text values on the backend.</summary>

@@ -4,6 +4,7 @@ using Zelvar.Tavix.Net;
 using Zelvar.Tavix.Services;
 using Zelvar.Tavix.Storage;
 
+using Zelvar.Engine.Time;
 namespace Zelvar.Tavix.Platform.RemoteConfig;
 
 /// <summary>Remote parameters from the remote-configuration service, fetched once per run, with the defaults behind them.</summary>
@@ -20,7 +21,7 @@ public sealed class RemoteConfigProvider : BaseRemoteConfigProvider
     {
         if (_started) return;
         _started = true;
-        _settings = new RemoteConfigSettings();
+        _settings = new RemoteConfigSettings(Game);
         Service ??= new BackendRemoteConfigService(Backend.Url(Backend.RemoteConfigPath));
         _fetchRequestedTime = Clock.UnscaledTime;
         Task fetch;

@@ -1,6 +1,7 @@
 using Zelvar.Engine;
 using Zelvar.Tavix.UI.Transitions;
 
+using Zelvar.Engine.UI;
 namespace Zelvar.Tavix.UI.Core;
 
 /// <summary>

@@ -1,5 +1,6 @@
 using Zelvar.Engine;
 
+using Zelvar.Engine.UI;
 namespace Zelvar.Tavix.UI.Core;
 
 /// <summary>A registry of UI groups by type, with showing and hiding through it.</summary>

@@ -1,5 +1,6 @@
 using Zelvar.Engine;
 
+using Zelvar.Engine.UI;
 namespace Zelvar.Tavix.UI.Core;
 
 /// <summary>
@@ -13,6 +14,9 @@ public abstract class WindowBase<TUIGroupProps> : UIGroup<TUIGroupProps>, IWindo
     public Button? _closeButton;
     /// <summary>Whether the window registers itself when created.</summary>
     public bool _registerAutomatically = true;
+
+    /// <inheritdoc/>
+    public Button? CloseButton => _closeButton;
 
     /// <inheritdoc/>
     protected override void Awake()

@@ -1,5 +1,7 @@
 using Zelvar.Engine;
 
+using Zelvar.Engine.Tweening;
+using Zelvar.Engine.UI;
 namespace Zelvar.Tavix.UI.Transitions;
 
 /// <summary>Fades the opacity group of its object in and out, in real time.</summary>

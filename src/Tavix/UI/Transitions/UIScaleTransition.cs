@@ -1,6 +1,9 @@
 using System.Numerics;
 using Zelvar.Engine;
 
+using Zelvar.Engine.Time;
+using Zelvar.Engine.Tweening;
+using Zelvar.Engine.UI;
 namespace Zelvar.Tavix.UI.Transitions;
 
 /// <summary>

@@ -1,6 +1,8 @@
 using Zelvar.Engine;
 using Zelvar.Tavix.Services;
 
+using Zelvar.Engine.Render;
+using Zelvar.Engine.UI;
 namespace Zelvar.Tavix.Platform.Ads.Local;
 
 /// <summary>The local network's colours and the few builders its screens add to the framework's UI parts.</summary>

@@ -3,6 +3,9 @@ using System.Numerics;
 using Zelvar.Engine;
 using Zelvar.Tavix.Services;
 
+using Zelvar.Engine.Render;
+using Zelvar.Engine.Time;
+using Zelvar.Engine.UI;
 namespace Zelvar.Tavix.Platform.Ads.Local;
 
 /// <summary>

@@ -1,5 +1,6 @@
 using Zelvar.Engine;
 
+using Zelvar.Engine.Time;
 namespace Zelvar.Tavix.Platform.Ads.Local;
 
 /// <summary>

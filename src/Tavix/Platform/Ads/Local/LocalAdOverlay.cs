@@ -5,6 +5,9 @@ using Zelvar.Tavix.Services;
 using Zelvar.Tavix.UI.Core;
 using Zelvar.Tavix.UI.Transitions;
 
+using Zelvar.Engine.Render;
+using Zelvar.Engine.Time;
+using Zelvar.Engine.UI;
 namespace Zelvar.Tavix.Platform.Ads.Local;
 
 /// <summary>

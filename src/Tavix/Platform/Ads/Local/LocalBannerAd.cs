@@ -1,5 +1,6 @@
 using Zelvar.Engine;
 
+using Zelvar.Engine.Time;
 namespace Zelvar.Tavix.Platform.Ads.Local;
 
 /// <summary>A banner of the local network: after the load delay, and when filled, a strip at its edge of the screen.</summary>
@@ -20,6 +21,8 @@ internal sealed class LocalBannerAd : IBannerAd
     public BannerPosition Position { get; }
     /// <summary>True while the strip is on screen.</summary>
     public bool Visible { get; private set; }
+    /// <inheritdoc/>
+    public float BottomHeight => Visible && Position == BannerPosition.Bottom ? LocalBannerStrip.Height : 0f;
 
     public void Load()
     {

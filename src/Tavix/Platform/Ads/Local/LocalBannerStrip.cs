@@ -2,6 +2,8 @@ using System.Numerics;
 using Zelvar.Engine;
 using Zelvar.Tavix.Services;
 
+using Zelvar.Engine.Render;
+using Zelvar.Engine.UI;
 namespace Zelvar.Tavix.Platform.Ads.Local;
 
 /// <summary>The local network's banner: a standard-size strip at an edge of the screen.</summary>

@@ -1,5 +1,6 @@
 using Zelvar.Engine;
 
+using Zelvar.Engine.Time;
 namespace Zelvar.Tavix.Platform.Ads.Local;
 
 /// <summary>An interstitial or rewarded video of the local network: loads after a delay with the configured fill and failures, and shows an overlay.</summary>

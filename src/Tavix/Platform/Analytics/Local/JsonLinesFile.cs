@@ -4,6 +4,7 @@ using System.Text.Json;
 using Zelvar.Engine;
 using Zelvar.Tavix.Time;
 
+using Zelvar.Engine.UI;
 namespace Zelvar.Tavix.Platform.Analytics;
 
 /// <summary>
