@@ -21,7 +21,7 @@ public sealed class ArtPackTests : IDisposable
     [Fact]
     public void Regenerating_the_pack_gives_the_committed_bytes()
     {
-        PackWriter.Write(_fresh.Path);
+        PackWriter.Write(_fresh.Path, threads: 3);   // the other test assemblies run meanwhile, some of them timed
         foreach (var folder in new[] { ArtManifestFile.Folder, PackWriter.VideosFolder })
         {
             var fresh = Files(_fresh.Path, folder);

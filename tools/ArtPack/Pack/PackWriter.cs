@@ -37,15 +37,16 @@ public static class PackWriter
         return jobs.Select((j, i) => (j, images[i])).ToList();
     }
 
-    /// <summary>Replaces the art folder and the promotion videos under a content folder with a fresh pack.</summary>
-    public static PackSummary Write(string contentRoot)
+    /// <summary>Replaces the art folder and the promotion videos under a content folder with a fresh pack, drawing on some threads (half the cores by default).</summary>
+    public static PackSummary Write(string contentRoot, int? threads = null)
     {
+        var options = threads is { } n ? new ParallelOptions { MaxDegreeOfParallelism = n } : Options();
         var pack = Contents();
         var artRoot = Path.Combine(contentRoot, ArtManifestFile.Folder);
         if (Directory.Exists(artRoot)) Directory.Delete(artRoot, recursive: true);
         var jobs = pack.Images;
         var encoded = new (byte[] Bytes, int Width, int Height)[jobs.Count];
-        Parallel.For(0, jobs.Count, Options(), i =>
+        Parallel.For(0, jobs.Count, options, i =>
         {
             var image = jobs[i].Draw();
             encoded[i] = (Kit.Quantizer.Png(image), image.Width, image.Height);
@@ -67,9 +68,9 @@ public static class PackWriter
         Directory.CreateDirectory(videoRoot);
         var frames = pack.Videos.SelectMany(v => Enumerable.Range(0, v.Frames).Select(f => (Video: v, Index: f))).ToList();
         var drawnFrames = new GifFrame[frames.Count];
-        Parallel.For(0, frames.Count, Options(), i => drawnFrames[i] = frames[i].Video.Frame(frames[i].Index));
+        Parallel.For(0, frames.Count, options, i => drawnFrames[i] = frames[i].Video.Frame(frames[i].Index));
         var videos = new byte[pack.Videos.Count][];
-        Parallel.For(0, pack.Videos.Count, Options(), i =>
+        Parallel.For(0, pack.Videos.Count, options, i =>
             videos[i] = GifFile.Write(drawnFrames.Where((_, k) => frames[k].Video == pack.Videos[i]).ToList()));
         for (var i = 0; i < videos.Length; i++) File.WriteAllBytes(Path.Combine(videoRoot, pack.Videos[i].Id + ".gif"), videos[i]);
         return new PackSummary(jobs.Count, imageBytes, videos.Length, videos.Sum(v => (long)v.Length));
