@@ -62,6 +62,8 @@ internal static class Currency
             var inner = cv.Mask(shape).Subtract(cv.Mask(hole.Offset(4)));
             cv.Fill(inner.Subtract(inner.Shift(3, 4)), Tone.Hex("#000000").A(0.35f));
             cv.Fill(inner.Subtract(inner.Shift(-2, -3)), Toon.White.A(0.2f));
+            // A faint light rim keeps the empty slot visible on the dark bars it sits on.
+            cv.Fill(slot.Subtract(cv.Mask(shape.Offset(2.5f)).Subtract(cv.Mask(hole.Offset(1.5f)))), Toon.White.A(0.35f));
             return cv;
         }
         Toon.Shadow(cv, shape, 0, 6, 8, 0.35f);
