@@ -28,7 +28,7 @@ public static class ArtGalleryScene
         StorageModule.Initialize();
         AudioController.Initialize();
         var art = ArtLibrary.Install(engine);
-        var videos = ArtSheetPages.Videos(art, engine.Render.Textures, ContentPaths.Of("backend", "promo", "videos"));
+        var clips = ArtSheetPages.Clips(art, engine.Render.Textures, ContentPaths.Of("backend", "promo", "videos"));
 
         var root = UiKit.Canvas(engine, "ArtSheet", 0, blocksInput: true);
         UiKit.Backdrop(root, "Backdrop", Palette.Backdrop);
@@ -42,7 +42,7 @@ public static class ArtGalleryScene
         var sheet = root.AddComponent<ArtSheet>();
         PageButton(footer, "Previous", new Vector2(0.16f, 0.5f), ButtonStyle.Secondary, () => sheet.Turn(-1));
         PageButton(footer, "Next", new Vector2(0.84f, 0.5f), ButtonStyle.Accent, () => sheet.Turn(1));
-        sheet.Setup(ArtSheetPages.Build(art, videos), grid.GameObject, title, pageLabel);
+        sheet.Setup(ArtSheetPages.Build(art, clips), grid.GameObject, title, pageLabel);
     }
 
     static void PageButton(GameObject footer, string name, Vector2 anchor, ButtonStyle style, Action turn) =>

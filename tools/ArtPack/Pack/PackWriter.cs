@@ -42,8 +42,7 @@ public static class PackWriter
     {
         var options = threads is { } n ? new ParallelOptions { MaxDegreeOfParallelism = n } : Options();
         var pack = Contents();
-        var artRoot = Path.Combine(contentRoot, ArtManifestFile.Folder);
-        if (Directory.Exists(artRoot)) Directory.Delete(artRoot, recursive: true);
+        // Everything is drawn before anything is replaced: a recipe that fails leaves the committed pack as it was.
         var jobs = pack.Images;
         var encoded = new (byte[] Bytes, int Width, int Height)[jobs.Count];
         Parallel.For(0, jobs.Count, options, i =>
@@ -51,6 +50,15 @@ public static class PackWriter
             var image = jobs[i].Draw();
             encoded[i] = (Kit.Quantizer.Png(image), image.Width, image.Height);
         });
+        var frames = pack.Videos.SelectMany(v => Enumerable.Range(0, v.Frames).Select(f => (Video: v, Index: f))).ToList();
+        var drawnFrames = new GifFrame[frames.Count];
+        Parallel.For(0, frames.Count, options, i => drawnFrames[i] = frames[i].Video.Frame(frames[i].Index));
+        var videos = new byte[pack.Videos.Count][];
+        Parallel.For(0, pack.Videos.Count, options, i =>
+            videos[i] = GifFile.Write(drawnFrames.Where((_, k) => frames[k].Video == pack.Videos[i]).ToList()));
+
+        var artRoot = Path.Combine(contentRoot, ArtManifestFile.Folder);
+        if (Directory.Exists(artRoot)) Directory.Delete(artRoot, recursive: true);
         long imageBytes = 0;
         var defs = new List<ArtImageDef>();
         for (var i = 0; i < jobs.Count; i++)
@@ -63,15 +71,8 @@ public static class PackWriter
         }
         var manifest = new ArtManifest(defs, pack.Pucks, pack.Fingers, pack.Flags, pack.Arenas, pack.Promos);
         File.WriteAllText(Path.Combine(contentRoot, ArtManifestFile.Path), ArtManifestFile.Write(manifest));
-
         var videoRoot = Path.Combine(contentRoot, VideosFolder);
         Directory.CreateDirectory(videoRoot);
-        var frames = pack.Videos.SelectMany(v => Enumerable.Range(0, v.Frames).Select(f => (Video: v, Index: f))).ToList();
-        var drawnFrames = new GifFrame[frames.Count];
-        Parallel.For(0, frames.Count, options, i => drawnFrames[i] = frames[i].Video.Frame(frames[i].Index));
-        var videos = new byte[pack.Videos.Count][];
-        Parallel.For(0, pack.Videos.Count, options, i =>
-            videos[i] = GifFile.Write(drawnFrames.Where((_, k) => frames[k].Video == pack.Videos[i]).ToList()));
         for (var i = 0; i < videos.Length; i++) File.WriteAllBytes(Path.Combine(videoRoot, pack.Videos[i].Id + ".gif"), videos[i]);
         return new PackSummary(jobs.Count, imageBytes, videos.Length, videos.Sum(v => (long)v.Length));
     }

@@ -67,7 +67,7 @@ internal static class Currency
             return cv;
         }
         Toon.Shadow(cv, shape, 0, 6, 8, 0.35f);
-        var body = cv.Mask(shape.Offset(6)).Subtract(cv.Mask(hole.Offset(-6)));
+        var body = cv.Mask(shape.Offset(6)).Subtract(cv.Mask(hole));
         cv.Fill(body, GoldInk);
         var face = cv.Mask(shape).Subtract(cv.Mask(hole));
         cv.Fill(face, Paint.Vertical(30, 180, (0f, Tone.Light(Gold, 0.3f)), (0.5f, Gold), (1f, Tone.Dark(Gold, 0.2f))));
