@@ -39,6 +39,7 @@ public static class ZelvarScenes
         new(ProgressionTourScene.Name, (e, _) => ProgressionTourScene.Register(e)),
         new(DemoScene.Name, (e, _) => DemoScene.Register(e)),
         new(GalleryScene.Name, (e, _) => GalleryScene.Register(e)),
+        new(ArtGalleryScene.Name, (e, _) => ArtGalleryScene.Register(e)),
     ]);
 
     static ZelvarOptions Of(SceneContext c) => ZelvarOptions.Of(c.Options);

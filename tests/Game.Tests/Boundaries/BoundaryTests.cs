@@ -26,6 +26,8 @@ public sealed class BoundaryTests
         // The data and the look sit under the match.
         ("Zelvar.Game.Content", "Zelvar.Game.Match"),
         ("Zelvar.Game.Style", "Zelvar.Game.Match"),
+        ("Zelvar.Game.Art", "Zelvar.Game.Match"),
+        ("Zelvar.Game.Art", "Zelvar.Game.Scenes"),
         ("Zelvar.Engine", "Zelvar.Tavix"),
         ("Zelvar.Engine", "Raylib_cs"),
         ("Zelvar.Tavix", "Raylib_cs"),
