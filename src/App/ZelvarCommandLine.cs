@@ -18,6 +18,27 @@ public static class ZelvarCommandLine
         CustomParser = r => AddressOpener.IsAllowed(One(r), out var uri)
             ? uri : Fail<Uri?>(r, $"--backend expects an absolute http or https address, not '{One(r)}'.", null),
     };
+    /// <summary>The connection check pings the backend and up to this many further addresses.</summary>
+    public const int MaxPingTargets = 2;
+
+    /// <summary>--ping URL, up to twice.</summary>
+    public static readonly Option<Uri[]> Ping = new("--ping")
+    {
+        HelpName = "URL",
+        Description = $"Also count the connection as up while this address answers (http or https; up to {MaxPingTargets} times).",
+        Arity = ArgumentArity.OneOrMore,
+        CustomParser = r =>
+        {
+            var targets = new List<Uri>();
+            foreach (var token in r.Tokens)
+            {
+                if (!AddressOpener.IsAllowed(token.Value, out var uri) || uri is null)
+                    return Fail(r, $"--ping expects an absolute http or https address, not '{token.Value}'.", Array.Empty<Uri>());
+                targets.Add(uri);
+            }
+            return targets.Count <= MaxPingTargets ? targets.ToArray() : Fail(r, $"--ping can be given at most {MaxPingTargets} times.", Array.Empty<Uri>());
+        },
+    };
     /// <summary>--layout K.</summary>
     public static readonly Option<int?> Layout = WholeNumber("--layout", "K",
         "Obstacle formation of a straight match (--scene match), counted from 0.", "a formation number of 0 or more");
@@ -36,7 +57,7 @@ public static class ZelvarCommandLine
     public static readonly Option<float?> AdPlayFail = Share("--ad-play-fail", "Share of ads that fail to play once shown (0 to 1, default 0).");
 
     /// <summary>Every option of the game's own, in the order the usage lists them.</summary>
-    public static IReadOnlyList<Option> All { get; } = [Backend, Layout, Autoplay, Offline, AdFill, AdDelay, AdFail, AdPlayFail];
+    public static IReadOnlyList<Option> All { get; } = [Backend, Ping, Layout, Autoplay, Offline, AdFill, AdDelay, AdFail, AdPlayFail];
 
     /// <summary>A formation the arena file does not list: the one error the parser cannot see (content that makes no game is <see cref="CheckContent"/>'s to tell).</summary>
     public static string? Validate(GameOptions options)

@@ -8,6 +8,8 @@ public sealed record ZelvarOptions
 {
     /// <summary>Backend to talk to instead of the embedded local one.</summary>
     public Uri? Backend { get; init; }
+    /// <summary>Further addresses whose answer counts as a working connection, besides the backend.</summary>
+    public IReadOnlyList<Uri> PingTargets { get; init; } = [];
     /// <summary>Bot level the autoplayer plays the human's side at (demo mode); none: the player plays.</summary>
     public int? Autoplay { get; init; }
     /// <summary>Obstacle formation a straight match is played on; none: the layout sequence decides.</summary>
@@ -24,6 +26,7 @@ public sealed record ZelvarOptions
         return new()
         {
             Backend = v.Get(ZelvarCommandLine.Backend),
+            PingTargets = v.Get(ZelvarCommandLine.Ping) is { Length: > 0 } ping ? ping : [],
             Layout = v.Get(ZelvarCommandLine.Layout),
             Autoplay = v.Get(ZelvarCommandLine.Autoplay),
             Offline = v.Get(ZelvarCommandLine.Offline),

@@ -6,7 +6,6 @@ using Zelvar.Game.Match;
 using Zelvar.Game.Match.Controller;
 using Zelvar.Game.Platform;
 using Zelvar.Game.Progression;
-using Zelvar.Game.Progression.Tour;
 using Zelvar.Game.Scenes;
 using Zelvar.Tavix.Platform.Ads.Local;
 using Zelvar.Tavix.Services;
@@ -31,6 +30,7 @@ public static class ZelvarScenes
                 Game = ZelvarPlatform.Settings,
                 MainSceneName = MainSceneOf(Of(c)),
                 StartOffline = Of(c).Offline,
+                PingTargets = Of(c).PingTargets.Select(u => u.AbsoluteUri).ToArray(),
             }, Of(c).AdNetwork))),
         new(MatchScene.MainName, (e, _) => MatchScene.RegisterMain(e, new MatchSceneOptions { Install = GameFeatures.Install })),
         new(AutoplayScene.Name, (e, c) => AutoplayScene.Register(e, Of(c).Autoplay ?? 2, new MatchSceneOptions { Install = DemoMode })),
@@ -53,10 +53,6 @@ public static class ZelvarScenes
         OnDecided = c.Options.Headless ? report => { c.Output.WriteLine(report.ToJson()); c.Stop(); } : null,
     };
 
-    // The demo plays on the profile in the data folder like a player would, minus the name screen it cannot type into.
-    static void DemoMode(ZVGameController gc)
-    {
-        if (!gc.Engine.Settings.HasKey(StoredKeys.FirstLogin)) gc.Engine.Settings.SetInt(StoredKeys.FirstLogin, 0);
-        ProgressionScene.Install(gc);                // the demo scene adds the bot and the pickups itself
-    }
+    // The demo plays on the profile in the data folder like a player would; the demo scene adds the bot and the pickups itself.
+    static void DemoMode(ZVGameController gc) => ProgressionScreens.Install(gc);
 }

@@ -42,7 +42,8 @@ public class CommandLineTests
     public void Every_option_is_read()
     {
         var o = Run("--data-dir", "/tmp/z", "--seed", "-7", "--window", "300x500", "--frames", "12", "--scene", "main",
-            "--screenshot", "/tmp/shot.PNG", "--after", "2.5", "--backend", "https://example.org/api");
+            "--screenshot", "/tmp/shot.PNG", "--after", "2.5", "--backend", "https://example.org/api",
+            "--ping", "http://a.example/", "--ping", "https://b.example/up");
         Assert.Equal("/tmp/z", o.DataDir);
         Assert.Equal(-7, o.Seed);
         Assert.Equal((300, 500), (o.WindowWidth, o.WindowHeight));
@@ -51,6 +52,7 @@ public class CommandLineTests
         Assert.Equal("/tmp/shot.PNG", o.Screenshot);
         Assert.Equal(2.5f, o.After);
         Assert.Equal(new Uri("https://example.org/api"), ZelvarOptions.Of(o).Backend);
+        Assert.Equal([new Uri("http://a.example/"), new Uri("https://b.example/up")], ZelvarOptions.Of(o).PingTargets);
     }
 
     [Fact]
@@ -122,6 +124,8 @@ public class CommandLineTests
     [InlineData("--screenshot needs a window", "--headless", "--screenshot", "a.png")]
     [InlineData("--backend expects an absolute http or https address, not 'ftp://example.org'", "--backend", "ftp://example.org")]
     [InlineData("--backend expects an absolute http or https address, not '/local/path'", "--backend", "/local/path")]
+    [InlineData("--ping expects an absolute http or https address, not 'file:///etc/hosts'", "--ping", "file:///etc/hosts")]
+    [InlineData("--ping can be given at most 2 times", "--ping", "http://a/", "--ping", "http://b/", "--ping", "http://c/")]
     [InlineData("--data-dir needs a folder name", "--data-dir", "")]
     [InlineData("--layout expects a formation number of 0 or more, not '-1'", "--layout", "-1")]
     [InlineData("--layout 99 does not exist: the layouts are 0 to ", "--layout", "99")]
@@ -153,7 +157,7 @@ public class CommandLineTests
     {
         var usage = Parse("--help").Usage;
         foreach (var option in new[] { "--data-dir DIR", "--seed N", "--window WxH", "--headless", "--frames N", "--scene NAME", "--screenshot FILE", "--after S",
-                     "--backend URL", "--layout K", "--autoplay L", "--offline", "--ad-fill RATE", "--ad-delay S", "--ad-fail RATE", "--ad-play-fail RATE", "-h, --help" })
+                     "--backend URL", "--ping URL", "--layout K", "--autoplay L", "--offline", "--ad-fill RATE", "--ad-delay S", "--ad-fail RATE", "--ad-play-fail RATE", "-h, --help" })
             Assert.Single(usage.Split('\n'), line => line.TrimStart().StartsWith(option + " "));
         Assert.DoesNotContain("--version", usage);
         Assert.Contains(DefaultDataDir, usage);

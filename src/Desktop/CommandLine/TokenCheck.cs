@@ -5,7 +5,7 @@ namespace Zelvar.Desktop.CommandLine;
 
 /// <summary>
 /// Looks at the raw arguments before the parser does, for the mistakes it would let through: a one-dash word
-/// ("-headless", read as bundled short options), an option given twice, and an option where a value belongs
+/// ("-headless", read as bundled short options), an option that takes one value given twice, and an option where a value belongs
 /// ("--data-dir --headless" would make a folder named "--headless").
 /// </summary>
 internal static class TokenCheck
@@ -29,7 +29,7 @@ internal static class TokenCheck
                     return $"unknown option '{arg}': options start with two dashes{(byName.ContainsKey("-" + arg) ? $" (--{arg.TrimStart('-')})" : "")}.";
                 continue;
             }
-            if (!seen.Add(name)) return $"{name} is given twice; give it once.";
+            if (!Repeatable(option) && !seen.Add(name)) return $"{name} is given twice; give it once.";
             if (TakesValue(option) && !arg.Contains('=') && i + 1 < args.Count)
             {
                 var next = args[i + 1];
@@ -41,6 +41,9 @@ internal static class TokenCheck
     }
 
     static bool TakesValue(Option o) => o.ValueType != typeof(bool);
+
+    // An option that collects several values (--ping URL --ping URL) may be repeated; its own parser caps the count.
+    static bool Repeatable(Option o) => o.Arity.MaximumNumberOfValues > 1;
 
     static bool LooksLikeOption(string token, Dictionary<string, Option> byName) =>
         byName.ContainsKey(token.Split('=', 2)[0]) || HelpAliases.Contains(token) || token.StartsWith("--", StringComparison.Ordinal);

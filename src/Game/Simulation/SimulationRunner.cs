@@ -81,8 +81,8 @@ public sealed class SimulationRunner
             var controller = autoplayer.gameController;
             _controller = controller;
             _opponent = (BotOpponent)controller.Services.Bot;
-            autoplayer.finishScreenSeconds = 0f;
-            autoplayer.homeScreenSeconds = 0f;
+            autoplayer.screenSeconds = 0f;
+            autoplayer.pressGapSeconds = 0.1f;
             _tally = new GameObject(_engine, "MatchTally").AddComponent<MatchTally>();
             _tally.gameController = controller;
             if (controller.arena.content?.Table is { } table)

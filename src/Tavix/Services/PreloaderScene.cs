@@ -26,10 +26,10 @@ public static class PreloaderScene
         go.SetActive(false);
         go.AddComponent<ConnectionLossKey>();
         var checker = go.AddComponent<InternetChecker>();
-        var targets = o.PingTargets ?? [Backend.Url(Backend.PingPath)];
-        checker.IP1 = targets.ElementAtOrDefault(0) ?? "";
-        checker.IP2 = targets.ElementAtOrDefault(1) ?? "";
-        checker.IP3 = targets.ElementAtOrDefault(2) ?? "";
+        // The backend's server answers whether or not it has a ping route: any answer counts.
+        checker.IP1 = Backend.Url(Backend.PingPath);
+        checker.IP2 = o.PingTargets.ElementAtOrDefault(0) ?? "";
+        checker.IP3 = o.PingTargets.ElementAtOrDefault(1) ?? "";
         var initializer = go.AddComponent<ServicesInitializer>();
         var remoteConfig = go.AddComponent<RemoteConfigProvider>();
         remoteConfig.Game = o.Game;

@@ -17,8 +17,8 @@ public sealed record StartupOptions
     /// <summary>Start with the connection (simulated as) lost; F9 gives it back.</summary>
     public bool StartOffline { get; init; }
 
-    /// <summary>The connectivity checker's three targets; none pings the backend.</summary>
-    public string[]? PingTargets { get; init; }
+    /// <summary>Further addresses the connectivity checker pings besides the backend (the first two are used).</summary>
+    public IReadOnlyList<string> PingTargets { get; init; } = [];
 
     /// <summary>Whether privacy-consent rules apply to the players of this build.</summary>
     public bool GdprApplicable { get; init; }

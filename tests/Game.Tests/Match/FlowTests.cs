@@ -7,15 +7,16 @@ using Zelvar.Game.Match.Cameras;
 using Zelvar.Game.Match.Controller;
 using Zelvar.Game.Match.Rules;
 using Zelvar.Game.Match.Ui;
+using Zelvar.Game.Style;
 namespace Zelvar.Game.Tests.Match;
 
 /// <summary>From Play on the home screen through the versus screen into play, and back home after the finish screen.</summary>
 public sealed class FlowTests : IDisposable
 {
     MatchFixture _f = new(straight: false, layout: null);
-    readonly RecordingAnalytics _analytics = new();
+    RecordingAnalytics _analytics;
 
-    public FlowTests() => _f.Controller.Services.Analytics = _analytics;
+    public FlowTests() => _analytics = new RecordingAnalytics(_f.Controller);
 
     public void Dispose() => _f.Dispose();
 
@@ -94,6 +95,23 @@ public sealed class FlowTests : IDisposable
     }
 
     [Fact]
+    public void A_match_decided_mid_pull_leaves_the_band_at_rest_on_the_home_screen()
+    {
+        PressPlay();
+        Assert.True(_f.Host.RunUntil(() => _f.Controller.IsGameStarted, 400));
+        var p = _f.Human.myDiscsOnMySide[0].thisTransform.Position;
+        _f.PressAt(p.X, p.Z);
+        _f.DragTo(p.X, _f.Human.Zone.BackEdge - 0.6f, 30);
+        var band = _f.Human.rubberbandCenter!;
+        Assert.False(band.AtRest);
+        _f.ClearSide(_f.Bot);
+        _f.RunToOutcome();
+        _f.Lift();
+        Continue();
+        Assert.True(band.AtRest, "the band is still bent round the disc of the last match");
+    }
+
+    [Fact]
     public void A_win_takes_the_next_layout_and_level_home_and_a_loss_replays_the_same()
     {
         var first = _f.Arena.randomFormation;
@@ -116,6 +134,24 @@ public sealed class FlowTests : IDisposable
         Assert.Equal(2, _f.Controller.currentLevel);
         Assert.Equal(14, _f.Arena.randomFormation);
         Assert.Equal(1, _f.Engine.Settings.GetInt(LayoutSequence.CurrentLevelFormationKey));
+    }
+
+    [Fact]
+    public void A_match_decided_in_its_last_ten_seconds_leaves_the_next_one_a_still_white_clock()
+    {
+        PressPlay();
+        Assert.True(_f.Host.RunUntil(() => _f.Controller.IsGameStarted, 400));
+        Assert.True(_f.Host.RunUntil(() => _f.Controller.timeCount < 8f, 60 * 60));
+        Assert.True(Ui.Hud.ClockPulsing);
+        Assert.Equal(Palette.Alert, Ui.Hud.ClockShownColor);
+        _f.ClearSide(_f.Human);
+        _f.RunToOutcome();
+        Continue();
+        PressPlay();
+        Assert.True(_f.Host.RunUntil(() => _f.Controller.IsGameStarted, 400));
+        Assert.Equal("59", Ui.Hud.ClockText);
+        Assert.False(Ui.Hud.ClockPulsing);
+        Assert.Equal(GameHud.ClockColor, Ui.Hud.ClockShownColor);
     }
 
     [Fact]
@@ -144,7 +180,7 @@ public sealed class FlowTests : IDisposable
     {
         _f.Dispose();
         _f = new MatchFixture(straight: false, layout: null, seedStore: s => s.SetInt(StoredKeys.Level, 9));
-        _f.Controller.Services.Analytics = _analytics;
+        _analytics = new RecordingAnalytics(_f.Controller);
         PlayToDecision(humanWins: true);
         Continue();
         Assert.Equal(10, _f.Controller.currentLevel);

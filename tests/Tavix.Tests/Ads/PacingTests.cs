@@ -5,6 +5,7 @@ using Zelvar.Tavix.Services;
 using Zelvar.Engine.Time;
 namespace Zelvar.Tavix.Tests.Ads;
 
+[Collection(SharedState.Collection)]
 public sealed class PacingTests : IDisposable
 {
     AdsWorld? _world;
@@ -26,7 +27,7 @@ public sealed class PacingTests : IDisposable
     /// <summary>One opportunity with an interstitial loaded; a shown one is closed once it allows.</summary>
     bool Opportunity()
     {
-        Assert.True(W.RunUntil(() => AdNetworkManager.IsInterstitialLoaded), "no interstitial loaded");
+        W.RunUntil(() => AdNetworkManager.IsInterstitialLoaded, because: "no interstitial loaded");
         var shown = W.Ads.ShowInter();
         if (shown) W.CloseWhenAllowed();
         return shown;
@@ -143,7 +144,7 @@ public sealed class PacingTests : IDisposable
         Assert.False(AdNetworkManager.IsInterstitialLoaded);
         Assert.False(W.Ads.ShowInter());
         Assert.Equal(-1, W.Ads.Pacing.InterSkipsLeft);
-        Assert.True(W.RunUntil(() => AdNetworkManager.IsInterstitialLoaded));
+        W.RunUntil(() => AdNetworkManager.IsInterstitialLoaded);
         Assert.True(W.Ads.ShowInter());
         Assert.Equal(new[] { GlobalConstants.InterRequestedToBeShown, GlobalConstants.InterstitialShown }, W.Events.Where(e => e.StartsWith("interstitial")));
     }

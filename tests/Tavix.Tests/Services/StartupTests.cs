@@ -3,11 +3,13 @@ using Zelvar.Tavix.Net;
 using Zelvar.Tavix.Platform.GameServices;
 using Zelvar.Tavix.Services;
 using Zelvar.Tavix.Storage;
+using Zelvar.Tavix.Tests.Net;
 
 using Zelvar.Engine.Time;
 using Zelvar.Engine.UI;
 namespace Zelvar.Tavix.Tests.Services;
 
+[Collection(SharedState.Collection)]
 public sealed class StartupTests : IDisposable
 {
     readonly AppWorld _app = new();
@@ -120,10 +122,10 @@ public sealed class StartupTests : IDisposable
         _app.Start();
         _app.RunToMainScene();
         var first = StorageModule.GetValue(GlobalConstants.CustomFirstOpenTime, 0L);
-        Assert.Equal(new DateTimeOffset(_app.Clock.UtcNow).ToUnixTimeSeconds(), first);
+        Assert.Equal(new DateTimeOffset(_app.WallClock.UtcNow).ToUnixTimeSeconds(), first);
         Assert.Equal(first.ToString(), _app.Analytics.UserProperties[GlobalConstants.CustomFirstOpenTime]);
 
-        _app.Clock.Advance(TimeSpan.FromDays(3));
+        _app.WallClock.Advance(TimeSpan.FromDays(3));
         _app.Restart();
         _app.RunToMainScene();
         Assert.Equal(first, StorageModule.GetValue(GlobalConstants.CustomFirstOpenTime, 0L));
@@ -176,6 +178,21 @@ public sealed class StartupTests : IDisposable
         Assert.True(ServiceProvider.Instance!.Initialized);
         Assert.Null(screen.MainSceneLoad);
         engine.Quit();
+    }
+
+    [Fact]
+    public void A_backend_without_a_ping_route_counts_as_up_and_further_targets_are_pinged_as_well()
+    {
+        var changes = new List<bool>();
+        InternetChecker.InternetAvailabilityChanged += changes.Add;
+        _app.Server.Routes.TryRemove(Backend.PingPath, out _);
+        using var further = new TestServer();
+        _app.Start(new StartupOptions { PingTargets = [further.Url("/up")] });
+        _app.RunToMainScene();
+        _app.Run(5);
+        Assert.True(InternetChecker.InternetAvailable);
+        Assert.Empty(changes);
+        Assert.True(further.Requests > 0, "the further target was never pinged");
     }
 
     [Fact]

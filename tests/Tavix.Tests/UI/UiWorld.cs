@@ -62,17 +62,8 @@ internal sealed class OtherPanel : HUDUIGroup<OtherProps>
 public enum Kit { None = 0, Fade = 1, Move = 2, Scale = 4, DisabledFade = 8 }
 
 /// <summary>A fresh engine with a headless host and builders of groups with chosen transitions.</summary>
-internal sealed class UiWorld
+internal sealed class UiWorld : HeadlessWorld
 {
-    public readonly GameEngine Engine;
-    public readonly HeadlessHost Host;
-
-    public UiWorld()
-    {
-        Engine = new GameEngine(new EngineOptions { DataDir = Path.Combine(Path.GetTempPath(), "zelvar-tests", Guid.NewGuid().ToString("N")) });
-        Host = new HeadlessHost(Engine);
-    }
-
     public float Now => Engine.Clock.UnscaledTime;
 
     /// <summary>A window on its own canvas: a centred panel carrying the transitions. Built inactive, then activated, so it registers itself complete.</summary>
@@ -93,6 +84,20 @@ internal sealed class UiWorld
         var window = root.AddComponent<T>();
         window._canvas = canvas;
         window._closeButton = button;
+        window._showTransitionDuration = window._hideTransitionDuration = duration;
+        root.SetActive(true);
+        return window;
+    }
+
+    /// <summary>A window whose own object carries the transitions (a main transition a builder can replace) and is the rectangle a placement moves.</summary>
+    public T RootWindow<T>(Kit kit, float duration = 0.3f) where T : ProbeWindow, new()
+    {
+        var root = new GameObject(Engine, typeof(T).Name);
+        root.SetActive(false);
+        var canvas = root.AddComponent<Canvas>();
+        AddKit(root, kit);
+        var window = root.AddComponent<T>();
+        window._canvas = canvas;
         window._showTransitionDuration = window._hideTransitionDuration = duration;
         root.SetActive(true);
         return window;
@@ -135,8 +140,4 @@ internal sealed class UiWorld
         Engine.Input.SetPointer(at, false);
         Host.Step();
     }
-
-    /// <summary>Runs frames until the condition holds (at most the given seconds).</summary>
-    public void RunUntil(Func<bool> condition, float maxSeconds = 5f) =>
-        Assert.True(Host.RunUntil(condition, (int)(maxSeconds * 60)), "condition never held");
 }
