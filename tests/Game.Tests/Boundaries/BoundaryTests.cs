@@ -20,7 +20,10 @@ public sealed class BoundaryTests
         ("Zelvar.Game.Match", "Zelvar.Game.Economy"),
         ("Zelvar.Game.Match", "Zelvar.Game.Opponents"),
         ("Zelvar.Game.Match", "Zelvar.Game.Scenes"),
+        ("Zelvar.Game.Match", "Zelvar.Game.Analytics"),
+        ("Zelvar.Game.Progression", "Zelvar.Game.Analytics"),
         ("Zelvar.Game.Progression", "Zelvar.Game.Scenes"),
+        ("Zelvar.Game.Analytics", "Zelvar.Game.Scenes"),
         ("Zelvar.Game.Economy", "Zelvar.Game.Scenes"),
         ("Zelvar.Game.Opponents", "Zelvar.Game.Scenes"),
         // The data and the look sit under the match.
