@@ -1,5 +1,6 @@
 using System.Numerics;
 using Zelvar.Engine;
+using Zelvar.Engine.UI;
 using Zelvar.Game.Art;
 using Zelvar.Game.Content;
 using Zelvar.Game.Style;
@@ -33,7 +34,7 @@ public static class ArtGalleryScene
         var root = UiKit.Canvas(engine, "ArtSheet", 0, blocksInput: true);
         UiKit.Backdrop(root, "Backdrop", Palette.Backdrop);
         var top = new Vector2(0.5f, 0f);
-        UiKit.Label(root, "Header", "Zelvar art pack", TypeScale.Heading.In(Palette.Gold), top, new Vector2(1040, 90), new Vector2(0, 40));
+        UiKit.Label(root, "Header", $"{TextMarkup.Icon(ArtIds.Star)} Zelvar art pack {TextMarkup.Icon(ArtIds.Star)}", TypeScale.Heading.In(Palette.Gold), top, new Vector2(1040, 90), new Vector2(0, 40));
         var title = UiKit.Label(root, "Title", "", TypeScale.Body, top, new Vector2(1040, 70), new Vector2(0, 140));
         var grid = UiKit.Node(root, "Grid", Vector2.Zero, new Vector2(ArtSheet.GridWidth, ArtSheet.GridHeight), new Vector2(20, 230));
 

@@ -26,6 +26,16 @@ internal static class Currency
         return cv;
     }
 
+    public static Canvas Star()
+    {
+        var cv = new Canvas(128, 128);
+        var star = Shape.SoftStar(new Vector2(64, 66), 54, 25, 5, 6);
+        Toon.Shadow(cv, star, 0, 4, 5, 0.35f);
+        Toon.Body(cv, star, Gold, 5, GoldInk, 0.45f, 0.6f);
+        Toon.Sparkle(cv, new Vector2(46, 44), 9);
+        return cv;
+    }
+
     public static Canvas Trophy()
     {
         var cv = new Canvas(192, 192);
