@@ -1,3 +1,4 @@
+using Zelvar.Game.Analytics;
 using Zelvar.Game.Bonus;
 using Zelvar.Game.Opponents.Bot;
 using Zelvar.Game.Progression;
@@ -8,7 +9,7 @@ namespace Zelvar.Game.Scenes;
 
 /// <summary>
 /// Everything the game's own matches carry beyond the bare match: the progression's screens and rewards, the bot, the
-/// pickups, and the bonus levels with the keys and the chest room. Each feature installs itself from its own room (a
+/// pickups, the bonus levels with the keys and the chest room, and the reports to the platform services. Each feature installs itself from its own room (a
 /// static Install taking the controller, called here before the controller wakes) and plugs in through the match's
 /// events and answers; the controller knows none of them.
 /// </summary>
@@ -20,6 +21,7 @@ public static class GameFeatures
         ProgressionScreens.Install(gc);
         BotOpponent.Install(gc);
         PowerupInstaller.Install(gc);
+        MatchAnalytics.Install(gc);
         BonusInstaller.Install(gc);
     }
 }
