@@ -1,3 +1,4 @@
+using Zelvar.Game.Art;
 using System.Numerics;
 using Zelvar.Engine;
 using Zelvar.Engine.Render;
@@ -45,11 +46,11 @@ public sealed class ChestRoomChestItemExample : ChestRoomChestItem
         var button = root.AddComponent<Button>();
         button.DisabledTint = Color.White;
         button.PressedTint = new Color(0.85f, 0.85f, 0.85f);
-        var open = Picture(root, "Open", BonusArt.ChestOpen, BonusArt.Glow, Palette.Gold.WithAlpha(0.55f));
-        var closed = Picture(root, "Closed", BonusArt.ChestClosed, BonusArt.Glow, Palette.Shadow.WithAlpha(0.45f));
+        var open = Picture(root, "Open", ArtIds.ChestOpen, ArtIds.Glow, Palette.Gold.WithAlpha(0.55f));
+        var closed = Picture(root, "Closed", ArtIds.ChestClosed, ArtIds.Glow, Palette.Shadow.WithAlpha(0.45f));
         var icons = UiKit.Node(root, "Icon", new Vector2(0.5f, 0.45f), new Vector2(200, 200));
         var burst = UiKit.Panel(root, "Burst", new Vector2(0.5f), Size * 1.5f, Vector2.Zero, Palette.Gold);
-        burst.Sprite = BonusArt.Burst;
+        burst.Sprite = ArtIds.Burst;
         burst.GameObject.SetActive(false);
         var chest = root.AddComponent<ChestRoomChestItemExample>();
         chest._eventTrigger = button;

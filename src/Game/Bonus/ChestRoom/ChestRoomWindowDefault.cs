@@ -1,3 +1,4 @@
+using Zelvar.Game.Art;
 using System.Numerics;
 using Zelvar.Engine;
 using Zelvar.Engine.Render;
@@ -66,7 +67,7 @@ public sealed class ChestRoomWindowDefault : ChestRoomWindow<ChestRoomWindowProp
         w.Hint = UiKit.Label(content, "Hint", "OPEN 3 CHESTS WITH YOUR KEYS", TypeScale.Body.Strong().In(Palette.OnDarkMuted), new Vector2(0.5f, 0.15f), new Vector2(1000, 70));
         var best = UiKit.Node(content, "Best", new Vector2(0.5f, 0.245f), new Vector2(600, 230)).GameObject;
         var shine = UiKit.Panel(best, "Shine", new Vector2(0.5f), new Vector2(460), Vector2.Zero, Palette.Gold.WithAlpha(0.5f));
-        shine.Sprite = BonusArt.Rays;
+        shine.Sprite = ArtIds.Rays;
         w._shine = shine.Rect;
         UiKit.Label(best, "BestCaption", "BEST PRIZE", TypeScale.Caption.Strong().In(Palette.Gold), new Vector2(0.5f, 0f), new Vector2(400, 50), new Vector2(0, -10));
         w._bestRewardIconParent = UiKit.Node(best, "BestReward", new Vector2(0.5f, 0.55f), ChestRewardIcons.Size);
@@ -81,11 +82,11 @@ public sealed class ChestRoomWindowDefault : ChestRoomWindow<ChestRoomWindowProp
         for (var i = 0; i < TotalKeysCount; i++)
         {
             var key = UiKit.Panel(keys, "Key" + i, new Vector2(0.5f), new Vector2(120), new Vector2((i - 1) * 150f, 0), Color.White);
-            key.Sprite = BonusArt.Key;
+            key.Sprite = ArtIds.Key;
             w._keys.Add(key);
         }
-        w._activeKeySprite = BonusArt.Key;
-        w._inactiveKeySprite = BonusArt.KeySlot;
+        w._activeKeySprite = ArtIds.Key;
+        w._inactiveKeySprite = ArtIds.KeySlot;
         w._watchRVButton = UiKit.Button(content, "WatchVideo", "▶ 3 MORE KEYS", ButtonStyle.Primary, new Vector2(0.5f, 0.885f), new Vector2(620, 140), Vector2.Zero, () => { });
         w._noThanksButton = UiKit.Button(content, "NoThanks", "NO, THANKS", ButtonStyle.Quiet, new Vector2(0.5f, 0.955f), new Vector2(420, 100), Vector2.Zero, () => { });
         root.SetActive(true);

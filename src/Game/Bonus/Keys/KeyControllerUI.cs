@@ -1,3 +1,4 @@
+using Zelvar.Game.Art;
 using System.Numerics;
 using Zelvar.Engine;
 using Zelvar.Engine.Render;
@@ -48,7 +49,7 @@ public sealed class KeyControllerUI : Component
         var slot = _keys[Math.Min(progress, _keys.Count - 1)];
         _inFlight++;
         var image = UiKit.Panel(_currentCanvas.GameObject, "FlyingKey", Vector2.Zero, _movingKey.Size, Vector2.Zero, Color.White);
-        image.Sprite = BonusArt.Key;
+        image.Sprite = ArtIds.Key;
         var fly = image.GameObject;
         var rect = image.Rect;
         var fit = _currentCanvas.Fit;

@@ -1,3 +1,4 @@
+using Zelvar.Game.Art;
 using System.Numerics;
 using Zelvar.Engine;
 using Zelvar.Engine.Render;
@@ -29,6 +30,6 @@ public static class KeySlots
     /// <summary>Shows the first <paramref name="filled"/> slots as collected and the rest as empty.</summary>
     public static void Show(IReadOnlyList<Image> slots, int filled)
     {
-        for (var i = 0; i < slots.Count; i++) slots[i].Sprite = i < filled ? BonusArt.Key : BonusArt.KeySlot;
+        for (var i = 0; i < slots.Count; i++) slots[i].Sprite = i < filled ? ArtIds.Key : ArtIds.KeySlot;
     }
 }
