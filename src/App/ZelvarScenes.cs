@@ -6,7 +6,6 @@ using Zelvar.Game.Match;
 using Zelvar.Game.Match.Controller;
 using Zelvar.Game.Platform;
 using Zelvar.Game.Progression;
-using Zelvar.Game.Progression.Tour;
 using Zelvar.Game.Scenes;
 using Zelvar.Tavix.Platform.Ads.Local;
 using Zelvar.Tavix.Services;
@@ -55,5 +54,5 @@ public static class ZelvarScenes
     };
 
     // The demo plays on the profile in the data folder like a player would; the demo scene adds the bot and the pickups itself.
-    static void DemoMode(ZVGameController gc) => ProgressionScene.Install(gc);
+    static void DemoMode(ZVGameController gc) => ProgressionScreens.Install(gc);
 }

@@ -50,7 +50,7 @@ public sealed class WindowTests(TempFolder temp) : GameRuns(temp)
         var shot = Temp.File("no-such-folder/shot.png");
         var run = ZelvarProcess.Run(WithData("--frames", "1", "--screenshot", shot));
         Assert.True(run.ExitCode == 1, run.ToString());
-        Assert.Contains($"zelvar: could not write the screenshot to {shot}.", run.Error);
+        Assert.StartsWith($"zelvar: cannot write the screenshot to {shot}: the folder ", run.Error);   // found at start, before any frame
         Assert.False(File.Exists(shot));
     }
 }

@@ -1,6 +1,6 @@
 namespace Zelvar.Game.Progression;
 
-/// <summary>Keys of the per-device settings store for the profile and settings (the match's own keys are in <see cref="Match.StoredKeys"/>).</summary>
+/// <summary>Keys of the per-device settings store for the profile and settings (the match's own keys are in <see cref="Match.Controller.StoredKeys"/>).</summary>
 public static class ProfileKeys
 {
     /// <summary>1 while sound is on.</summary>

@@ -1,3 +1,5 @@
+using Zelvar.Game.Economy;
+
 namespace Zelvar.Game.Progression;
 
 /// <summary>The features the progression calls into; each starts as a stand-in and is replaced when its feature exists.</summary>

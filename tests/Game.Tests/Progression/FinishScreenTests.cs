@@ -114,7 +114,7 @@ public sealed class FinishScreenTests : IDisposable
     {
         AtLevel(level);
         var rating = new CountingRating();
-        _f.Controller.Progression.Rating = rating;
+        _f.Progression.Services.Rating = rating;
         _f.PlayTo(-1);
         _f.CollectPlain();
         Assert.Equal((interstitials, ratings), (_f.Ads.Interstitials, rating.Shown));

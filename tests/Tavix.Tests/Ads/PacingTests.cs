@@ -48,6 +48,7 @@ public sealed class PacingTests : IDisposable
     [InlineData("2;3;0", "FFTFFFTTFFFT")]   // wrapping goes back to the second value
     [InlineData("5", "TFFFTFFFT")]            // a single value leaves the built-in pattern 0;3 in force
     [InlineData("1;x;2", "FTFFTFFT")]         // the piece that is not a number is dropped
+    [InlineData("1;-4;2", "FTFFTFFT")]        // so is a negative count
     public void Opportunities_follow_the_skip_pattern(string? pattern, string expected)
     {
         Start(pattern, "0");
@@ -68,6 +69,16 @@ public sealed class PacingTests : IDisposable
         Start("3;0", "soon");
         Assert.Equal(0f, W.Ads.Pacing.MinInterDelay);
         Assert.Contains("Was not able to parse _minInterDelay parameter", W.Log.Messages(LogLevel.Error));
+    }
+
+    [Theory]
+    [InlineData("-35")]
+    [InlineData("1e9")]
+    public void A_delay_outside_its_range_keeps_the_one_held_before_with_an_error(string delay)
+    {
+        Start("3;0", delay);
+        Assert.Equal(30f, W.Ads.Pacing.MinInterDelay);
+        Assert.Contains($"_minInterDelay parameter {delay} is outside 0 to 3600; 30 is kept", W.Log.Messages(LogLevel.Error));
     }
 
     [Fact]

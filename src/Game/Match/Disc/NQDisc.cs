@@ -151,15 +151,16 @@ public sealed partial class NQDisc : Component
     public void SetTrailColor(Color color)
     {
         if (trail is null) return;
-        trail.StartColor = color.WithAlpha(0.6f);
-        trail.EndColor = Color.Black.WithAlpha(0f);
+        // It fades in its own colour: fading towards black drew a dark smear over the table.
+        trail.StartColor = color.WithAlpha(0.55f);
+        trail.EndColor = color.WithAlpha(0f);
     }
 
     /// <inheritdoc/>
     protected override void Update()
     {
         var gc = gameController;
-        if (gc is null || !gc.gameStarted || gc.Services.Bonus.BonusLevelActivated) return;
+        if (gc is null || !gc.gameStarted) return;
         if (isSuperDisc) SuperDiscStep();
         if (TrackZones()) OnSideChanged();
         SettleOnBackEdge();
@@ -168,35 +169,23 @@ public sealed partial class NQDisc : Component
         IsOnPlayersSide = Bottom is { } b && b.allDiscsOnMySide.Contains(this);
     }
 
-    /// <summary>Moves the disc into the list of the side whose zone it lies in; true when it changed sides.</summary>
-    internal bool TrackZones()
-    {
-        if (Top is not { } t || Bottom is not { } b) return false;
-        var z = thisTransform.Position.Z;
-        if (!t.allDiscsOnMySide.Contains(this) && t.Zone.ContainsZ(z)) { MoveToSide(t, b); return true; }
-        if (!b.allDiscsOnMySide.Contains(this) && b.Zone.ContainsZ(z)) { MoveToSide(b, t); return true; }
-        return false;
-    }
-
-    void MoveToSide(NQPlayer to, NQPlayer from)
-    {
-        to.allDiscsOnMySide.Add(this);
-        from.allDiscsOnMySide.Remove(this);
-        if (owner == from) from.myDiscsOnMySide.Remove(this);
-        if (owner == to && !to.myDiscsOnMySide.Contains(this)) to.myDiscsOnMySide.Add(this);
-    }
+    /// <summary>Reports where the disc lies to the controller's zone tracker; true when it changed sides.</summary>
+    internal bool TrackZones() =>
+        gameController is { } gc && Top is { } t && Bottom is { } b && gc.Zones.Report(this, t, b);
 
     void OnSideChanged()
     {
         var gc = gameController!;
-        if (gc.Services.Onboarding.IsOnboarding) gc.Services.Onboarding.OnDiscChangedSide(this);
         if (isSuperDisc && !isStopping)
         {
             isStopping = true;
             Invoke(nameof(EndSuperDisc), EndSuperDisc, 0.5f);
         }
-        if (collisions <= 0 && gc.IsGameStarted) CleanPass(thrower);
+        var clean = collisions <= 0 && gc.IsGameStarted;
+        if (clean) CleanPass(thrower);
         destroyer?.SetActive(false);
+        var to = Top!.allDiscsOnMySide.Contains(this) ? Top : Bottom!;
+        gc.Events.RaiseDiscChangedSide(new SideChange(this, to, clean));
         gc.CheckResults(thisTransform);
     }
 
@@ -239,7 +228,7 @@ public sealed partial class NQDisc : Component
         if (clamped != p) thisTransform.Position = clamped with { Y = thisTransform.Position.Y };
     }
 
-    /// <summary>A clean pass: the pass effect at the disc's crossing of the centre line and the clean-pass sound.</summary>
+    /// <summary>A clean pass: the pass effect at the disc's crossing of the centre line (its sound follows the side change).</summary>
     public void CleanPass(NQPlayer? player)
     {
         if (passEffect is not null)
@@ -249,7 +238,6 @@ public sealed partial class NQDisc : Component
             fx.Transform.Position = new Vector3(p.X, p.Y, 0f);
             fx.Transform.Rotation = Quaternion.Identity;
         }
-        gameController?.Services.Feedback.CleanPassSoundPlay();
     }
 
     /// <summary>Waits until the disc has all but stopped, then shows the ghost look (bonus levels).</summary>

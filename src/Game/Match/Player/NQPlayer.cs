@@ -37,10 +37,10 @@ public sealed partial class NQPlayer : Component
     public Vector3 _discTargetPosition;
     /// <summary>The bot's aim point (the held disc looks at it while pulled into the band).</summary>
     public Vector3 _currentBotTargetPosition;
-    /// <summary>Every disc counted on this side, whoever owns it.</summary>
-    public readonly List<NQDisc> allDiscsOnMySide = new();
+    /// <summary>Every disc counted on this side, whoever owns it (the controller's zone tracker keeps it).</summary>
+    public IReadOnlyList<NQDisc> allDiscsOnMySide => gameController.Zones.AllOn(arenaSide);
     /// <summary>This side's own discs counted on this side: the count that decides the match.</summary>
-    public readonly List<NQDisc> myDiscsOnMySide = new();
+    public IReadOnlyList<NQDisc> myDiscsOnMySide => gameController.Zones.MineOn(arenaSide);
     /// <summary>Colour of this side's discs.</summary>
     public Material? ownerMaterial;
     /// <summary>See-through look of this side's discs while held.</summary>
@@ -125,7 +125,7 @@ public sealed partial class NQPlayer : Component
     protected override void Start()
     {
         if (!IsHuman) return;
-        gameController.Services.Looks.UpdateCurrentPuck(gameController);
+        gameController.UpdateCurrentPuck();
         if (!gameController.Services.Onboarding.IsOnboarding) return;
         for (var i = 0; i < onboardinPuckPositions.Length && i < allDiscsOnMySide.Count; i++)
             onboardinPuckPositions[i] = allDiscsOnMySide[i].thisTransform.Position;
@@ -134,9 +134,7 @@ public sealed partial class NQPlayer : Component
     /// <inheritdoc/>
     protected override void OnEnable()
     {
-        var services = gameController.Services;
-        rubberbandCenter = services.Onboarding.IsOnboarding ? rubberbandCenterOnboarding ?? rubberbandCenterNormal
-            : services.Bonus.BonusLevelActivated ? rubberbandCenterBonus ?? rubberbandCenterNormal
+        rubberbandCenter = gameController.Services.Onboarding.IsOnboarding ? rubberbandCenterOnboarding ?? rubberbandCenterNormal
             : rubberbandCenterNormal;
         if (botController is not null && gameController.gameStarted) botController.OnSideEnabled(this);
     }
@@ -160,8 +158,7 @@ public sealed partial class NQPlayer : Component
     {
         currentDisc = null;
         lastDisc = null;
-        allDiscsOnMySide.Clear();
-        myDiscsOnMySide.Clear();
+        gameController.Zones.Clear(arenaSide);
         superDiscCount = 0;
         assistDelayCount = 0;
         pointer?.GameObject.SetActive(false);

@@ -1,10 +1,8 @@
-using Zelvar.Engine;
-using Zelvar.Game.Progression;
-
 using Zelvar.Engine.Storage;
-namespace Zelvar.Game.Match.Controller;
+using Zelvar.Game.Match.Controller;
+namespace Zelvar.Game.Progression;
 
-public sealed partial class ZVGameController
+public sealed partial class ProgressionController
 {
     /// <summary>The player's rank and the trophies towards the next one, kept together with their stored keys.</summary>
     public sealed class NQRank
@@ -87,6 +85,6 @@ public sealed partial class ZVGameController
     void CreateRank()
     {
         playerRank = new NQRank(Store, Store.GetInt(StoredKeys.Rank, 1, 1, int.MaxValue), Math.Max(0, Store.GetInt(StoredKeys.Trophies, 0)));
-        playerRank.RankReached += r => Progression.Events.Ranked_reached(r);
+        playerRank.RankReached += r => Services.Events.Ranked_reached(r);
     }
 }

@@ -1,12 +1,10 @@
-using Zelvar.Game.Progression;
 using Zelvar.Tavix.Audio;
 using Zelvar.Tavix.Services;
 using Zelvar.Tavix.Storage;
 
-using Zelvar.Engine.UI;
-namespace Zelvar.Game.Match.Controller;
+namespace Zelvar.Game.Progression;
 
-public sealed partial class ZVGameController
+public sealed partial class ProgressionController
 {
     /// <summary>Key name of the sound setting.</summary>
     public string soundSettingsPlayerPref = ProfileKeys.SoundSettings;
@@ -80,8 +78,8 @@ public sealed partial class ZVGameController
     /// <summary>Reports the current sound and vibration choices.</summary>
     public void SendSettingsEvents()
     {
-        if (_soundOn) Progression.Events.Sound_enabled(); else Progression.Events.Sound_disabled();
-        if (_vibrationOn) Progression.Events.Vibration_enabled(); else Progression.Events.Vibration_disabled();
+        if (_soundOn) Services.Events.Sound_enabled(); else Services.Events.Sound_disabled();
+        if (_vibrationOn) Services.Events.Vibration_enabled(); else Services.Events.Vibration_disabled();
     }
 
     void ShowSocialBadges()
@@ -103,13 +101,13 @@ public sealed partial class ZVGameController
             currencyController?.ChangeCoinsAmount(first ? facebookReward : instagramReward);
             ShowSocialBadges();
         }
-        if (first) Progression.Events.Facebook_Icon_tap(); else Progression.Events.Instegram_Icon_tap();
+        if (first) Services.Events.Facebook_Icon_tap(); else Services.Events.Instegram_Icon_tap();
     }
 
     /// <summary>Reports the tap and opens the game services' leaderboard.</summary>
     public void ViewLeaderboard()
     {
-        Progression.Events.leaderboard_tap();
+        Services.Events.leaderboard_tap();
         ServiceProvider.GameServices?.ShowLeaderboard();
     }
 }

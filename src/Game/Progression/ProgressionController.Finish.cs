@@ -2,7 +2,6 @@ using System.Globalization;
 using System.Numerics;
 using Zelvar.Engine;
 using Zelvar.Game.Platform;
-using Zelvar.Game.Progression;
 using Zelvar.Tavix.Platform.Ads;
 using Zelvar.Tavix.Platform.GameServices;
 using Zelvar.Tavix.Services;
@@ -14,10 +13,29 @@ using Zelvar.Engine.UI;
 using Zelvar.Engine.Tweening;
 using Zelvar.Game.Style;
 
-namespace Zelvar.Game.Match.Controller;
+namespace Zelvar.Game.Progression;
 
-public sealed partial class ZVGameController
+public sealed partial class ProgressionController
 {
+    /// <summary>A side's match result and reward, from the human's view (1 win, 0 draw, −1 loss).</summary>
+    public sealed class Reward
+    {
+        /// <summary>1 win, 0 draw, −1 loss.</summary>
+        public int isWinner;
+        /// <summary>Coins paid.</summary>
+        public int rewardedCoins;
+        /// <summary>Trophies gained or lost.</summary>
+        public int rewardedTrophies;
+
+        /// <summary>Sets all three to 0.</summary>
+        public void Clear() { isWinner = 0; rewardedCoins = 0; rewardedTrophies = 0; }
+    }
+
+    /// <summary>The human's result and reward.</summary>
+    public readonly Reward userReward = new();
+    /// <summary>The bot's result and reward.</summary>
+    public readonly Reward botReward = new();
+
     /// <summary>Seconds from a won match's collect to home.</summary>
     public const float WinReturnDelay = 3.18f;
     /// <summary>Seconds from a lost (or protected) match's collect to home.</summary>
@@ -56,11 +74,18 @@ public sealed partial class ZVGameController
     /// <summary>True from the finish screen's opening until one collect has been made.</summary>
     public bool FinishScreenOpen => _finishOpen;
 
+    /// <summary>Both results back to nothing (at each match start and each refresh of home).</summary>
+    void ClearRewards()
+    {
+        userReward.Clear();
+        botReward.Clear();
+    }
+
     /// <summary>Both sides' rewards for the result, and the finish screen's reward texts.</summary>
     public void SetRewards(int isUserWinner)
     {
         var settings = new MatchRewardRules.Settings(minCoinReward, maxCoinReward, baseTrophyReward, Config.LoseTrophies);
-        var (coins, trophies, bot) = MatchRewardRules.For(isUserWinner, currentLevel, settings, Engine.Random);
+        var (coins, trophies, bot) = MatchRewardRules.For(isUserWinner, Gc.currentLevel, settings, Engine.Random);
         userReward.isWinner = isUserWinner;
         userReward.rewardedCoins = coins;
         userReward.rewardedTrophies = trophies;
@@ -85,19 +110,19 @@ public sealed partial class ZVGameController
     /// <summary>Opens the finish screen once the slow-motion ending is over.</summary>
     public void ShowGameOverScreen()
     {
-        ServiceProvider.GameServices?.ReportScore(currentLevel, ZelvarPlatform.LevelLeaderboard);
+        var gc = Gc;
+        ServiceProvider.GameServices?.ReportScore(gc.currentLevel, ZelvarPlatform.LevelLeaderboard);
         _finishOpen = true;
         _videoPending = false;
         if (Ui?.Finish is { } f) FillFinishScreen(f);
-        HideLevelText();
-        uiController.ShowGame(false);
-        uiController.ShowVictoryMessage(null);
+        gc.HideLevelText();
+        gc.uiController.ShowGame(false);
+        gc.uiController.ShowVictoryMessage(null);
         var completed = StorageModule.IsInitialized && StorageModule.GetValue(ProfileKeys.TutorialCompleted, false);
         // The very first finish screen (the tutorial's) shows the plain first avatar for the opponent.
         if (Ui?.Finish is { } shown && !completed) shown.Bot.Avatar.Color = Color.White;
         if (StorageModule.IsInitialized) StorageModule.SetValue(ProfileKeys.TutorialCompleted, true);
-        tmpCurrentLevel = currentLevel;
-        if (Array.IndexOf(RatingLevels, tmpCurrentLevel) >= 0) Progression.Rating.Show();
+        if (Array.IndexOf(RatingLevels, gc.tmpCurrentLevel) >= 0) Services.Rating.Show();
         Engine.Physics.AutoSimulation = false;
         Ui?.Finish?.Show();
         InitializeFinishButtons();
@@ -105,8 +130,10 @@ public sealed partial class ZVGameController
 
     void FillFinishScreen(FinishScreen f)
     {
-        var botName = uiController.Hud.Sides.Item1;
-        switch (isWinner)
+        var gc = Gc;
+        var botName = gc.uiController.Hud.Sides.Item1;
+        var betterThan = gc.uiController.Outcome.BetterThan;
+        switch (gc.isWinner)
         {
             case 0:
                 f.Human.Place(high: true, crowned: false);
@@ -114,7 +141,7 @@ public sealed partial class ZVGameController
                 f.CoinRow.SetActive(false);
                 (f.Bot.Label, f.Human.Label) = ("DRAW", "DRAW");
                 f.SetTitle("MATCH DRAW", Color.White);
-                f.SetBetterThan(uiController.Outcome.BetterThan, shown: false);
+                f.SetBetterThan(betterThan, shown: false);
                 break;
             case -1:
                 f.Human.Place(high: false, crowned: false);
@@ -122,7 +149,7 @@ public sealed partial class ZVGameController
                 f.CoinRow.SetActive(false);
                 (f.Bot.Label, f.Human.Label) = ("WINNER", "LOSER");
                 f.SetTitle("MATCH LOST!", Palette.Alert);
-                f.SetBetterThan(uiController.Outcome.BetterThan, shown: false);
+                f.SetBetterThan(betterThan, shown: false);
                 break;
             default:
                 f.Human.Place(high: true, crowned: true);
@@ -130,13 +157,13 @@ public sealed partial class ZVGameController
                 f.CoinRow.SetActive(true);
                 (f.Bot.Label, f.Human.Label) = ("LOSER", "WINNER");
                 f.SetTitle("MATCH WON!", FinishScreen.Gold);
-                f.SetBetterThan(uiController.Outcome.BetterThan, shown: true);
+                f.SetBetterThan(betterThan, shown: true);
                 break;
         }
-        f.Human.Name = PlayerUsername;
-        f.HumanBadge.SetRank(PlayerRank);
+        f.Human.Name = gc.PlayerUsername;
+        f.HumanBadge.SetRank(gc.PlayerRank);
         f.Bot.Name = botName;
-        f.Bot.Badge.SetRank(topSidePlayer.playerRank);
+        f.Bot.Badge.SetRank(gc.topSidePlayer.playerRank);
         f.Bot.Avatar.Color = Palette.Gold;
         f.Human.Avatar.Color = Color.Lerp(Palette.Human, Color.White, 0.55f);
     }
@@ -157,7 +184,7 @@ public sealed partial class ZVGameController
         f.NoThanks.Interactable = true;
         WatchVideoAvailability(true);
         yield return Wait.Seconds(0.5f);
-        var offer = isWinner == -1 ? f.ProtectTrophies : f.DoubleReward;
+        var offer = Gc.isWinner == -1 ? f.ProtectTrophies : f.DoubleReward;
         offer.Rect.ScaleTo(1f, 0.5f);
         yield return Wait.Seconds(1.5f);
         f.NoThanks.GameObject.SetActive(true);
@@ -166,12 +193,12 @@ public sealed partial class ZVGameController
 
     void WatchVideoAvailability(bool on)
     {
-        if (_rvAvailability is not null) Progression.Ads.RVAvailabilityChanged -= _rvAvailability;
+        if (_rvAvailability is not null) Services.Ads.RVAvailabilityChanged -= _rvAvailability;
         _rvAvailability = null;
         if (!on) return;
         _rvAvailability = SetVideoButtons;
-        Progression.Ads.RVAvailabilityChanged += _rvAvailability;
-        SetVideoButtons(Progression.Ads.RVAvailable);
+        Services.Ads.RVAvailabilityChanged += _rvAvailability;
+        SetVideoButtons(Services.Ads.RVAvailable);
     }
 
     void SetVideoButtons(bool available)
@@ -202,8 +229,8 @@ public sealed partial class ZVGameController
     {
         if (!_finishOpen || _videoPending) return;
         _videoPending = true;
-        Progression.Events.Double_reward_RV();
-        Progression.Ads.ShowRV(RVPlacements.DoubleCoins, OnDoubleCoins);
+        Services.Events.Double_reward_RV();
+        Services.Ads.ShowRV(RVPlacements.DoubleCoins, OnDoubleCoins);
     }
 
     /// <summary>The protect-trophies offer: a rewarded video, paid only when watched.</summary>
@@ -211,8 +238,8 @@ public sealed partial class ZVGameController
     {
         if (!_finishOpen || _videoPending) return;
         _videoPending = true;
-        Progression.Events.Protect_trophies_RV();
-        Progression.Ads.ShowRV(RVPlacements.ProtectTrophies, OnProtectTrophies);
+        Services.Events.Protect_trophies_RV();
+        Services.Ads.ShowRV(RVPlacements.ProtectTrophies, OnProtectTrophies);
     }
 
     /// <summary>The double-reward video closed: watched, the texts show the multiplied amounts and they are collected.</summary>
@@ -257,17 +284,18 @@ public sealed partial class ZVGameController
             userReward.rewardedCoins = nextCoinReward;
             currencyController?.ChangeCoinsAmount(nextCoinReward, CoinsPayDelay);
             ChangeTrophies(nextTrophyReward);
+            var isWinner = Gc.isWinner;
             delay = isWinner switch { 1 => WinReturnDelay, 0 => DrawReturnDelay, _ => LossReturnDelay };
             Ui?.Finish?.Play(isWinner switch { 1 => "CollectReward", 0 => "CollectRewardDraw", _ => "CollectRewardProtect" });
             if (isWinner == 1) PlayCollectAnimation(nextCoinReward, nextTrophyReward);
             nextCoinReward = 0;
             nextTrophyReward = 0;
-            if (RVType == 0 && Array.IndexOf(NoInterstitialLevels, tmpCurrentLevel) < 0) Progression.Ads.ShowInter();
+            if (RVType == 0 && Array.IndexOf(NoInterstitialLevels, Gc.tmpCurrentLevel) < 0) Services.Ads.ShowInter();
         }
         HideFinishScreenButtons();
         updateUserProfile();
-        uiController.ShowHome(true);
-        GoHome(delay);
+        Gc.uiController.ShowHome(true);
+        Gc.GoHome(delay);
         CancelInvoke(nameof(HideFinishScreen));
         Invoke(nameof(HideFinishScreen), HideFinishScreen, delay);
     }

@@ -1,11 +1,10 @@
 using System.Globalization;
-using Zelvar.Game.Economy;
-using Zelvar.Game.Progression;
 
+using Zelvar.Game.Match.Controller;
 using Zelvar.Game.Match.Rules;
-namespace Zelvar.Game.Match.Controller;
+namespace Zelvar.Game.Progression;
 
-public sealed partial class ZVGameController
+public sealed partial class ProgressionController
 {
     /// <summary>Key name of the player's name.</summary>
     public string playerUsernamePref = StoredKeys.PlayerUsername;
@@ -31,39 +30,6 @@ public sealed partial class ZVGameController
     /// <summary>Bound (exclusive) of the number of a generated name.</summary>
     public int maxNum = 10000;
 
-    /// <summary>The progression's screens; none in a scene that has only the match.</summary>
-    public ProgressionUi? progressionUi;
-    /// <summary>The coins wallet; none in a scene that has only the match.</summary>
-    public CurrencyController? currencyController;
-    /// <summary>The features the progression calls into.</summary>
-    public ProgressionServices Progression { get; } = new();
-
-    ProgressionUi? Ui => progressionUi;
-
-    /// <summary>At creation: the rank record, the configuration (now and after the fetch) and the settings.</summary>
-    void InitProgression()
-    {
-        CreateRank();
-        CheckRemoteConfig();
-        checkSettings();
-    }
-
-    /// <summary>Before the first frame: the wallet, the stored rank on the badges.</summary>
-    void StartProgression()
-    {
-        currencyController?.Initialize();
-        playerRank.Clear();
-        SetRankBadges(playerRank.currentRank);
-    }
-
-    /// <summary>With every refresh of the home screen: the rank progress, the trophy total and the profile.</summary>
-    void UpdateProgressionFigures()
-    {
-        UpdateRankProgress();
-        totalTrophies = Store.GetInt(StoredKeys.TotalTrophies, 0);
-        updateUserProfile();
-    }
-
     /// <summary>Play with the name still due: the name screen takes over; true when it did.</summary>
     bool ShowNameScreenIfDue()
     {
@@ -82,14 +48,14 @@ public sealed partial class ZVGameController
         screen.ShowError(!NameRules.IsValid(typed));
         if (!NameRules.IsValid(typed)) return;
         ConfirmName(typed);
-        FindMatch();
+        Gc.FindMatch();
     }
 
     /// <summary>The random-name button: a generated name is stored and the match is searched.</summary>
     public void randomUsernameGenerate()
     {
         ConfirmName(generateUsername());
-        FindMatch();
+        Gc.FindMatch();
     }
 
     /// <summary>Enter on the name screen: as OK, but an empty field does nothing.</summary>
@@ -99,9 +65,8 @@ public sealed partial class ZVGameController
         screen.ShowError(!NameRules.IsValid(screen.Typed));
         if (!NameRules.IsValid(screen.Typed)) return;
         ConfirmName(screen.Typed);
-        isWinner = 0;
-        Services.Looks.UpdateCurrentPuck(this);
-        FindMatch();
+        Gc.UpdateCurrentPuck();
+        Gc.FindMatch();
     }
 
     void ConfirmName(string name)
@@ -140,10 +105,10 @@ public sealed partial class ZVGameController
     public void updateUserProfile()
     {
         var name = Store.GetString(StoredKeys.PlayerUsername, "");
-        bottomSidePlayer.playerName = name;
+        Gc.bottomSidePlayer.playerName = name;
         if (Ui?.Profile is not { } profile) return;
         var figures = ProfileFigures.From(name, Store.GetInt(StoredKeys.Level, 1), Store.GetInt(StoredKeys.TotalTrophies, 0),
-            Progression.Shops.Pucks, Progression.Shops.Fingers, Config.ChestRoomEnable == 1);
+            Services.Shops.Pucks, Services.Shops.Fingers, Config.ChestRoomEnable == 1);
         profile.Show(figures);
         profile.Progress._rankStar?.SetRank(playerRank.currentRank);
     }

@@ -1,14 +1,11 @@
 using System.Globalization;
 using Zelvar.Engine;
-using Zelvar.Game.Content;
-using Zelvar.Game.Progression;
 
-namespace Zelvar.Game.Match.Controller;
+using Zelvar.Game.Match.Controller;
+namespace Zelvar.Game.Progression;
 
-public sealed partial class ZVGameController
+public sealed partial class ProgressionController
 {
-    /// <summary>Seconds of play between super-disc pickups (the pickup feature reads it).</summary>
-    public int powerupCount = 4;
     /// <summary>Hour of day of the daily reminder.</summary>
     public int showNotificationAt = 17;
     /// <summary>Price per unlock of each puck-shop group; −1: not for coins.</summary>
@@ -23,20 +20,15 @@ public sealed partial class ZVGameController
     public int[] firstLevelsArenaFormations = [];
     /// <summary>Scripted disc formation per first level.</summary>
     public int[] firstLevelsDiscFormations = [];
-    /// <summary>Difficulty level of a new player.</summary>
-    public float botInitialDifficulty = 3f;
-    /// <summary>Difficulty change after a human win.</summary>
-    public float botDifficultyIncrease = 1f;
-    /// <summary>Difficulty change after a human loss.</summary>
-    public float botDifficultyDecrease = -2f;
-    /// <summary>The bot templates' tunables from the configuration, one per template in order.</summary>
-    public List<BotTemplateValues> botTemplateValues = new();
     /// <summary>The finger shop's more-coins button text.</summary>
     public string moreCoinsRVRavovaText = "+45";
     int _moreCoinsRVRavovaReward = 45;
 
     /// <summary>Raised after each application of the configuration, for the features that take values from it.</summary>
     public event Action? ConfigApplied;
+
+    // What the configuration tunes in the match, gathered by the steps and handed over whole at the end.
+    MatchTuning _tuning = MatchTuning.Default;
 
     /// <summary>Coins of the finger shop's rewarded video; setting it also writes the shop button's text.</summary>
     public int MoreCoinsRVRavovaReward
@@ -63,18 +55,19 @@ public sealed partial class ZVGameController
         config.Refreshed += InitializeConfigVars;
     }
 
-    /// <summary>Takes every configured value into the controller, the rank tables, the sides and the features' fields.</summary>
+    /// <summary>Takes every configured value into the progression, the rank tables and the match's tuning (the sides, the pickups and the bot).</summary>
     public void InitializeConfigVars()
     {
         var c = Config;
+        _tuning = Gc.Tuning;
         minCoinReward = c.MinCoinReward;
         maxCoinReward = c.MaxCoinReward;
         baseTrophyReward = c.BaseTrophyReward;
         if (c.PellamSocialReward is { Length: >= 2 } rewards) (facebookReward, instagramReward) = (rewards[0], rewards[1]);
         if (c.PellamSocialLinks is { Length: >= 2 } links) (facebookURL, instagramURL) = (links[0], links[1]);
-        powerupCount = c.SuperDiscSpawnRate;
+        _tuning = _tuning with { PowerupInterval = c.SuperDiscSpawnRate };
         showContinueAfter = c.ShowContinueAfter;
-        bottomSidePlayer.assistDelay = c.AssistCoolDown;
+        _tuning = _tuning with { AssistDelay = c.AssistCoolDown };
         showNotificationAt = c.SendNotificationAt;
         SetRankGroups();
         SetPucksPrices();
@@ -85,6 +78,7 @@ public sealed partial class ZVGameController
         SetBotDifficultyAttributes();
         SetFirstLevels();
         SetRavovaUnlockAtLevel();
+        Gc.Tune(_tuning);
         ConfigApplied?.Invoke();
     }
 
@@ -130,17 +124,18 @@ public sealed partial class ZVGameController
         {
             if (!ConfigParse.ParseFloatArray(texts[k], out var values) || values is null)
             {
-                Log.Error($"ZVGameController->SetBotsAttributes: bot list {k} (\"{texts[k]}\") is not a list of decimals; the bot templates stay.");
+                Log.Error($"ProgressionController->SetBotsAttributes: bot list {k} (\"{texts[k]}\") is not a list of decimals; the bot templates stay.");
                 return;
             }
             lists[k] = values;
         }
         var count = lists.Min(l => l.Length);
-        if (lists.Any(l => l.Length != count)) Log.Error($"ZVGameController->SetBotsAttributes: the bot lists differ in length; {count} templates are set.");
-        botTemplateValues.Clear();
+        if (lists.Any(l => l.Length != count)) Log.Error($"ProgressionController->SetBotsAttributes: the bot lists differ in length; {count} templates are set.");
+        var templates = new BotTemplateValues[count];
         for (var i = 0; i < count; i++)
-            botTemplateValues.Add(new BotTemplateValues(lists[0][i], lists[1][i], lists[2][i], lists[3][i], lists[4][i], lists[5][i],
-                lists[6][i], lists[7][i], lists[8][i], lists[9][i], lists[10][i], c.BotSameDiscDelay));
+            templates[i] = new BotTemplateValues(lists[0][i], lists[1][i], lists[2][i], lists[3][i], lists[4][i], lists[5][i],
+                lists[6][i], lists[7][i], lists[8][i], lists[9][i], lists[10][i], c.BotSameDiscDelay);
+        _tuning = _tuning with { BotTemplates = templates };
     }
 
     /// <summary>Replaces the puck shop's video coins only by a text of the same length.</summary>
@@ -156,29 +151,22 @@ public sealed partial class ZVGameController
     public void SetBotDifficultyAttributes()
     {
         var c = Config;
-        botInitialDifficulty = c.BotInitialDifficulty;
-        botDifficultyIncrease = c.BotDifficultyIncrease;
-        botDifficultyDecrease = c.BotDifficultyDecrease;
+        _tuning = _tuning with
+        {
+            BotInitialDifficulty = c.BotInitialDifficulty,
+            BotDifficultyIncrease = c.BotDifficultyIncrease,
+            BotDifficultyDecrease = c.BotDifficultyDecrease,
+        };
     }
 
-    /// <summary>Takes the scripted layouts of the first levels, once the arena has checked that it can play every one of them.</summary>
+    /// <summary>Takes the scripted layouts of the first levels, once the match has checked that its arena can play every one of them.</summary>
     public void SetFirstLevels()
     {
         var c = Config;
         if (c.ObstacleFormations is not { } obstacles || c.PuckFormations is not { } discs) return;
-        var errors = new List<ContentError>();
-        if (discs.Length < obstacles.Length) errors.Add(new("configuration", "PuckFormations", $"{discs.Length} puck formations for {obstacles.Length} obstacle formations"));
-        else if (arena?.content is { } content) ArenaValidator.CheckFirstLevels(content, obstacles, discs, "configuration", "ObstacleFormations", errors);
-        if (errors.Count > 0)
-        {
-            foreach (var e in errors) Log.Error("ZVGameController->SetFirstLevels: " + e + "; the scripted layouts stay.");
-            return;
-        }
-        firstLevelsArenaFormations = [.. obstacles];
-        firstLevelsDiscFormations = [.. discs];
-        if (layoutSequence is null) return;
-        layoutSequence.FirstLevelsArenaFormations = firstLevelsArenaFormations;
-        layoutSequence.FirstLevelsDiscFormations = firstLevelsDiscFormations;
+        int[] o = [.. obstacles], d = [.. discs];
+        if (!Gc.SetFirstLevels(o, d)) return;
+        (firstLevelsArenaFormations, firstLevelsDiscFormations) = (o, d);
     }
 
     /// <summary>Takes the rank needed per finger skin.</summary>

@@ -1,14 +1,11 @@
 using System.Numerics;
 using Zelvar.Engine;
 using Zelvar.Game.Economy;
-using Zelvar.Game.Match;
-using Zelvar.Game.Scenes;
 using Zelvar.Tavix.Audio;
 using Zelvar.Tavix.Storage;
 using Zelvar.Tavix.UI.Core;
 
 using Zelvar.Engine.Render;
-using Zelvar.Engine.UI;
 using Zelvar.Game.Match.Controller;
 using Zelvar.Game.Match.Ui;
 using Zelvar.Game.Style;
@@ -16,40 +13,34 @@ using Zelvar.Game.Style;
 namespace Zelvar.Game.Progression;
 
 /// <summary>
-/// The main scene with the progression in it: the match scene, and before its controller wakes, the wallet, the
-/// configuration holder, the top bar, the finish screen with its offers and flying coins, the rank-up banner, the
-/// name screen, the profile and the settings, all handed to the controller.
+/// The progression's screens in the main scene: the wallet, the configuration holder, the top bar, the finish screen
+/// with its offers and flying coins, the rank-up banner, the name screen, the profile and the settings, all handed to
+/// the controller's progression before the controller wakes.
 /// </summary>
-public static class ProgressionScene
+public static class ProgressionScreens
 {
-    /// <summary>Registered scene name.</summary>
-    public const string Name = "progress";
-
-    /// <summary>Registers the scene with an engine.</summary>
-    public static void Register(GameEngine engine) =>
-        engine.Scenes.Register(Name, _ => MatchScene.Build(engine, straight: false, new MatchSceneOptions { Install = Install }));
-
-    /// <summary>Builds the progression's objects and installs them in the controller (before it wakes).</summary>
-    public static void Install(ZVGameController gc)
+    /// <summary>Builds the progression's screens and hands them to the controller's progression (installed first if need be).</summary>
+    public static ProgressionController Install(ZVGameController gc)
     {
         var engine = gc.Engine;
+        var progression = ProgressionController.Install(gc);
         // Started without the preloader, the scene opens the save and the sounds itself.
         if (!StorageModule.IsInitialized) StorageModule.Initialize();
         AudioController.Initialize();
         if (!RemoteConfigDataController.HasInstance) RemoteConfigDataController.CreateInstance();
 
         var wallet = new GameObject(engine, "CurrencyController").AddComponent<CurrencyController>();
-        wallet._gameController = gc;
-        gc.currencyController = wallet;
+        wallet.Counted += () => { progression.CheckPucksBadge(0); progression.CheckRavovaBadge(0); };
+        progression.currencyController = wallet;
 
         var top = TopBar.Build(engine,
-            () => { gc.updateUserProfile(); WindowsManager.Instance.ShowWindow<ProfileWindow>(); },
+            () => { progression.updateUserProfile(); WindowsManager.Instance.ShowWindow<ProfileWindow>(); },
             () => WindowsManager.Instance.ShowWindow<SettingsWindow>());
         wallet.totalCoinsText = top.Coins;
         wallet._totalCoinsIcon = top.CoinIcon;
-        gc.shopBadges.ProfileBadge = Dot(top.Profile.GameObject);
+        progression.shopBadges.ProfileBadge = Dot(top.Profile.GameObject);
 
-        var finish = new FinishScreen(engine, gc.doubleCoinsRV, gc.protectTrophiesRV, () => gc.CollectRewards(0));
+        var finish = new FinishScreen(engine, progression.doubleCoinsRV, progression.protectTrophiesRV, () => progression.CollectRewards(0));
         top.showWhen = () => gc.uiController.Home.Root.ActiveSelf || finish.Visible;
 
         var fly = UiKit.Canvas(engine, "FlyLayer", 50, blocksInput: false);
@@ -82,20 +73,20 @@ public static class ProgressionScene
         UiKit.Backdrop(blocker, "Blocker", Color.Black.WithAlpha(0f));
         blocker.SetActive(false);
 
-        var name = NameScreen.Build(engine, gc.setName, gc.randomUsernameGenerate, gc.enterGame);
-        var profile = ProfileWindow.Build(engine, gc.changeUsername);
-        var settings = SettingsWindow.Build(engine, gc);
+        var name = NameScreen.Build(engine, progression.setName, progression.randomUsernameGenerate, progression.enterGame);
+        var profile = ProfileWindow.Build(engine, progression.changeUsername);
+        var settings = SettingsWindow.Build(engine, progression);
         profile.GameObject.SetActive(true);
         settings.GameObject.SetActive(true);
 
-        gc.progressionUi = new ProgressionUi
+        progression.progressionUi = new ProgressionUi
         {
             Top = top, Finish = finish, FinishCoins = coins, RankUp = rankUp, RankAnimation = top.RankAnimation,
             Name = name, Profile = profile, Settings = settings, HomeBlocker = blocker,
         };
-        gc.Services.Rewards = new ProgressionRewards();
-        gc.Progression.Ads = new ServiceAds();
-        gc.Progression.Events = new ServiceProgressEvents();
+        progression.Services.Ads = new ServiceAds();
+        progression.Services.Events = new ServiceProgressEvents();
+        return progression;
     }
 
     static GameObject Dot(GameObject button)

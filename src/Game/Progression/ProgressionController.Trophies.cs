@@ -1,12 +1,12 @@
 using System.Globalization;
 using Zelvar.Engine;
-using Zelvar.Game.Progression;
 using Zelvar.Tavix.Audio;
 
 using Zelvar.Engine.Time;
-namespace Zelvar.Game.Match.Controller;
+using Zelvar.Game.Match.Controller;
+namespace Zelvar.Game.Progression;
 
-public sealed partial class ZVGameController
+public sealed partial class ProgressionController
 {
     /// <summary>Seconds the trophy count waits before it starts counting up.</summary>
     public const float TrophyCountDelay = 3f;
@@ -22,7 +22,7 @@ public sealed partial class ZVGameController
     Routine? _rankTextRoutine, _playRoutine;
 
     /// <summary>True while the trophy count keeps Play away (it brings Play back itself).</summary>
-    public bool PlayButtonHeld => Ui?.HomeBlocked ?? false;
+    public bool PlayButtonHeld => Gc.PlayHeld;
 
     /// <summary>True while the trophy count runs.</summary>
     public bool IsCountingTrophies => _rankTextRoutine is { IsRunning: true };
@@ -136,7 +136,7 @@ public sealed partial class ZVGameController
     {
         _playRoutine?.Stop();
         _playRoutine = null;
-        uiController.ShowPlayButton(false);
+        Gc.HoldPlay(true);
         Ui?.SetHomeBlocked(true);
     }
 
@@ -151,7 +151,7 @@ public sealed partial class ZVGameController
     {
         if (delay > 0f) yield return Wait.Seconds(delay);
         Ui?.SetHomeBlocked(false);
-        if (!gameStarted) uiController.ShowPlayButton(true);
+        Gc.HoldPlay(false);
         _playRoutine = null;
     }
 }

@@ -1,4 +1,4 @@
-namespace Zelvar.Game.Progression;
+namespace Zelvar.Game.Economy;
 
 /// <summary>One shop item as the badges see it.</summary>
 public readonly record struct ShopItemState(bool Owned, int UnlockPrice, int UnlockAtRank);

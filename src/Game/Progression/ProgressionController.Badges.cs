@@ -4,9 +4,9 @@ using Zelvar.Game.Economy;
 
 using Zelvar.Engine.Tweening;
 using Zelvar.Engine.UI;
-namespace Zelvar.Game.Match.Controller;
+namespace Zelvar.Game.Progression;
 
-public sealed partial class ZVGameController
+public sealed partial class ProgressionController
 {
     /// <summary>The home screen's shop badges.</summary>
     public ShopBadges shopBadges = new();
@@ -20,15 +20,15 @@ public sealed partial class ZVGameController
     int Coins => currencyController?.GetCurrentCoinsAmount() ?? 0;
 
     /// <summary>Shows the pucks badge while a puck can be bought.</summary>
-    public void CheckPucksBadge(int group) => shopBadges.CheckPucks(() => Progression.Shops.PuckItems, Coins);
+    public void CheckPucksBadge(int group) => shopBadges.CheckPucks(() => Services.Shops.PuckItems, Coins);
 
     /// <summary>Shows the finger badge while a finger of the player's rank can be bought.</summary>
-    public void CheckRavovaBadge(int group) => shopBadges.CheckRavova(() => Progression.Shops.FingerItems, Coins, PlayerRank);
+    public void CheckRavovaBadge(int group) => shopBadges.CheckRavova(() => Services.Shops.FingerItems, Coins, Gc.PlayerRank);
 
     /// <summary>Plays the new-skin effect once for a newly unlocked puck.</summary>
     public void CheckNewSkinBought()
     {
-        if (Progression.Shops.TakeNewPuckFlag()) PlayNewSkinAnim();
+        if (Services.Shops.TakeNewPuckFlag()) PlayNewSkinAnim();
     }
 
     /// <summary>The rays turn once in 1 s while the pucks icon squashes and settles.</summary>
@@ -51,6 +51,6 @@ public sealed partial class ZVGameController
     /// <summary>Flashes the home finger once for a newly unlocked finger.</summary>
     public void CheckNewFingerBought()
     {
-        if (Progression.Shops.TakeNewFingerFlag()) homeFingerFlash?.Invoke();
+        if (Services.Shops.TakeNewFingerFlag()) homeFingerFlash?.Invoke();
     }
 }
