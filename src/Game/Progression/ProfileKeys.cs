@@ -5,8 +5,6 @@ public static class ProfileKeys
 {
     /// <summary>1 while sound is on.</summary>
     public const string SoundSettings = "soundSettings";
-    /// <summary>1 while vibration is on.</summary>
-    public const string VibrationSettings = "vibrationSettings";
     /// <summary>1 once the first social page's coins were given.</summary>
     public const string FacebookReward = "facebookReward";
     /// <summary>1 once the second social page's coins were given.</summary>

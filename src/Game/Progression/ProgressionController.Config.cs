@@ -7,21 +7,21 @@ namespace Zelvar.Game.Progression;
 public sealed partial class ProgressionController
 {
     /// <summary>Hour of day of the daily reminder.</summary>
-    public int showNotificationAt = 17;
+    public int showNotificationAt { get; private set; } = 17;
     /// <summary>Price per unlock of each puck-shop group; −1: not for coins.</summary>
     public int[] pucksPrices = [100, 200, 300, -1];
     /// <summary>The puck shop's rewarded-video coins per group, as text.</summary>
-    public string puckRVcoins = "45,45,45,-1";
+    public string puckRVcoins { get; private set; } = "45,45,45,-1";
     /// <summary>Finger skin prices.</summary>
-    public int[] ravovaPrices = [];
+    public int[] ravovaPrices { get; private set; } = [];
     /// <summary>Rank needed per finger skin.</summary>
-    public int[] ravovaUnlockAtRank = [];
+    public int[] ravovaUnlockAtRank { get; private set; } = [];
     /// <summary>Scripted obstacle formation per first level.</summary>
-    public int[] firstLevelsArenaFormations = [];
+    public int[] firstLevelsArenaFormations { get; private set; } = [];
     /// <summary>Scripted disc formation per first level.</summary>
-    public int[] firstLevelsDiscFormations = [];
+    public int[] firstLevelsDiscFormations { get; private set; } = [];
     /// <summary>The finger shop's more-coins button text.</summary>
-    public string moreCoinsRVRavovaText = "+45";
+    public string moreCoinsRVRavovaText { get; private set; } = "+45";
     int _moreCoinsRVRavovaReward = 45;
 
     /// <summary>Raised after each application of the configuration, for the features that take values from it.</summary>

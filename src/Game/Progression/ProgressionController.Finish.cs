@@ -50,26 +50,29 @@ public sealed partial class ProgressionController
     public static readonly int[] NoInterstitialLevels = [10, 30];
 
     /// <summary>Lower bound of a win's coins.</summary>
-    public int minCoinReward = 18;
+    public int minCoinReward { get; private set; } = 18;
     /// <summary>Upper bound (exclusive) of a win's coins; the amount at levels 2 and 3.</summary>
-    public int maxCoinReward = 20;
+    public int maxCoinReward { get; private set; } = 20;
     /// <summary>Trophies of a win from level 2, and the bot's for a bot win.</summary>
-    public int baseTrophyReward = 7;
+    public int baseTrophyReward { get; private set; } = 7;
     /// <summary>Coin factor of the double-reward collect: what the label shows is what flies and what is paid.</summary>
     public int RewardMultiplier = 2;
     /// <summary>Trophy factor of the double-reward collect.</summary>
     public int TripleRewardMultiplier = 3;
     /// <summary>Read from the configuration; the no-thanks button's own time decides the plain collect.</summary>
-    public float showContinueAfter = 1.8f;
+    public float showContinueAfter { get; private set; } = 1.8f;
     /// <summary>Coins handed to the collect animation.</summary>
-    public int nextCoinReward;
+    public int nextCoinReward { get; private set; }
     /// <summary>Trophies handed to the collect animation.</summary>
-    public int nextTrophyReward;
+    public int nextTrophyReward { get; private set; }
 
     Routine? _finishButtonsRoutine;
     bool _finishOpen, _videoPending;
     int _shownCoins, _shownTrophies;
     Action<bool>? _rvAvailability;
+
+    /// <summary>Raised when a finish screen's level asks the player for a rating (the rating prompt shows itself then).</summary>
+    public event Action? RatingPromptDue;
 
     /// <summary>True from the finish screen's opening until one collect has been made.</summary>
     public bool FinishScreenOpen => _finishOpen;
@@ -122,7 +125,7 @@ public sealed partial class ProgressionController
         // The very first finish screen (the tutorial's) shows the plain first avatar for the opponent.
         if (Ui?.Finish is { } shown && !completed) shown.Bot.Avatar.Color = Color.White;
         if (StorageModule.IsInitialized) StorageModule.SetValue(ProfileKeys.TutorialCompleted, true);
-        if (Array.IndexOf(RatingLevels, gc.tmpCurrentLevel) >= 0) Services.Rating.Show();
+        if (Array.IndexOf(RatingLevels, gc.tmpCurrentLevel) >= 0) RatingPromptDue?.Invoke();
         Engine.Physics.AutoSimulation = false;
         Ui?.Finish?.Show();
         InitializeFinishButtons();

@@ -22,9 +22,9 @@ public sealed partial class ProgressionController
     public string ref_currentLevelFormation = LayoutSequence.CurrentLevelFormationKey;
 
     /// <summary>The name last entered or generated.</summary>
-    public string playerUsername = "";
+    public string playerUsername { get; private set; } = "";
     /// <summary>Copy of the stored first-login flag.</summary>
-    public int isFirstLogin;
+    public int isFirstLogin { get; private set; }
     /// <summary>Smallest number of a generated name.</summary>
     public int minNum = 1000;
     /// <summary>Bound (exclusive) of the number of a generated name.</summary>

@@ -73,13 +73,13 @@ public sealed partial class ProgressionController
     }
 
     /// <summary>The player's rank record.</summary>
-    public NQRank playerRank = null!;
+    public NQRank playerRank { get; private set; } = null!;
     /// <summary>The interface's copy of the rank groups.</summary>
     public readonly int[] rankGroups = RankTables.Built().groups;
     /// <summary>The interface's copy of the rank prices.</summary>
     public readonly int[] rankPrices = RankTables.Built().prices;
     /// <summary>Trophies over all time (losses are not subtracted).</summary>
-    public int totalTrophies;
+    public int totalTrophies { get; private set; }
 
     /// <summary>Builds the rank record from the stored keys.</summary>
     void CreateRank()

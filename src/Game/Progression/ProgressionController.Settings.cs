@@ -2,6 +2,7 @@ using Zelvar.Tavix.Audio;
 using Zelvar.Tavix.Services;
 using Zelvar.Tavix.Storage;
 
+using Zelvar.Game.Match.Controller;
 namespace Zelvar.Game.Progression;
 
 public sealed partial class ProgressionController
@@ -9,38 +10,36 @@ public sealed partial class ProgressionController
     /// <summary>Key name of the sound setting.</summary>
     public string soundSettingsPlayerPref = ProfileKeys.SoundSettings;
     /// <summary>Key name of the vibration setting.</summary>
-    public string vibrationSettingsPlayerPref = ProfileKeys.VibrationSettings;
+    public string vibrationSettingsPlayerPref = StoredKeys.VibrationSettings;
     /// <summary>Key name of the first social page's reward flag.</summary>
     public string facebookRewardPref = ProfileKeys.FacebookReward;
     /// <summary>Key name of the second social page's reward flag.</summary>
     public string instagramRewardPref = ProfileKeys.InstagramPref;
 
     /// <summary>Coins of the first social page.</summary>
-    public int facebookReward = 35;
+    public int facebookReward { get; private set; } = 35;
     /// <summary>Coins of the second social page.</summary>
-    public int instagramReward = 35;
+    public int instagramReward { get; private set; } = 35;
     /// <summary>Address of the first social page.</summary>
-    public string facebookURL = "";
+    public string facebookURL { get; private set; } = "";
     /// <summary>Address of the second social page.</summary>
-    public string instagramURL = "";
-    /// <summary>1 while vibration is on (the match's haptic pulses are given only then).</summary>
-    public int vibration;
+    public string instagramURL { get; private set; } = "";
 
     bool _soundOn = true, _vibrationOn;
 
     /// <summary>True while sound is on.</summary>
     public bool SoundOn => _soundOn;
     /// <summary>True while vibration is on.</summary>
-    public bool VibrationEnabled => vibration == 1;
+    public bool VibrationEnabled => Gc.vibration == 1;
 
     /// <summary>At start-up: a new player has sound on and vibration off; both choices and the social badges are shown and applied.</summary>
     public void checkSettings()
     {
         if (!Store.HasKey(ProfileKeys.SoundSettings)) Store.SetInt(ProfileKeys.SoundSettings, 1);
-        if (!Store.HasKey(ProfileKeys.VibrationSettings)) Store.SetInt(ProfileKeys.VibrationSettings, 0);
+        if (!Store.HasKey(StoredKeys.VibrationSettings)) Store.SetInt(StoredKeys.VibrationSettings, 0);
         SetSwitch(Ui?.Settings?.Sound, ref _soundOn, Store.GetInt(ProfileKeys.SoundSettings) == 1);
         toggleSound();
-        SetSwitch(Ui?.Settings?.Vibration, ref _vibrationOn, Store.GetInt(ProfileKeys.VibrationSettings) == 1);
+        SetSwitch(Ui?.Settings?.Vibration, ref _vibrationOn, Store.GetInt(StoredKeys.VibrationSettings) == 1);
         toggleVibration();
         ShowSocialBadges();
     }
@@ -70,9 +69,8 @@ public sealed partial class ProgressionController
     public void toggleVibration()
     {
         if (Ui?.Settings?.Vibration is { } view) _vibrationOn = view.Toggle.IsOn;
-        vibration = _vibrationOn ? 1 : 0;
         Ui?.Settings?.Vibration.Show(_vibrationOn);
-        Store.SetInt(ProfileKeys.VibrationSettings, vibration);
+        Store.SetInt(StoredKeys.VibrationSettings, _vibrationOn ? 1 : 0);
     }
 
     /// <summary>Reports the current sound and vibration choices.</summary>

@@ -41,7 +41,7 @@ public sealed class SettingsTests : IDisposable
         Assert.Equal(("ON", SettingSwitch.KnobOnX), (s.Vibration.Label, s.Vibration.Knob.AnchoredPosition.X));
         Assert.False(AudioController.IsEnabledSounds());
         Assert.Equal(0f, _f.Engine.Audio.MasterVolume);
-        Assert.Equal(1, _f.Progression.vibration);
+        Assert.Equal(1, _f.Controller.vibration);
         _f.Progression.SendSettingsEvents();
         Assert.Equal(["Sound_disabled", "Vibration_enabled"], _f.Events.Sent);
 
@@ -50,7 +50,7 @@ public sealed class SettingsTests : IDisposable
         Assert.Equal(("OFF", "ON"), (s.Sound.Label, s.Vibration.Label));
         Assert.False(s.Sound.Toggle.IsOn);
         Assert.False(AudioController.IsEnabledSounds());
-        Assert.Equal(1, _f.Progression.vibration);
+        Assert.Equal(1, _f.Controller.vibration);
     }
 
     [Theory]

@@ -158,7 +158,6 @@ public sealed partial class NQArena : Component
             disc.defaultMaterial = player.ownerMaterial ?? disc.defaultMaterial;
             disc.ghostMaterial = player.ghostMaterial ?? disc.ghostMaterial;
             disc.owner = player;
-            disc.IsOnPlayersSide = player.arenaSide == ArenaSide.Bottom;
             disc.SetTrailColor(player.playerColor);
         }
     }

@@ -45,44 +45,44 @@ public sealed partial class ZVGameController : Component
     public LayoutSequence layoutSequence = null!;
 
     /// <summary>Number of the current match; rises by one after each win.</summary>
-    public int currentLevel = 1;
+    public int currentLevel { get; private set; } = 1;
     /// <summary>Match length in seconds.</summary>
     public float gameTime = 60f;
     /// <summary>Reference length used to report the elapsed time of a match.</summary>
     public float maxGameTime = 60f;
     /// <summary>Seconds left on the clock.</summary>
-    public float timeCount;
+    public float timeCount { get; private set; }
     /// <summary>A match, the tutorial or a bonus level is running; discs track their side only while it is set.</summary>
-    public bool gameStarted;
+    public bool gameStarted { get; private set; }
     /// <summary>A normal match is running (from StartMatch to GameOver).</summary>
-    public bool IsGameStarted;
+    public bool IsGameStarted { get; private set; }
     /// <summary>The current match has been decided.</summary>
-    public bool isGameOver;
+    public bool isGameOver { get; internal set; }
     /// <summary>Result from the human's view: 1 win, 0 draw, −1 loss.</summary>
-    public int isWinner = -1;
+    public int isWinner { get; private set; } = -1;
     /// <summary>The turn-based variant.</summary>
-    public bool isTurnBased;
+    public bool isTurnBased { get; private set; }
     /// <summary>Seconds between a throw and the other side's turn in the turn-based variant.</summary>
     public float turnSwitchDelay = 2f;
     /// <summary>The alternative aiming scheme.</summary>
-    public bool isNewControls;
+    public bool isNewControls { get; private set; }
     /// <summary>Top side's own discs at home minus the bottom side's.</summary>
-    public float trophySliderTarget;
+    public float trophySliderTarget { get; private set; }
     /// <summary>Time scale restored by Unpause.</summary>
     public int gameSpeed = 1;
     /// <summary>One is shown at random on a win.</summary>
     public List<string> victoryMessages = ["GREAT!", "AWESOME!", "FANTASTIC!", "VICTORY!"];
     /// <summary>Better-than percentages by level.</summary>
-    public float[] _percents = [];
+    public float[] _percents { get; private set; } = [];
     bool _isPercentsInitialized;
     /// <summary>Level of the match just finished.</summary>
-    public int tmpCurrentLevel;
+    public int tmpCurrentLevel { get; private set; }
     /// <summary>The match that just ended was the tutorial match.</summary>
-    public bool _isOnboardingRound;
+    public bool _isOnboardingRound { get; private set; }
     /// <summary>The tutorial match has just ended: the return home rebuilds the normal arena.</summary>
-    public bool isFirstStartup;
+    public bool isFirstStartup { get; private set; }
     /// <summary>Tells ManualStart to skip rebuilding the shops once.</summary>
-    public bool forcedReload;
+    public bool forcedReload { get; private set; }
     /// <summary>Development switch: erase every stored setting when the controller starts.</summary>
     public bool removeALL;
     /// <summary>Development switch: force the tutorial on at start (it repeats without end while on).</summary>
@@ -172,6 +172,9 @@ public sealed partial class ZVGameController : Component
     public string PlayerUsername => Store.GetString(StoredKeys.PlayerUsername, "You");
     /// <summary>The human's stored rank (1 until ranks are earned).</summary>
     public int PlayerRank => Store.GetInt(StoredKeys.Rank, 1, 1, int.MaxValue);
+
+    /// <summary>1 while vibration is on: the settings' stored choice (the match feedback vibrates only then).</summary>
+    public int vibration => Store.GetInt(StoredKeys.VibrationSettings, 0);
 
     /// <summary>One light haptic impact (the match feedback performs it while vibration is on).</summary>
     public void VibrationOn(string name) => Events.RaiseVibration(name);

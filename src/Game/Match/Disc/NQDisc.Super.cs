@@ -49,7 +49,7 @@ public sealed partial class NQDisc
         CancelInvoke(nameof(EndSuperDisc));
         isSuperDisc = false;
         isStopping = false;
-        if (thrower is { } t) t.superDiscCount = 0;
+        thrower?.EmptySuperCharge();
         flameEffect?.Stop();
         destroyer?.SetActive(false);
         thisRigidbody.IsKinematic = false;

@@ -26,11 +26,11 @@ public sealed partial class NQDisc : Component
     public ZVGameController? gameController;
 
     /// <summary>The disc's transform.</summary>
-    public Transform thisTransform = null!;
+    public Transform thisTransform { get; private set; } = null!;
     /// <summary>The disc's physics body.</summary>
-    public Rigidbody thisRigidbody = null!;
+    public Rigidbody thisRigidbody { get; private set; } = null!;
     /// <summary>The disc's collider.</summary>
-    public CircleCollider thisCollider = null!;
+    public CircleCollider thisCollider { get; private set; } = null!;
     /// <summary>The disc's mesh, if it has one.</summary>
     public MeshRenderer? thisMesh;
     /// <summary>The decal on the disc's top, if it has one.</summary>
@@ -53,11 +53,11 @@ public sealed partial class NQDisc : Component
     /// <summary>The disc's forward direction at release; drives the super-disc flight.</summary>
     public Vector3 throwDirection;
     /// <summary>Super-disc flight active.</summary>
-    public bool isSuperDisc;
+    public bool isSuperDisc { get; internal set; }
     /// <summary>Super-disc flight braking.</summary>
-    public bool isStopping;
+    public bool isStopping { get; private set; }
     /// <summary>Super-disc speed factor.</summary>
-    public float pushPower;
+    public float pushPower { get; private set; }
     /// <summary>The normal trail.</summary>
     public TrailRenderer? trail;
     /// <summary>The super-disc trail.</summary>
@@ -78,7 +78,7 @@ public sealed partial class NQDisc : Component
     public Collider? PhysicsCollider => thisCollider;
 
     /// <summary>True while the disc is counted on the human's (bottom) side.</summary>
-    public bool IsOnPlayersSide { get; set; }
+    public bool IsOnPlayersSide => Bottom is { } b && b.allDiscsOnMySide.Contains(this);
     /// <summary>True while a side holds the disc.</summary>
     public bool IsDragging { get; set; }
     /// <summary>Whether the human may grab it.</summary>
@@ -166,7 +166,6 @@ public sealed partial class NQDisc : Component
         SettleOnBackEdge();
         var p = thisTransform.Position;
         if (p.Y != returnPosition.Y) thisTransform.Position = p with { Y = returnPosition.Y };
-        IsOnPlayersSide = Bottom is { } b && b.allDiscsOnMySide.Contains(this);
     }
 
     /// <summary>Reports where the disc lies to the controller's zone tracker; true when it changed sides.</summary>

@@ -41,7 +41,7 @@ public sealed class SuperDiscCharge : Component
     /// <summary>One charge more; a full charge lights the glow on every disc lying on the side.</summary>
     public void IncreaseSuperDisc()
     {
-        player.superDiscCount++;
+        player.GainSuperCharge();
         player.gameController.Events.RaiseSuperDisc(new SuperDiscMoment(player, SuperDiscStage.Charged));
         if (player.SuperDiscReady) player.SetSuperGlow(true);
     }
@@ -49,7 +49,7 @@ public sealed class SuperDiscCharge : Component
     /// <summary>Every lamp off and the charge emptied.</summary>
     public void ResetSuperDisc()
     {
-        player.superDiscCount = 0;
+        player.EmptySuperCharge();
         _blinking = false;
         Show(0);
     }
