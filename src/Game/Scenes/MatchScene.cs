@@ -1,5 +1,6 @@
 using System.Numerics;
 using Zelvar.Engine;
+using Zelvar.Game.Art;
 using Zelvar.Game.Content;
 using Zelvar.Game.Match;
 using Zelvar.Game.Progression;
@@ -57,6 +58,8 @@ public static class MatchScene
     /// <summary>Builds the scene's objects in the engine's active scene and answers the controller (none when the content is unusable).</summary>
     public static ZVGameController? Build(GameEngine engine, bool straight, MatchSceneOptions? options)
     {
+        // Every screen and material may name an art id from here on.
+        ArtLibrary.Install(engine);
         var normalLoad = ArenaLoader.Load("normal");
         foreach (var e in ContentError.Capped(normalLoad.Errors)) Log.Error("MatchScene: " + e);
         if (!normalLoad.Playable)

@@ -106,15 +106,18 @@ public sealed class ProgressFixture : IDisposable
         Assert.True(Host.RunUntil(() => Finish.Visible, 20_000));
     }
 
-    void ClearSide(NQPlayer side)
+    void ClearSide(NQPlayer side) => ClearSide(Host, Controller, side);
+
+    /// <summary>Moves every own disc of a side across the centre line, one per frame, spread along a row.</summary>
+    public static void ClearSide(HeadlessHost host, ZVGameController controller, NQPlayer side)
     {
-        var z = side == Controller.bottomSidePlayer ? 1.3f : -1.3f;
+        var z = side == controller.bottomSidePlayer ? 1.3f : -1.3f;
         var i = 0;
         foreach (var d in side.myDiscsOnMySide.ToArray())
         {
             d.thisRigidbody.Velocity = Vector3.Zero;
             d.thisTransform.Position = new Vector3(-3.2f + 1.6f * (i++ % 5), d.returnPosition.Y, z + (i > 5 ? 1.4f * MathF.Sign(z) : 0f));
-            Host.Step();
+            host.Step();
         }
     }
 

@@ -53,6 +53,8 @@ public sealed class MatchEvents
     public event Action<string>? VibrationRequested;
     /// <summary>An arena took its formations off the table.</summary>
     public event Action<NQArena>? ArenaCleared;
+    /// <summary>The special unlock's video was watched to its reward: the puck shop unlocks a random item of its last group.</summary>
+    public event Action? SpecialUnlockEarned;
 
     /// <summary>The match was decided (once per match).</summary>
     public event Action<MatchReport>? MatchDecided;
@@ -83,6 +85,7 @@ public sealed class MatchEvents
     internal void RaisePickup(PickupMoment m) => Raise(Pickup, m, nameof(Pickup));
     internal void RaiseVibration(string name) => Raise(VibrationRequested, name, nameof(VibrationRequested));
     internal void RaiseArenaCleared(NQArena arena) => Raise(ArenaCleared, arena, nameof(ArenaCleared));
+    internal void RaiseSpecialUnlockEarned() => Raise(SpecialUnlockEarned, nameof(SpecialUnlockEarned));
     internal void RaiseMatchDecided(MatchReport r) => Raise(MatchDecided, r, nameof(MatchDecided));
     internal void RaiseFinishScreenDue(FinishRequest r) => Raise(FinishScreenDue, r, nameof(FinishScreenDue));
     internal void RaiseReturningHome(HomeReturn r) => Raise(ReturningHome, r, nameof(ReturningHome));
