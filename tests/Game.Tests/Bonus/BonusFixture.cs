@@ -29,7 +29,6 @@ public sealed class BonusFixture : IDisposable
     /// <summary>Builds the scene; the stores may be seeded first (the save store is open by then).</summary>
     public BonusFixture(Action<SettingsStore>? seedSettings = null, Action? seedSave = null, string? dataDir = null, int seed = 7)
     {
-        SoundFolder.ContentRoot = ProgressFixture.ContentRoot;
         _ownsDir = dataDir is null;
         _dataDir = dataDir ?? Path.Combine(Path.GetTempPath(), "zelvar-bonus-" + Guid.NewGuid().ToString("N"));
         Log = new LogCapture();
