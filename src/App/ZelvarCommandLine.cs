@@ -47,6 +47,8 @@ public static class ZelvarCommandLine
         "Demo mode: the autoplayer plays your side at bot level L (0 to 5) against the bot.", "a level from 0 to 5", max: 5);
     /// <summary>--offline.</summary>
     public static readonly Option<bool> Offline = new("--offline") { Description = "Start with the connection lost (F9 in the window gives it back)." };
+    /// <summary>--consent-zone.</summary>
+    public static readonly Option<bool> ConsentZone = new("--consent-zone") { Description = "Consent rules apply to this player: the first start asks for consent before anything is collected." };
     /// <summary>--ad-fill RATE.</summary>
     public static readonly Option<float?> AdFill = Share("--ad-fill", "Share of ad requests the local ad network fills (0 to 1, default 1).");
     /// <summary>--ad-delay S.</summary>
@@ -57,7 +59,7 @@ public static class ZelvarCommandLine
     public static readonly Option<float?> AdPlayFail = Share("--ad-play-fail", "Share of ads that fail to play once shown (0 to 1, default 0).");
 
     /// <summary>Every option of the game's own, in the order the usage lists them.</summary>
-    public static IReadOnlyList<Option> All { get; } = [Backend, Ping, Layout, Autoplay, Offline, AdFill, AdDelay, AdFail, AdPlayFail];
+    public static IReadOnlyList<Option> All { get; } = [Backend, Ping, Layout, Autoplay, Offline, ConsentZone, AdFill, AdDelay, AdFail, AdPlayFail];
 
     /// <summary>A formation the arena file does not list: the one error the parser cannot see (content that makes no game is <see cref="CheckContent"/>'s to tell).</summary>
     public static string? Validate(GameOptions options)

@@ -16,6 +16,8 @@ public sealed record ZelvarOptions
     public int? Layout { get; init; }
     /// <summary>Start with the connection (simulated as) lost.</summary>
     public bool Offline { get; init; }
+    /// <summary>Consent rules apply to this player.</summary>
+    public bool ConsentZone { get; init; }
     /// <summary>How the local ad network behaves: fill rate, load delay, failures.</summary>
     public LocalAdNetworkSettings AdNetwork { get; init; } = new();
 
@@ -30,6 +32,7 @@ public sealed record ZelvarOptions
             Layout = v.Get(ZelvarCommandLine.Layout),
             Autoplay = v.Get(ZelvarCommandLine.Autoplay),
             Offline = v.Get(ZelvarCommandLine.Offline),
+            ConsentZone = v.Get(ZelvarCommandLine.ConsentZone),
             AdNetwork = new LocalAdNetworkSettings
             {
                 FillRate = v.Get(ZelvarCommandLine.AdFill) ?? 1f,

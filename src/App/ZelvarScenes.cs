@@ -31,7 +31,8 @@ public static class ZelvarScenes
                 MainSceneName = MainSceneOf(Of(c)),
                 StartOffline = Of(c).Offline,
                 PingTargets = Of(c).PingTargets.Select(u => u.AbsoluteUri).ToArray(),
-            }, Of(c).AdNetwork))),
+                GdprApplicable = Of(c).ConsentZone,
+            }, Of(c).AdNetwork, ZelvarPlatform.Analytics))),
         new(MatchScene.MainName, (e, _) => MatchScene.RegisterMain(e, new MatchSceneOptions { Install = GameFeatures.Install })),
         // The demo plays the main scene on the profile in the data folder, as a player would.
         new(AutoplayScene.Name, (e, c) => AutoplayScene.Register(e, Of(c).Autoplay ?? 2, new MatchSceneOptions { Install = GameFeatures.Install })),

@@ -35,6 +35,8 @@ public sealed class GameSession
             Seed = options.Seed ?? Random.Shared.Next(),
             DataDir = options.DataDir,
         });
+        // A player at a window gets a browser; a headless run only records and logs what it would open.
+        if (!options.Headless) session.Engine.Addresses.Handler = SystemBrowser.Open;
         // Opened before anything runs, so a settings file that may not be touched stops the run before a window opens.
         _ = session.Engine.Settings;
         game.Prepare(session);

@@ -10,8 +10,8 @@ namespace Zelvar.Desktop.Ui;
 /// <summary>Draws a text's laid-out lines glyph by glyph under the current rlgl matrix, with inline icons and a caret.</summary>
 internal sealed class TextPainter(UiFont font)
 {
-    /// <summary>Draws the text in its rectangle (layout units); icons come from the sprite source or fall back to a dot.</summary>
-    public void Draw(Text text, Rect r, RlColor color, Func<string, Texture2D?>? sprites, bool caretOn)
+    /// <summary>Draws the text in its rectangle (layout units), links underlined in their colour; icons come from the sprite source or fall back to a dot.</summary>
+    public void Draw(Text text, Rect r, RlColor color, RlColor linkColor, Func<string, Texture2D?>? sprites, bool caretOn)
     {
         if (color.A == 0 && !text.ShowCaret) return;
         var layout = text.FittedLayout(font, r, out var size);
@@ -28,10 +28,13 @@ internal sealed class TextPainter(UiFont font)
             {
                 var run = line.Runs[ri];
                 var x = origin.X + run.X;
-                if (run.IsIcon) { Icon(run.Value, new Rect(x, origin.Y, run.Width, size), color, sprites); continue; }
+                var ink = run.Link is null ? color : linkColor;
+                if (run.IsIcon) { Icon(run.Value, new Rect(x, origin.Y, run.Width, size), ink, sprites); continue; }
+                if (run.Link is not null && ink.A > 0)
+                    Raylib.DrawRectangleRec(new Rectangle(x, origin.Y + size * 1.02f, run.Width, MathF.Max(2f, size * 0.06f)), ink);
                 foreach (var rune in run.Value.EnumerateRunes())
                 {
-                    if (rune.Value > 0x20) Raylib.DrawTextCodepoint(face, rune.Value, new Vector2(x, origin.Y), size, color);
+                    if (rune.Value > 0x20) Raylib.DrawTextCodepoint(face, rune.Value, new Vector2(x, origin.Y), size, ink);
                     x += font.Advance(rune.Value, text.Bold) * scale + spacing;
                 }
             }

@@ -41,6 +41,8 @@ public sealed unsafe class UiPainter : IDisposable
     {
         _font.ApplyPending();
         var ui = engine.Ui;
+        // Links are found under the pointer by laying texts out as they are drawn here.
+        ui.TextMeasurer = _font;
         ui.Layout();
         var caretOn = (engine.Clock.UnscaledTime % 1f) < 0.5f;
         Rlgl.DrawRenderBatchActive();
@@ -78,12 +80,18 @@ public sealed unsafe class UiPainter : IDisposable
                 _shapes.Draw(image, e.Rect, ShapePainter.ToRaylib(image.DrawColor(e.Alpha)), texture is { Id: not 0 } ? texture : null);
             }
             if (e.Text is { } text)
-                _text.Draw(text, e.Rect, ShapePainter.ToRaylib(text.DrawColor(e.Alpha)), Sprites, caretOn);
+                _text.Draw(text, e.Rect, ShapePainter.ToRaylib(text.DrawColor(e.Alpha)), ShapePainter.ToRaylib(LinkColor(text, e.Alpha)), Sprites, caretOn);
         }
         finally
         {
             Rlgl.PopMatrix();
         }
+    }
+
+    static Zelvar.Engine.Render.Color LinkColor(Text text, float groupAlpha)
+    {
+        var (c, t) = (text.LinkColor, text.StateTint);
+        return new Zelvar.Engine.Render.Color(c.R * t.R, c.G * t.G, c.B * t.B, c.A * t.A * text.Color.A * groupAlpha);
     }
 
     void SetScissor(bool on, Rect clip)

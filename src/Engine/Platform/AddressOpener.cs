@@ -31,6 +31,7 @@ public sealed class AddressOpener
             return false;
         }
         _opened.Add(uri!);
+        if (Handler is null) Log.Info("AddressOpener: opened " + uri!.AbsoluteUri + " (no browser in this run)");
         try { return Handler?.Invoke(uri!) ?? true; }
         catch (Exception e) { Log.Exception(e); return false; }
     }

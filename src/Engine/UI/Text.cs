@@ -1,7 +1,11 @@
+using System.Numerics;
+using Zelvar.Engine.Render;
+
 namespace Zelvar.Engine.UI;
 
 /// <summary>
-/// A string drawn in the host's font, with inline icons written as "&lt;icon=name&gt;" (see <see cref="TextMarkup"/>).
+/// A string drawn in the host's font, with inline icons written as "&lt;icon=name&gt;" and links as
+/// "&lt;link=id&gt;words&lt;/link&gt;" (see <see cref="TextMarkup"/>).
 /// Sizes are in reference units. Texts do not take presses unless <see cref="Graphic.RaycastTarget"/> is set.
 /// </summary>
 /// <remarks>
@@ -33,6 +37,8 @@ public sealed class Text : Graphic
     public bool Bold { get; set; }
     /// <summary>Line height as a multiple of the font size.</summary>
     public float LineSpacing { get; set; } = 1.2f;
+    /// <summary>Colour of the words inside links, drawn underlined.</summary>
+    public Color LinkColor { get; set; } = new(0.16f, 0.45f, 0.85f);
     /// <summary>True while a text field edits this text: the host draws a caret after it.</summary>
     public bool ShowCaret { get; internal set; }
 
@@ -68,6 +74,16 @@ public sealed class Text : Graphic
     {
         size = FittedSize(measurer, box);
         return Layout(measurer, box.Width, size);
+    }
+
+    /// <summary>The link under a screen point as the host draws the text, or none (outside any link, or off the text).</summary>
+    public string? LinkAt(Vector2 screen)
+    {
+        var rect = Rect;
+        if (!rect.ContainsScreenPoint(screen)) return null;
+        var box = rect.LayoutRect;
+        var layout = FittedLayout(Engine.Ui.TextMeasurer, box, out _);
+        return layout.LinkAt(rect.ToLayoutPoint(screen), box, Align, VerticalAlign);
     }
 
     TextLayout Layout(ITextMeasurer measurer, float width, float size)

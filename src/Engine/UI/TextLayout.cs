@@ -11,8 +11,8 @@ public interface ITextMeasurer
     int Version { get; }
 }
 
-/// <summary>A piece of one line: characters or an icon, placed from the start of the line.</summary>
-public readonly record struct TextRun(string Value, float X, float Width, bool IsIcon);
+/// <summary>A piece of one line: characters or an icon, placed from the start of the line, and the link it belongs to.</summary>
+public readonly record struct TextRun(string Value, float X, float Width, bool IsIcon, string? Link = null);
 
 /// <summary>One line of a laid-out text.</summary>
 public sealed class TextLine
@@ -66,13 +66,28 @@ public sealed class TextLayout
         return new Vector2(x, y + line * LineHeight);
     }
 
-    /// <summary>Lays out a text with icon markup; maxWidth is infinite when it does not wrap.</summary>
+    /// <summary>The link of the run under a point laid out in the rectangle with the alignment, or none.</summary>
+    public string? LinkAt(Vector2 point, Rect rect, HorizontalAlign h, VerticalAlign v)
+    {
+        for (var i = 0; i < _lines.Count; i++)
+        {
+            var origin = LineOrigin(i, rect, h, v);
+            if (point.Y < origin.Y || point.Y >= origin.Y + LineHeight) continue;
+            foreach (var run in _lines[i].Runs)
+                if (run.Link is not null && point.X >= origin.X + run.X && point.X < origin.X + run.X + run.Width) return run.Link;
+            return null;
+        }
+        return null;
+    }
+
+    /// <summary>Lays out a text with icon and link markup; maxWidth is infinite when it does not wrap.</summary>
     public static TextLayout Build(string text, float fontSize, bool bold, float maxWidth, float lineSpacing, ITextMeasurer measurer)
     {
         var layout = new TextLayout(fontSize * lineSpacing);
         var b = new Builder(layout, fontSize, bold, maxWidth, measurer);
         foreach (var seg in TextMarkup.Parse(text))
         {
+            b.Link = seg.Link;
             if (seg.IsIcon) b.Icon(seg.Value);
             else b.Text(seg.Value);
         }
@@ -85,6 +100,8 @@ public sealed class TextLayout
         TextLine _line = new();
         float _x;
 
+        public string? Link;
+
         float Measure(ReadOnlySpan<char> s) => m.Measure(s, size, bold);
         bool Fits(float right) => right <= maxWidth + 1e-3f;
 
@@ -92,7 +109,7 @@ public sealed class TextLayout
         {
             var w = size * IconEm;
             if (_line.Runs.Count > 0 && !Fits(_x + w)) EndLine();
-            _line.Runs.Add(new TextRun(name, _x, w, true));
+            _line.Runs.Add(new TextRun(name, _x, w, true, Link));
             _x += w;
         }
 
@@ -164,7 +181,7 @@ public sealed class TextLayout
         {
             if (end <= start) return;
             var w = Measure(s.AsSpan(start, end - start));
-            _line.Runs.Add(new TextRun(s.Substring(start, end - start), x, w, false));
+            _line.Runs.Add(new TextRun(s.Substring(start, end - start), x, w, false, Link));
             _x = x + w;
         }
 

@@ -68,6 +68,9 @@ public sealed class UIRect : Component
         }
     }
 
+    /// <summary>A screen point in the space of <see cref="LayoutRect"/> (this element's scale and rotation undone).</summary>
+    public Vector2 ToLayoutPoint(Vector2 screen) => UiLayout.FrameOf(this).ToLocal(screen);
+
     /// <summary>Whether a screen point lies on this rectangle (its scale and rotation included).</summary>
     public bool ContainsScreenPoint(Vector2 screen) => UiLayout.FrameOf(this).Contains(screen);
 

@@ -23,6 +23,8 @@ public sealed class UiSystem : EngineSystem
     public UIRect? PressedElement => _router.PressedElement;
     /// <summary>Whether the pointer is over a UI element this frame.</summary>
     public bool IsPointerOverUi { get; private set; }
+    /// <summary>How wide the host's font draws text; until a host that draws sets its own, an estimate by character count.</summary>
+    public ITextMeasurer TextMeasurer { get; set; } = EstimatedTextMeasurer.Instance;
     /// <summary>The text field that receives typing, or none.</summary>
     public TextField? FocusedField { get; private set; }
 

@@ -1,6 +1,7 @@
 using Zelvar.Engine;
 using Zelvar.Engine.UI;
 using Zelvar.Tavix.Platform.Ads.Local;
+using Zelvar.Tavix.Platform.Consent;
 
 namespace Zelvar.Game.Autoplay;
 
@@ -16,6 +17,9 @@ public sealed partial class Autoplayer
     // Bars of shortcuts that stay over other screens; a player need not press them to go on.
     static readonly HashSet<string> PassedOver = ["TopBar"];
 
+    // The rating panel's canvas.
+    const string RatingPanelName = "RatingPanel";
+
     // Names that names a player might type on the name screen.
     static readonly string[] DemoNames = ["Demo", "Autoplay", "Ludo", "Pixel", "Flick"];
 
@@ -24,6 +28,7 @@ public sealed partial class Autoplayer
     string _seenBefore = "";
     float _seenFor, _sincePress = float.PositiveInfinity;
     bool _takeOffer, _typeName;
+    int _ratingStars;
     readonly HashSet<string> _unknownReported = new();
     string? _unknownScreen;
     int _unknownPresses;
@@ -65,6 +70,8 @@ public sealed partial class Autoplayer
             // Back from a video the offer has had its turn, watched or not.
             case "FinishScreen": _takeOffer = _seenBefore != LocalAdOverlay.RootName && Engine.Random.Value < offerShare; break;
             case "NameScreen": _typeName = Engine.Random.Value < 0.6f; break;
+            // One to three stars (the store page is never opened from the demo), or the panel is closed.
+            case RatingPanelName: _ratingStars = Engine.Random.Range(0, 4); break;
         }
     }
 
@@ -80,6 +87,10 @@ public sealed partial class Autoplayer
                 return Offered(screen, "NoThanks");
             case "NameScreen": return AnswerName(screen);
             case "RankUpBanner": return Offered(screen, "Banner");
+            case nameof(GdprConsentWindow): return Offered(screen, "Accept");
+            case RatingPanelName:
+                if (_ratingStars == 0) return Offered(screen, "Close");
+                return Offered(screen, "Submit") ?? Offered(screen, "Star" + _ratingStars.ToString(System.Globalization.CultureInfo.InvariantCulture));
             // The chests, the video for more keys and the way out, in turn, while the room stays in front.
             case "ChestRoomWindowDefault": return GoRound(screen);
             case LocalAdOverlay.RootName:

@@ -1,5 +1,6 @@
 using Zelvar.Tavix.Platform;
 using Zelvar.Tavix.Platform.Ads;
+using Zelvar.Tavix.Platform.Analytics;
 using Zelvar.Tavix.Platform.GameServices;
 using Zelvar.Tavix.Platform.RemoteConfig;
 using GlobalConstants = Zelvar.Tavix.Services.GlobalConstants;
@@ -13,6 +14,18 @@ public static class ZelvarPlatform
     public const string LevelLeaderboard = "zelvar_level";
     /// <summary>Identifier of the trophies leaderboard.</summary>
     public const string TrophiesLeaderboard = "zelvar_trophies";
+
+    /// <summary>The game's store page, opened after a rating of four or five stars.</summary>
+    public const string StorePage = "https://www.example.com/zelvar/store";
+    /// <summary>The maker's privacy policy (the consent text's "we" link).</summary>
+    public const string PrivacyPolicyPage = "https://www.example.com/zelvar/privacy";
+    /// <summary>The advertising and analytics partners' policies (the consent text's "partners" link).</summary>
+    public const string PartnersPage = "https://www.example.com/zelvar/partners";
+    /// <summary>The maker's other games (the consent text's "our apps" link).</summary>
+    public const string OurAppsPage = "https://www.example.com/games";
+
+    /// <summary>Zelvar's analytics settings: the consent window and switches are in use (they ask where consent rules apply).</summary>
+    public static AnalyticsSettings Analytics => new() { _gdprConsentEnabled = true };
 
     /// <summary>The game's side of the platform services.</summary>
     public static GamePlatform Settings { get; } = new()

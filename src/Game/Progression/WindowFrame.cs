@@ -10,15 +10,16 @@ namespace Zelvar.Game.Progression;
 
 /// <summary>
 /// The frame of the progression's pop-up windows: an inactive root with its canvas and window component, a fading
-/// shade, a card that grows in with its title, and a close button. The caller fills the card and activates the root.
+/// shade, a card that grows in with its title, and a close button (unless the window must be answered). The caller
+/// fills the card and activates the root.
 /// </summary>
 public static class WindowFrame
 {
     /// <summary>Height of the band at the card's top that holds the title and the close button.</summary>
     public const float TitleBand = 190f;
 
-    /// <summary>Builds the frame of a window of type T with a card of the size and the title.</summary>
-    public static (T window, GameObject card) Build<T>(GameEngine engine, Vector2 cardSize, string title) where T : WindowBase, new()
+    /// <summary>Builds the frame of a window of type T with a card of the size and the title; a window that is not closable has no close button.</summary>
+    public static (T window, GameObject card) Build<T>(GameEngine engine, Vector2 cardSize, string title, bool closable = true) where T : WindowBase, new()
     {
         var root = new GameObject(engine, typeof(T).Name);
         root.SetActive(false);
@@ -35,7 +36,7 @@ public static class WindowFrame
         // The title keeps clear of the close button on both sides, so it stays centred on the card.
         var close = ButtonSize.Icon;
         UiKit.Label(card, "Title", title, TypeScale.Heading.In(Palette.Ink), new Vector2(0.5f, 0f), new Vector2(cardSize.X - 2 * (close.X + Space.L + Space.M), 100), new Vector2(0, 90));
-        window._closeButton = UiKit.Button(card, "Close", "✕", ButtonStyle.Danger, new Vector2(1f, 0f), close, new Vector2(-Space.L, Space.L), () => { });
+        if (closable) window._closeButton = UiKit.Button(card, "Close", "✕", ButtonStyle.Danger, new Vector2(1f, 0f), close, new Vector2(-Space.L, Space.L), () => { });
         return (window, card);
     }
 }

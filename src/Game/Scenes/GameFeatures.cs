@@ -2,6 +2,8 @@ using Zelvar.Game.Analytics;
 using Zelvar.Game.Bonus;
 using Zelvar.Game.Opponents.Bot;
 using Zelvar.Game.Progression;
+using Zelvar.Game.Promo;
+using Zelvar.Game.Prompts;
 
 using Zelvar.Game.Match.Controller;
 using Zelvar.Game.Match.Powerups;
@@ -9,7 +11,7 @@ namespace Zelvar.Game.Scenes;
 
 /// <summary>
 /// Everything the game's own matches carry beyond the bare match: the progression's screens and rewards, the bot, the
-/// pickups, the bonus levels with the keys and the chest room, and the reports to the platform services. Each feature installs itself from its own room (a
+/// pickups, the bonus levels with the keys and the chest room, the consent and rating prompts, the cross promotion, and the reports to the platform services. Each feature installs itself from its own room (a
 /// static Install taking the controller, called here before the controller wakes) and plugs in through the match's
 /// events and answers; the controller knows none of them.
 /// </summary>
@@ -23,5 +25,7 @@ public static class GameFeatures
         PowerupInstaller.Install(gc);
         MatchAnalytics.Install(gc);
         BonusInstaller.Install(gc);
+        PromptsInstaller.Install(gc);
+        PromoInstaller.Install(gc);
     }
 }

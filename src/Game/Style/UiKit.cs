@@ -66,7 +66,11 @@ public static class UiKit
         return image;
     }
 
-    /// <summary>A window's card: a surface with large corners over a soft shadow.</summary>
+    /// <summary>
+    /// A window's card: a surface with large corners over a soft shadow. Children draw over their parent, so the shadow
+    /// and the surface are the card's first two children and the card's own image stays clear; what the caller adds
+    /// to the card draws over both, and the card's transitions move all of it.
+    /// </summary>
     public static Image Card(GameObject parent, string name, Vector2 anchor, Vector2 size, Vector2 position = default)
     {
         var rect = Node(parent, name, anchor, size, position);
@@ -74,9 +78,10 @@ public static class UiKit
         shadow.Rect.AnchorMin = Vector2.Zero;
         shadow.Rect.AnchorMax = Vector2.One;
         shadow.Rect.Size = new Vector2(Space.S);
+        var surface = Panel(rect.GameObject, "Surface", new Vector2(0.5f), Vector2.Zero, Vector2.Zero, Palette.Surface, Radius.XL);
+        surface.Rect.Fill();
         var image = rect.GameObject.AddComponent<Image>();
-        image.Color = Palette.Surface;
-        image.CornerRadius = Radius.XL;
+        image.Color = Color.Clear;
         image.RaycastTarget = false;
         return image;
     }

@@ -30,7 +30,11 @@ public sealed partial class ServiceProvider
     /// <summary>Whether the consent window and switches are in use (the analytics settings' switch).</summary>
     public bool GdprConsentEnabled => _analytics?.GdprConsentEnabled ?? false;
 
-    bool Asks => _gdprApplicable && GdprConsentEnabled;
+    /// <summary>
+    /// Whether the player is asked: consent is enabled and either applies to this player or the window is forced on.
+    /// Where the player is asked, nothing is granted before the answer, and the answer is honoured either way.
+    /// </summary>
+    public bool GdprConsentAsked => GdprConsentEnabled && (_gdprApplicable || (_analytics?.ForceShowGdprWindow ?? false));
 
     /// <summary>Whether the consent-zone check has finished.</summary>
     public bool GdprRequestCompleted
@@ -39,31 +43,31 @@ public sealed partial class ServiceProvider
         set => _gdprRequestCompleted = value;
     }
 
-    /// <summary>Install attribution allowed; stored and passed on only where consent is asked.</summary>
+    /// <summary>Install attribution allowed: the stored answer (none yet: not allowed) where the player is asked, else allowed.</summary>
     public bool GdprAttributionConsentGranted
     {
-        get => !Asks || StorageModule.GetValue(AttributionGdprConsentGrantedKey, true);
+        get => !GdprConsentAsked || StorageModule.GetValue(AttributionGdprConsentGrantedKey, false);
         set => StoreConsent(AttributionGdprConsentGrantedKey, value, () => _analytics?.OptInAttribution(), () => _analytics?.OptOutAttribution());
     }
 
-    /// <summary>Analytics allowed; stored and passed on only where consent is asked.</summary>
+    /// <summary>Analytics allowed: the stored answer (none yet: not allowed) where the player is asked, else allowed.</summary>
     public bool GdprAnalyticsConsentGranted
     {
-        get => !Asks || StorageModule.GetValue(AnalyticsGdprConsentGrantedKey, false);
+        get => !GdprConsentAsked || StorageModule.GetValue(AnalyticsGdprConsentGrantedKey, false);
         set => StoreConsent(AnalyticsGdprConsentGrantedKey, value, () => _analytics?.OptInAnalytics(), () => _analytics?.OptOutAnalytics());
     }
 
-    /// <summary>Personalised ads allowed; false where consent applies but is not enabled; stored and passed on only where consent is asked.</summary>
+    /// <summary>Personalised ads allowed: the stored answer (none yet: not allowed) where the player is asked; not allowed where consent applies but is not enabled.</summary>
     public bool GdprPersonalizedAdsConsentGranted
     {
-        get => !_gdprApplicable || (GdprConsentEnabled && StorageModule.GetValue(AdsGdprConsentGrantedKey, false));
+        get => GdprConsentAsked ? StorageModule.GetValue(AdsGdprConsentGrantedKey, false) : !_gdprApplicable;
         set => StoreConsent(AdsGdprConsentGrantedKey, value, () => _ads?.OptInPersonalizedAds(), () => _ads?.OptOutPersonalizedAds());
     }
 
     // The setters act only where consent is asked: they store the decision, then switch the service.
     void StoreConsent(string key, bool value, Action optIn, Action optOut)
     {
-        if (!Asks) return;
+        if (!GdprConsentAsked) return;
         StorageModule.SetValue(key, value);
         if (value) optIn(); else optOut();
     }

@@ -5,6 +5,7 @@ using Zelvar.Engine.UI;
 using Zelvar.Game.Match.Controller;
 using Zelvar.Game.Platform;
 using Zelvar.Game.Progression;
+using Zelvar.Game.Prompts;
 using Zelvar.Game.Scenes;
 using Zelvar.Game.Tests.Progression;
 using Zelvar.Tavix.Platform.Ads;
@@ -72,10 +73,20 @@ public sealed class MainSceneApp : HeadlessWorld
         Assert.True(Host.RunUntil(() => Controller.IsGameStarted, 600), "the match never started");
         ProgressFixture.ClearSide(Host, Controller, humanWins ? Controller.bottomSidePlayer : Controller.topSidePlayer);
         Assert.True(Host.RunUntil(() => Finish.NoThanks.GameObject.ActiveInHierarchy, 20_000), "no finish screen");
+        CloseRatingPrompt();
         Tap(Finish.NoThanks);
         Assert.True(Host.RunUntil(() => LocalAdShown || (!Controller.gameStarted && Controller.uiController.Home.Root.ActiveSelf), 1200));
         if (LocalAdShown) CloseAd();
         Assert.True(Host.RunUntil(() => !Controller.gameStarted && Controller.uiController.Home.Root.ActiveSelf && !Finish.Visible, 1200), "never home");
+    }
+
+    /// <summary>At a rating level the panel slides in over the finish screen: a player closes it first.</summary>
+    void CloseRatingPrompt()
+    {
+        if (PromptsFeature.Of(Controller)?.Rating is not { IsShown: true } rating) return;
+        Host.RunFrames(90);
+        Host.Tap(rating.GameObject.Find(RatingPanelView.ClosePath)!.GetComponent<UIRect>()!.ScreenCenter);
+        Assert.True(Host.RunUntil(() => !rating.IsShown && rating.GetComponent<Canvas>() is { Enabled: false }, 300), "the rating panel never went");
     }
 
     LocalAdOverlay? Overlay => Engine.FindObjectOfType<LocalAdOverlay>();

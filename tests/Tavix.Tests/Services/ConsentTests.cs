@@ -22,7 +22,7 @@ public sealed class ConsentTests : IDisposable
     [InlineData(false, false, true, true, true)]
     [InlineData(false, true, true, true, true)]
     [InlineData(true, false, true, true, false)]
-    [InlineData(true, true, true, false, false)]
+    [InlineData(true, true, false, false, false)]    // asked and not yet answered: nothing is granted, attribution included
     public void Consent_reads_by_whether_it_applies_and_is_enabled(bool applicable, bool enabled, bool attribution, bool analytics, bool ads)
     {
         var p = Open(applicable, enabled);

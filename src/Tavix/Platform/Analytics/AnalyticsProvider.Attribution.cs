@@ -46,7 +46,7 @@ public sealed partial class AnalyticsProvider
         // Where the player is asked, nothing starts before the answer, although the stored default allows it.
         if (ConsentAsked(provider) && !ConsentAnswered) return;
         _attribution = _attributionService!.GetInstance(_settings.AttributionApiKey);
-        if (provider is { GdprApplicable: true })
+        if (provider is not null && (provider.GdprApplicable || ConsentAsked(provider)))
         {
             if (!provider.GdprAttributionConsentGranted)
             {

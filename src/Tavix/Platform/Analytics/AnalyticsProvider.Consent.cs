@@ -62,8 +62,8 @@ public sealed partial class AnalyticsProvider
     /// <summary>Switches off the engine's own analytics, its device statistics, its start-up initialisation and its performance reporting, and limits user tracking.</summary>
     public void DisableEngineAnalyticsOnStartup() => _engineAnalytics!.Configure(EngineAnalyticsSwitches.AllOff);
 
-    /// <summary>Consent rules apply and the consent switches are in use: only the player's answer allows collection.</summary>
-    static bool ConsentAsked(ServiceProvider? provider) => provider is { GdprApplicable: true, GdprConsentEnabled: true };
+    /// <summary>The player is asked (consent applies, or the window is forced on): only the player's answer allows collection.</summary>
+    static bool ConsentAsked(ServiceProvider? provider) => provider is { GdprConsentAsked: true };
 
     static bool ConsentAnswered => StorageModule.GetValue(ServiceProvider.GdprConsentDialogWasShownOnStartupKey, false);
 

@@ -65,7 +65,8 @@ public sealed class LocalAdNetwork : IAdNetwork
 
     /// <inheritdoc/>
     public void Initialize(Action<IReadOnlyList<AdapterState>> onInitialized) =>
-        After(0f, () => onInitialized([new AdapterState(NetworkName, true)]));
+        After(0f, () => onInitialized([new AdapterState(NetworkName, true),
+            new AdapterState(LocalPartnerLibrary.PartnerName, LocalPartnerLibrary.IsInitialized(_engine))]));
 
     /// <inheritdoc/>
     public IInterstitialAd CreateInterstitial(string adUnit) => new LocalFullScreenAd(this, FullScreenAdKind.Interstitial, adUnit);

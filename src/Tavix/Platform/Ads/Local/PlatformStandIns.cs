@@ -9,7 +9,7 @@ public static class PlatformStandIns
 {
     /// <summary>
     /// The options with the stand-in analytics, a default ads provider without a network, the primary ad network's
-    /// provider over a local ad network with the given behaviour, and the F8 ads panel on the provider's object.
+    /// provider over a local ad network with the given behaviour, and the F8 ads panel and the mediation partner's start-up on the provider's object.
     /// </summary>
     public static StartupOptions Plug(StartupOptions options, LocalAdNetworkSettings? adNetwork = null,
         AnalyticsSettings? analytics = null, AdsSettings? ads = null)
@@ -19,6 +19,8 @@ public static class PlatformStandIns
         var settings = problems.Count == 0 ? adNetwork : null;
         var configure = options.Configure;
         configure += go => go.AddComponent<AdsDebugPanel>();
+        // The partner's library must be up before the network starts its adapters.
+        configure += go => go.AddComponent<PartnerAdsInit>();
         return options with
         {
             Analytics = go => go.AddComponent(new AnalyticsProvider { _settings = analytics ?? new AnalyticsSettings() }),
