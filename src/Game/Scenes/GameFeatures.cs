@@ -1,4 +1,5 @@
 using Zelvar.Game.Analytics;
+using Zelvar.Game.Home;
 using Zelvar.Game.Opponents.Bot;
 using Zelvar.Game.Progression;
 
@@ -20,5 +21,6 @@ public static class GameFeatures
         BotOpponent.Install(gc);
         PowerupInstaller.Install(gc);
         MatchAnalytics.Install(gc);
+        HomeInstaller.Install(gc);
     }
 }

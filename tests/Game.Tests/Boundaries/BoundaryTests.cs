@@ -26,6 +26,12 @@ public sealed class BoundaryTests
         ("Zelvar.Game.Analytics", "Zelvar.Game.Scenes"),
         ("Zelvar.Game.Economy", "Zelvar.Game.Scenes"),
         ("Zelvar.Game.Opponents", "Zelvar.Game.Scenes"),
+        // The home screen's controller sits over the features whose widgets it ties together.
+        ("Zelvar.Game.Match", "Zelvar.Game.Home"),
+        ("Zelvar.Game.Progression", "Zelvar.Game.Home"),
+        ("Zelvar.Game.Economy", "Zelvar.Game.Home"),
+        ("Zelvar.Game.Opponents", "Zelvar.Game.Home"),
+        ("Zelvar.Game.Home", "Zelvar.Game.Scenes"),
         // The data and the look sit under the match.
         ("Zelvar.Game.Content", "Zelvar.Game.Match"),
         ("Zelvar.Game.Style", "Zelvar.Game.Match"),
