@@ -25,4 +25,14 @@ public sealed class GameRandom
 
     /// <summary>True with probability one half.</summary>
     public bool Bool() => _random.Next(2) == 0;
+
+    /// <summary>Shuffles the list in place, every order equally likely.</summary>
+    public void Shuffle<T>(IList<T> list)
+    {
+        for (var i = list.Count - 1; i > 0; i--)
+        {
+            var j = _random.Next(i + 1);
+            (list[i], list[j]) = (list[j], list[i]);
+        }
+    }
 }

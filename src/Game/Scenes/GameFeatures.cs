@@ -1,6 +1,7 @@
 using Zelvar.Game.Analytics;
 using Zelvar.Game.Home;
 using Zelvar.Game.Opponents.Bot;
+using Zelvar.Game.Opponents.Identity;
 using Zelvar.Game.Progression;
 
 using Zelvar.Game.Match.Controller;
@@ -19,6 +20,7 @@ public static class GameFeatures
     {
         ProgressionScreens.Install(gc);
         BotOpponent.Install(gc);
+        OpponentIdentity.Install(gc);
         PowerupInstaller.Install(gc);
         MatchAnalytics.Install(gc);
         HomeInstaller.Install(gc);

@@ -22,6 +22,7 @@ public sealed class BoundaryTests
         ("Zelvar.Game.Match", "Zelvar.Game.Scenes"),
         ("Zelvar.Game.Match", "Zelvar.Game.Analytics"),
         ("Zelvar.Game.Progression", "Zelvar.Game.Analytics"),
+        ("Zelvar.Game.Progression", "Zelvar.Game.Opponents"),
         ("Zelvar.Game.Progression", "Zelvar.Game.Scenes"),
         ("Zelvar.Game.Analytics", "Zelvar.Game.Scenes"),
         ("Zelvar.Game.Economy", "Zelvar.Game.Scenes"),
