@@ -26,12 +26,12 @@ public sealed class GameRandom
     /// <summary>True with probability one half.</summary>
     public bool Bool() => _random.Next(2) == 0;
 
-    /// <summary>Shuffles the list in place, every order equally likely.</summary>
+    /// <summary>Puts the list into a uniformly random order: each entry swaps with a uniformly drawn entry at or after it.</summary>
     public void Shuffle<T>(IList<T> list)
     {
-        for (var i = list.Count - 1; i > 0; i--)
+        for (var i = 0; i < list.Count; i++)
         {
-            var j = _random.Next(i + 1);
+            var j = Range(i, list.Count);
             (list[i], list[j]) = (list[j], list[i]);
         }
     }

@@ -27,11 +27,16 @@ public sealed class BoundaryTests
         ("Zelvar.Game.Analytics", "Zelvar.Game.Scenes"),
         ("Zelvar.Game.Economy", "Zelvar.Game.Scenes"),
         ("Zelvar.Game.Opponents", "Zelvar.Game.Scenes"),
+        ("Zelvar.Game.Match", "Zelvar.Game.Bonus"),
+        ("Zelvar.Game.Progression", "Zelvar.Game.Bonus"),
+        ("Zelvar.Game.Economy", "Zelvar.Game.Bonus"),
+        ("Zelvar.Game.Bonus", "Zelvar.Game.Scenes"),
         // The home screen's controller sits over the features whose widgets it ties together.
         ("Zelvar.Game.Match", "Zelvar.Game.Home"),
         ("Zelvar.Game.Progression", "Zelvar.Game.Home"),
         ("Zelvar.Game.Economy", "Zelvar.Game.Home"),
         ("Zelvar.Game.Opponents", "Zelvar.Game.Home"),
+        ("Zelvar.Game.Bonus", "Zelvar.Game.Home"),
         ("Zelvar.Game.Home", "Zelvar.Game.Scenes"),
         // The data and the look sit under the match.
         ("Zelvar.Game.Content", "Zelvar.Game.Match"),

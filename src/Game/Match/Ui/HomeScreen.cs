@@ -16,8 +16,8 @@ public sealed class HomeScreen
     public static readonly Vector2 SlotCell = new(180f, 180f);
 
     // Reference units from the screen's top-left corner to each slot's centre: the side panel down the left edge
-    // under the top bar, the right column mirrored, the promotion tiles above the match caption, the wide panels
-    // under Play and the offline indicator just under the top bar.
+    // under the top bar, the right column mirrored, the promotion tiles above the match caption, the bonus level's
+    // panel and the keys' tile under Play and the offline indicator just under the top bar.
     static readonly Dictionary<HomeSlot, (Vector2 Centre, Vector2 Size)> Layout = new()
     {
         [HomeSlot.PuckShop] = (new Vector2(110, 560), SlotCell),
@@ -27,8 +27,8 @@ public sealed class HomeScreen
         [HomeSlot.Arenas] = (new Vector2(970, 760), SlotCell),
         [HomeSlot.PromoLeft] = (new Vector2(110, 1160), SlotCell),
         [HomeSlot.PromoRight] = (new Vector2(970, 1160), SlotCell),
-        [HomeSlot.BonusLevel] = (new Vector2(540, 1545), new Vector2(640, 120)),
-        [HomeSlot.Keys] = (new Vector2(540, 1665), new Vector2(460, 90)),
+        [HomeSlot.BonusLevel] = (new Vector2(370, 1580), new Vector2(560, 150)),
+        [HomeSlot.Keys] = (new Vector2(800, 1580), SlotCell),
         [HomeSlot.Offline] = (new Vector2(540, 235), new Vector2(440, 90)),
     };
 

@@ -4,7 +4,7 @@ namespace Zelvar.Game.Match.Ui;
 /// The named places of the home screen, one for each feature's widget. A slot shows nothing until its feature puts
 /// its widget in it (<see cref="HomeScreen.Slot"/>, sized <see cref="HomeScreen.SlotSize"/>), and shows it whenever
 /// home shows. The side panel down the left edge holds the shops and the free gift; the right column the daily
-/// reward and the arenas; the row under Play the bonus level's progress and the keys.
+/// reward and the arenas; the row under Play the bonus level's progress and the keys' tile.
 /// </summary>
 public enum HomeSlot
 {
@@ -18,9 +18,9 @@ public enum HomeSlot
     DailyReward,
     /// <summary>The arenas' button (the right column's second place).</summary>
     Arenas,
-    /// <summary>The bonus level's progress panel (a wide panel under Play).</summary>
+    /// <summary>The bonus level's progress panel (a wide panel under Play, at the left).</summary>
     BonusLevel,
-    /// <summary>The collected keys (a wide strip under the bonus level's panel).</summary>
+    /// <summary>The collected keys' tile (under Play, beside the bonus level's panel).</summary>
     Keys,
     /// <summary>The promotion tile at the left, above the match caption.</summary>
     PromoLeft,
