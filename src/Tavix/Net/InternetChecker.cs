@@ -29,6 +29,8 @@ public sealed class InternetChecker : Component
 
     bool _exInternetStatus = true;
     bool _isRunning;
+    bool _simulatedSeen;
+    Routine? _check;
 
     /// <summary>Starts checking when no check is running.</summary>
     public void Init()
@@ -36,9 +38,18 @@ public sealed class InternetChecker : Component
         if (!_isRunning) StartCheck();
     }
 
-    /// <summary>Starts the next check as soon as the previous one (with its pause) is over.</summary>
+    /// <summary>
+    /// Starts the next check as soon as the previous one (with its pause) is over; a simulated loss switched on or off
+    /// (F9) is checked at once rather than after the pause, so the game answers the key in a frame.
+    /// </summary>
     protected override void Update()
     {
+        if (Web.SimulateOffline != _simulatedSeen)
+        {
+            _simulatedSeen = Web.SimulateOffline;
+            _check?.Stop();
+            _isRunning = false;
+        }
         if (!_isRunning) StartCheck();
     }
 
@@ -48,7 +59,8 @@ public sealed class InternetChecker : Component
     {
         if (!IsActiveAndEnabled) return;
         _isRunning = true;
-        StartRoutine(Check());
+        _simulatedSeen = Web.SimulateOffline;
+        _check = StartRoutine(Check());
     }
 
     IEnumerator<Wait?> Check()
