@@ -42,7 +42,8 @@ public sealed class DesktopHost : IDisposable
     const int MinWindowSide = 120;
 
     readonly GameEngine _engine;
-    readonly WindowInput _input = new();
+    readonly WindowInput _input;
+    readonly X11RawButtons? _buttons;
     readonly bool _mouseIsFinger;
     readonly Stopwatch _frameClock = new();
     readonly SceneRenderer _scene;
@@ -76,6 +77,8 @@ public sealed class DesktopHost : IDisposable
         }
         Audio = settings.Audio ? AudioDevice.Open(TraceLevel) : AudioDevice.Silent;
         engine.Audio = new RaylibAudioDevice(Audio, engine.Clock);
+        _buttons = settings.MouseIsFinger ? X11RawButtons.Open() : null;
+        _input = new WindowInput(_buttons);
         engine.Draw += DrawScreen;
     }
 
@@ -173,6 +176,7 @@ public sealed class DesktopHost : IDisposable
         _scene.Dispose();
         Raylib.UnloadRenderTexture(_target);
         Audio.Dispose();
+        _buttons?.Dispose();
         Raylib.CloseWindow();
     }
 }
