@@ -23,6 +23,7 @@ public sealed class StandInsStartupTests : IDisposable
     readonly WatchedClient _client = new();
     readonly GameEngine _engine;
     readonly HeadlessHost _host;
+    readonly LogCapture _log = new();
 
     public StandInsStartupTests()
     {
@@ -45,6 +46,7 @@ public sealed class StandInsStartupTests : IDisposable
 
     public void Dispose()
     {
+        _log.Dispose();
         if (!_engine.HasQuit) _engine.Quit();
         AdNetworkManager.Reset();
         InternetChecker.ResetForTests();
@@ -76,6 +78,9 @@ public sealed class StandInsStartupTests : IDisposable
         var ads = (AdNetworkProvider)ServiceProvider.Ads!;
         Assert.True(ads.IsInitialized);
         Assert.Equal(new[] { 1, 0 }, ads.Pacing.Frequencies);
+        // A normal start is no cause for a warning.
+        Assert.Empty(_log.Messages(LogLevel.Warning));
+        Assert.Contains(_log.Messages(LogLevel.Info), m => m.StartsWith("ServiceProvider: ad units: inter ", StringComparison.Ordinal) && m.Contains(", rv ") && m.Contains(", banner "));
 
         _engine.Input.SetKey(Key.F8, true);
         _host.Step();

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Zelvar.Game.Economy;
 using Zelvar.Game.Progression;
+using Zelvar.Tavix.Services;
 
 using Zelvar.Game.Match.Rules;
 namespace Zelvar.Game.Match.Controller;
@@ -85,10 +86,19 @@ public sealed partial class ZVGameController
         FindMatch();
     }
 
-    /// <summary>The random-name button: a generated name is stored and the match is searched.</summary>
+    /// <summary>
+    /// The random-name button: a generated name goes into the field, where the player sees it before OK takes it (or
+    /// presses again for another). Without a name screen it is stored and the match is searched at once.
+    /// </summary>
     public void randomUsernameGenerate()
     {
-        ConfirmName(generateUsername());
+        var name = generateUsername();
+        if (Ui?.Name is { Visible: true } screen)
+        {
+            screen.Offer(name);
+            return;
+        }
+        ConfirmName(name);
         FindMatch();
     }
 
@@ -141,6 +151,8 @@ public sealed partial class ZVGameController
     {
         var name = Store.GetString(StoredKeys.PlayerUsername, "");
         bottomSidePlayer.playerName = name;
+        // The local leaderboards show the player by this name rather than as "You".
+        if (ServiceProvider.GameServices is { } services) services.LocalPlayerName = name;
         if (Ui?.Profile is not { } profile) return;
         var figures = ProfileFigures.From(name, Store.GetInt(StoredKeys.Level, 1), Store.GetInt(StoredKeys.TotalTrophies, 0),
             Progression.Shops.Pucks, Progression.Shops.Fingers, Config.ChestRoomEnable == 1);
