@@ -82,6 +82,9 @@ public sealed class DesktopHost : IDisposable
         engine.Draw += DrawScreen;
     }
 
+    /// <summary>Measures texts in the window's font.</summary>
+    public Engine.UI.ITextMeasurer TextMeasurer => _ui.Measurer;
+
     /// <summary>The guarded audio device (silent when the machine has none).</summary>
     public AudioDevice Audio { get; }
     /// <summary>Frames shown in the window so far.</summary>

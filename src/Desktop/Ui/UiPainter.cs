@@ -17,7 +17,7 @@ public sealed unsafe class UiPainter : IDisposable
     readonly UiFont _font;
     readonly ShapePainter _shapes = new();
     readonly TextPainter _text;
-    Rect _scissor;
+    Rect _scissor, _area;
     bool _scissorOn;
 
     /// <summary>Loads fonts; call after the window exists.</summary>
@@ -33,6 +33,9 @@ public sealed unsafe class UiPainter : IDisposable
     /// </summary>
     public Func<string, Texture2D?>? Sprites { get; set; }
 
+    /// <summary>Measures texts in the font they are drawn in, so a check of what fits sees what the player sees.</summary>
+    public ITextMeasurer Measurer => _font;
+
     /// <summary>True when no TrueType font was found and texts use raylib's default font.</summary>
     public bool UsesFallbackFont => _font.IsFallback;
 
@@ -43,6 +46,10 @@ public sealed unsafe class UiPainter : IDisposable
         var ui = engine.Ui;
         ui.Layout();
         var caretOn = (engine.Clock.UnscaledTime % 1f) < 0.5f;
+        // Nothing shows outside the reference area: a panel parked off the canvas (a banner waiting to slide in) stays
+        // out of sight in the bars a window of another shape leaves beside it.
+        var fit = Letterbox.Fit(new System.Numerics.Vector2(engine.Screen.Width, engine.Screen.Height), Canvas.ReferenceResolution);
+        _area = new Rect(fit.Offset.X, fit.Offset.Y, Canvas.ReferenceResolution.X * fit.Scale, Canvas.ReferenceResolution.Y * fit.Scale);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling(); // mirrored scales turn triangles over
         try
@@ -65,8 +72,9 @@ public sealed unsafe class UiPainter : IDisposable
     void DrawEntry(in UiEntry e, bool caretOn)
     {
         if ((e.Image is null && e.Text is null) || e.Alpha <= 0f) return;
-        if (e.IsClipped && (e.Clip.Width < 1f || e.Clip.Height < 1f)) return;
-        SetScissor(e.IsClipped, e.Clip);
+        var clip = e.IsClipped ? e.Clip.Intersect(_area) : _area;
+        if (clip.Width < 1f || clip.Height < 1f) return;
+        SetScissor(true, clip);
         var m = new Matrix4x4(e.ToScreen);
         Rlgl.PushMatrix();
         Rlgl.MultMatrixf(&m.M11);
