@@ -8,6 +8,7 @@ using Zelvar.Engine.UI;
 namespace Zelvar.Desktop.Tests;
 
 /// <summary>The gallery's overflow check in the window's own font: a text that shrinks into its box passes, one that cannot is named.</summary>
+[Collection(SharedState.Collection)]
 public sealed class TextOverflowTests
 {
     [DisplayFact]
@@ -30,7 +31,7 @@ public sealed class TextOverflowTests
         Label("TooTall", "one two three four five six seven", new Vector2(300, 80), 50, 0, true);
 
         using var host = new DesktopHost(engine, new WindowSettings { Width = 200, Height = 200, TargetFps = 0, Audio = false, MouseIsFinger = false });
-        engine.Frame(HeadlessHost.FrameSeconds);
+        Assert.True(host.Step());
         var found = TextOverflow.Find(engine.Ui, host.TextMeasurer);
         Assert.Equal(2, found.Count);
         Assert.Contains(found, f => f.StartsWith("Canvas/TooWide: \"ABCDEFGHIJKLMNOPQRST\"", StringComparison.Ordinal));

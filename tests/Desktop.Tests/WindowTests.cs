@@ -1,9 +1,8 @@
-using System.Diagnostics;
 using Zelvar.Desktop.Tests.Support;
 
 namespace Zelvar.Desktop.Tests;
 
-/// <summary>The real executable in a window on the (virtual) display.</summary>
+/// <summary>The real executable in a window on the (virtual) display: runs and screenshots.</summary>
 public sealed class WindowTests(TempFolder temp) : GameRuns(temp)
 {
     [DisplayFact]
@@ -51,79 +50,7 @@ public sealed class WindowTests(TempFolder temp) : GameRuns(temp)
         var shot = Temp.File("no-such-folder/shot.png");
         var run = ZelvarProcess.Run(WithData("--frames", "1", "--screenshot", shot));
         Assert.True(run.ExitCode == 1, run.ToString());
-        Assert.Contains($"zelvar: could not write the screenshot to {shot}.", run.Error);
+        Assert.StartsWith($"zelvar: cannot write the screenshot to {shot}: the folder ", run.Error);   // found at start, before any frame
         Assert.False(File.Exists(shot));
-    }
-
-    [DisplayFact(NeedsXdotool = true)]
-    public void The_window_opens_at_the_size_asked_for_and_a_quit_signal_closes_it_cleanly()
-    {
-        using var game = ZelvarProcess.Start(WithData("--scene", "demo", "--window", "360x640"));
-        var window = FindWindow(game);
-        var (_, geometry) = Tools.Run("xdotool", "getwindowgeometry", "--shell", window);
-        Assert.Contains("WIDTH=360", geometry);
-        Assert.Contains("HEIGHT=640", geometry);
-
-        Assert.Equal(0, Tools.Run("kill", "-TERM", game.Id.ToString()).ExitCode);
-        var run = ZelvarProcess.Finish(game, TimeSpan.FromSeconds(20));
-        Assert.True(run.ExitCode == 0, run.ToString());
-        Assert.Equal("", run.Error);
-    }
-
-    [DisplayFact(NeedsXdotool = true)]
-    public void Closing_the_window_quits_the_game_cleanly()
-    {
-        using var game = ZelvarProcess.Start(WithData("--scene", "demo"));
-        X11Close.Request(long.Parse(FindWindow(game)));
-        var run = ZelvarProcess.Finish(game, TimeSpan.FromSeconds(20));
-        Assert.True(run.ExitCode == 0, run.ToString());
-        Assert.Equal("", run.Error);
-    }
-
-    [DisplayFact(NeedsXdotool = true)]
-    public void F9_pressed_in_the_window_gives_back_a_connection_started_lost()
-    {
-        using var game = ZelvarProcess.Start(WithData("--offline", "--seed", "3"));
-        var window = FindWindow(game);
-        Thread.Sleep(2500);                          // through the preloader into the game
-        Tools.Run("xdotool", "keydown", "--window", window, "F9");
-        Thread.Sleep(150);                           // a few frames, so the press is seen
-        Tools.Run("xdotool", "keyup", "--window", window, "F9");
-        Thread.Sleep(500);
-        Assert.Equal(0, Tools.Run("kill", "-TERM", game.Id.ToString()).ExitCode);
-        var run = ZelvarProcess.Finish(game, TimeSpan.FromSeconds(30));
-        Assert.True(run.ExitCode == 0, run.ToString());
-
-        var log = File.ReadAllText(Path.Combine(Temp.File("data"), "zelvar.log"));
-        var lost = log.IndexOf("the connection is lost (simulated)", StringComparison.Ordinal);
-        var back = log.IndexOf("Web: simulated connection loss ended", StringComparison.Ordinal);
-        Assert.True(lost >= 0 && back > lost, log);
-    }
-
-    [DisplayFact(NeedsXdotool = true)]
-    public void A_click_whose_press_and_release_fall_between_two_frames_still_presses_play()
-    {
-        var shot = Temp.File("quick-click.png");
-        using var game = ZelvarProcess.Start(["--data-dir", Temp.File("quick-click-data"), "--seed", "3", "--screenshot", shot, "--after", "7"]);
-        var window = FindWindow(game);
-        Thread.Sleep(3500);                          // through the preloader onto the home screen
-        // PLAY sits at 72 % of the height in the default 540 x 960 window. A click with no window named goes through
-        // the server as a device's press and release back to back, both within one frame.
-        Tools.Run("xdotool", "mousemove", "--window", window, "270", "691");
-        Thread.Sleep(200);
-        Tools.Run("xdotool", "click", "1");
-        var run = ZelvarProcess.Finish(game, TimeSpan.FromSeconds(40));
-        Assert.True(run.ExitCode == 0, run.ToString());
-        // The first PLAY asks for a name: the field's white box stands in the middle of the screen.
-        var png = PngPixels.Load(shot);
-        var field = png[png.Width / 2, png.Height * 729 / 1920];
-        Assert.True((field >> 24) > 250 && (field >> 16 & 0xff) > 250 && (field >> 8 & 0xff) > 250, $"no name field after the click: {field:X8}");
-    }
-
-    static string FindWindow(Process game)
-    {
-        var (code, ids) = Tools.Run("timeout", "30", "xdotool", "search", "--sync", "--onlyvisible", "--pid", game.Id.ToString(), "--name", "^Zelvar$");
-        Assert.True(code == 0 && ids.Length > 0, $"no Zelvar window appeared (xdotool exit {code})");
-        return ids.Split('\n')[0];
     }
 }

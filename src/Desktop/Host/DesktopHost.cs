@@ -69,6 +69,10 @@ public sealed class DesktopHost : IDisposable
             _target = LoadTarget(engine.Screen);
             _scene = new SceneRenderer();
             _ui = new UiPainter();
+            // UI sprites come from the same named textures as materials (the art pack's ids among them); other
+            // names fall back to the built-in shapes without a warning.
+            var textures = engine.Render.Textures;
+            _ui.Sprites = name => textures.Contains(name) && _scene.Textures.TryGet(textures, name, out var t) ? t : null;
         }
         catch
         {

@@ -22,6 +22,16 @@ public static class Log
         return new Removal(sink);
     }
 
+    /// <summary>
+    /// Adds a sink that hears only what the calling flow of execution logs (its code and the tasks and threads it
+    /// starts), so that work running side by side in one process (engines in parallel tests) is not counted in.
+    /// </summary>
+    public static IDisposable AddFlowSink(Action<LogEntry> sink)
+    {
+        var inFlow = new AsyncLocal<bool> { Value = true };
+        return AddSink(e => { if (inFlow.Value) sink(e); });
+    }
+
     /// <summary>Logs an informational entry.</summary>
     public static void Info(string message, object? context = null) => Write(new LogEntry(LogLevel.Info, message, context, null));
     /// <summary>Logs a warning.</summary>
@@ -49,26 +59,4 @@ public static class Log
     {
         public void Dispose() { lock (Gate) Sinks.Remove(sink); }
     }
-}
-
-/// <summary>Collects log entries while alive; tests use it to assert exact messages.</summary>
-public sealed class LogCapture : IDisposable
-{
-    readonly IDisposable _handle;
-    readonly List<LogEntry> _entries = new();
-
-    /// <summary>Starts capturing.</summary>
-    public LogCapture() => _handle = Log.AddSink(e => { lock (_entries) _entries.Add(e); });
-
-    /// <summary>Every entry captured so far.</summary>
-    public IReadOnlyList<LogEntry> Entries { get { lock (_entries) return _entries.ToArray(); } }
-
-    /// <summary>Messages of the given level.</summary>
-    public IEnumerable<string> Messages(LogLevel level) => Entries.Where(e => e.Level == level).Select(e => e.Message);
-
-    /// <summary>Whether an entry of the level has exactly this message.</summary>
-    public bool Has(LogLevel level, string message) => Entries.Any(e => e.Level == level && e.Message == message);
-
-    /// <summary>Stops capturing.</summary>
-    public void Dispose() => _handle.Dispose();
 }

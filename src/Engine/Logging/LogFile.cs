@@ -6,7 +6,7 @@ namespace Zelvar.Engine;
 /// Writes every log entry, with its time and level, to a file; the console keeps only what a player must see.
 /// Rich-text tags some messages carry for an editor's console ("&lt;color=yellow&gt;") are left out of the file.
 /// </summary>
-public sealed partial class LogFile : IDisposable
+public sealed class LogFile : IDisposable
 {
     readonly StreamWriter _writer;
     readonly IDisposable _sink;
@@ -33,11 +33,10 @@ public sealed partial class LogFile : IDisposable
         }
     }
 
-    [GeneratedRegex("</?(?:color|b|i|size)(?:=[^>]*)?>", RegexOptions.CultureInvariant)]
-    private static partial Regex RichText();
+    static readonly Regex RichText = new("</?(?:color|b|i|size)(?:=[^>]*)?>", RegexOptions.CultureInvariant | RegexOptions.Compiled);
 
     /// <summary>A message as the file shows it: without rich-text tags.</summary>
-    public static string Plain(string message) => message.Contains('<') ? RichText().Replace(message, "") : message;
+    public static string Plain(string message) => message.Contains('<') ? RichText.Replace(message, "") : message;
 
     void Write(LogEntry e)
     {

@@ -1,7 +1,9 @@
 using System.Numerics;
 using Zelvar.Engine;
+using Zelvar.Game.Art;
 using Zelvar.Game.Content;
 using Zelvar.Game.Match;
+using Zelvar.Game.Progression;
 
 using Zelvar.Engine.Physics;
 using Zelvar.Engine.Render;
@@ -21,7 +23,7 @@ public sealed record MatchSceneOptions
 {
     /// <summary>Obstacle formation to play on; none: the stored layout sequence decides.</summary>
     public int? Layout { get; init; }
-    /// <summary>Called once each match is decided (a headless run prints the report and ends).</summary>
+    /// <summary>Called once each match is decided, after every feature has heard of it (a headless run prints the report and ends).</summary>
     public Action<MatchReport>? OnDecided { get; init; }
     /// <summary>Installs features in the controller before it wakes.</summary>
     public Action<ZVGameController>? Install { get; init; }
@@ -56,6 +58,8 @@ public static class MatchScene
     /// <summary>Builds the scene's objects in the engine's active scene and answers the controller (none when the content is unusable).</summary>
     public static ZVGameController? Build(GameEngine engine, bool straight, MatchSceneOptions? options)
     {
+        // Every screen and material may name an art id from here on.
+        ArtLibrary.Install(engine);
         var normalLoad = ArenaLoader.Load("normal");
         foreach (var e in ContentError.Capped(normalLoad.Errors)) Log.Error("MatchScene: " + e);
         if (!normalLoad.Playable)
@@ -98,10 +102,14 @@ public static class MatchScene
         var ui = new GameObject(engine, "MatchUi").AddComponent<MatchUi>();
         ui.Build(gc.checkFirstLogin);
         gc.uiController = ui;
-        if (options?.OnDecided is { } report) gc.MatchDecided += report;
         gc.startStraightIntoMatch = straight;
 
+        // The configuration, the rank and the settings come with every match: they tune the bot, the pickups and
+        // the first layouts. The progression's screens and rewards are a feature like the others.
+        ProgressionController.Install(gc);
         options?.Install?.Invoke(gc);
+        // The report comes last: a headless run may end as soon as it hears of the decision.
+        if (options?.OnDecided is { } report) gc.Events.MatchDecided += report;
         gc.topSidePlayer.GameObject.SetActive(true);
         gc.bottomSidePlayer.GameObject.SetActive(true);
         controllerObject.SetActive(true);
@@ -251,7 +259,7 @@ public static class MatchScene
         topAnchor.Transform.LocalRotation = MathUtil.FromEulerDegrees(new Vector3(0, 180f, 0));
         arena.bottomSide = bottomAnchor.Transform;
         arena.topSide = topAnchor.Transform;
-        ArenaTemplates.Fill(arena, content, gc.Services);
+        ArenaTemplates.Fill(arena, content, gc.Events);
         arena.victoryEffect = VictoryEffect(engine, go);
         return arena;
     }

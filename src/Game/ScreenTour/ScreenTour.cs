@@ -1,6 +1,7 @@
 using Zelvar.Engine;
 using Zelvar.Engine.Time;
 using Zelvar.Game.Match.Controller;
+using Zelvar.Game.Progression;
 using Zelvar.Tavix.Services;
 
 namespace Zelvar.Game.ScreenTour;
@@ -61,9 +62,9 @@ public sealed class ScreenTour : Component
         yield return Wait.Frame;
         ZVGameController? gc = null;
         var deadline = Clock.UnscaledTimeExact + 60;
-        yield return Wait.Until(() => (gc = Engine.FindObjectOfType<ZVGameController>()) is { progressionUi: not null }
-            && gc.uiController.Home.Root.ActiveSelf || Clock.UnscaledTimeExact > deadline);
-        if (gc?.progressionUi is null)
+        yield return Wait.Until(() => (gc = Engine.FindObjectOfType<ZVGameController>()) is { } found
+            && ProgressionController.Of(found) is { progressionUi: not null } && found.uiController.Home.Root.ActiveSelf || Clock.UnscaledTimeExact > deadline);
+        if (gc is null || ProgressionController.Of(gc)?.progressionUi is null)
         {
             _problems.Add("the main scene with its home screen did not come within 60 s");
             Done = true;

@@ -15,8 +15,10 @@ public sealed class TourStage(GameEngine engine, ZVGameController controller)
     public GameEngine Engine { get; } = engine;
     /// <summary>The main scene's controller; shots go through its entry points, as the screens' buttons do.</summary>
     public ZVGameController Game { get; } = controller;
+    /// <summary>The player's progression: profile, rewards and the finish screen that pays them.</summary>
+    public ProgressionController Progress { get; } = ProgressionController.Of(controller) ?? throw new InvalidOperationException("the main scene has no progression.");
     /// <summary>The progression's screens.</summary>
-    public ProgressionUi Ui => Game.progressionUi!;
+    public ProgressionUi Ui => Progress.progressionUi!;
     /// <summary>The match's screens.</summary>
     public MatchUi Match => Game.uiController;
     /// <summary>The window manager.</summary>

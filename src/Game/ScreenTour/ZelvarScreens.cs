@@ -51,7 +51,7 @@ public static class ZelvarScreens
 
     static IEnumerator<Wait?> Leaderboard(TourStage s)
     {
-        s.Game.ViewLeaderboard();
+        s.Progress.ViewLeaderboard();
         yield return Settle();
     }
 
@@ -59,7 +59,7 @@ public static class ZelvarScreens
     {
         s.Windows.HideWindow<SettingsWindow>();
         yield return Settle(0.4f);
-        s.Game.updateUserProfile();
+        s.Progress.updateUserProfile();
         s.Windows.ShowWindow<ProfileWindow>();
         yield return Settle();
     }
@@ -69,7 +69,7 @@ public static class ZelvarScreens
         var p = s.Ui.Profile!;
         p.NameChange.SetActive(true);
         p.NewName.Value = "Zo";
-        s.Game.changeUsername();
+        s.Progress.changeUsername();
         yield return Settle(0.3f);
     }
 
@@ -84,19 +84,19 @@ public static class ZelvarScreens
     static IEnumerator<Wait?> NameError(TourStage s)
     {
         s.Ui.Name!.Field.Value = "Al";
-        s.Game.setName();
+        s.Progress.setName();
         yield return Settle(0.3f);
     }
 
     static IEnumerator<Wait?> RandomName(TourStage s)
     {
-        s.Game.randomUsernameGenerate();
+        s.Progress.randomUsernameGenerate();
         yield return Settle(0.3f);
     }
 
     static IEnumerator<Wait?> VersusSearch(TourStage s)
     {
-        s.Game.setName();
+        s.Progress.setName();
         yield return Settle(0.3f);
     }
 
@@ -115,9 +115,8 @@ public static class ZelvarScreens
 
     static IEnumerator<Wait?> LastSeconds(TourStage s)
     {
-        // Straight to the clock's last seconds rather than a minute of play.
-        s.Game.timeCount = 10.4f;
-        yield return Wait.Until(() => s.Game.timeCount < 10f);
+        // Straight to the clock's last seconds rather than a minute of play: the ticks of fifty seconds at once.
+        while (s.Game.timeCount > 10f) s.Game.GameCountdown();
         yield return Wait.Seconds(1.2f);
     }
 
@@ -138,7 +137,7 @@ public static class ZelvarScreens
 
     static IEnumerator<Wait?> RankUp(TourStage s)
     {
-        s.Game.CollectRewards(0);
+        s.Progress.CollectRewards(0);
         // The collect may bring an interstitial first; the rank-up banner waits behind it.
         yield return Settle(0.5f);
         yield return Wait.For(s.CloseAdvertisement());
@@ -148,7 +147,7 @@ public static class ZelvarScreens
 
     static IEnumerator<Wait?> HomeAfterWin(TourStage s)
     {
-        yield return Wait.Until(() => !s.Ui.RankUp!.IsShowing && !s.Game.IsCountingTrophies && !s.Game.gameStarted && !s.Ui.HomeBlocked);
+        yield return Wait.Until(() => !s.Ui.RankUp!.IsShowing && !s.Progress.IsCountingTrophies && !s.Game.gameStarted && !s.Ui.HomeBlocked);
         yield return Settle(1.5f);
     }
 
@@ -179,7 +178,7 @@ public static class ZelvarScreens
 
     static IEnumerator<Wait?> FinishDraw(TourStage s)
     {
-        s.Game.CollectRewards(0);
+        s.Progress.CollectRewards(0);
         yield return Settle(0.5f);
         yield return Wait.For(s.CloseAdvertisement());
         yield return Wait.Until(() => !s.Game.gameStarted && !s.Ui.HomeBlocked && s.Match.Home.Root.ActiveSelf);

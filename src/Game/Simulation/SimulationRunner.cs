@@ -52,7 +52,8 @@ public sealed class SimulationRunner
     {
         var dir = options.DataDir ?? Path.Combine(ScratchRoot, "zelvar-simulate-" + Guid.NewGuid().ToString("N"));
         var errors = 0;
-        using var sink = Log.AddSink(e => { if (e.Level >= LogLevel.Error) Interlocked.Increment(ref errors); });
+        // The run's own errors only: a process may be running other engines beside it (tests in parallel).
+        using var sink = Log.AddFlowSink(e => { if (e.Level >= LogLevel.Error) Interlocked.Increment(ref errors); });
         var runner = new SimulationRunner(options, output, started);
         try { return runner.Play(dir, () => errors); }
         finally

@@ -18,8 +18,10 @@ public sealed class LogFileTests : IDisposable
     {
         Directory.CreateDirectory(_dir);
         var path = Path.Combine(_dir, "zelvar.log");
-        using (LogFile.Open(path)) Log.Warning(message);
-        var line = File.ReadAllLines(path).Single(l => l.Contains("[Warning]"));
-        Assert.EndsWith("[Warning] " + written, line);
+        // Other tests may log at the same time: this entry is told apart by a mark of its own.
+        var mark = " #" + Guid.NewGuid().ToString("N");
+        using (LogFile.Open(path)) Log.Warning(message + mark);
+        var line = File.ReadAllLines(path).Single(l => l.Contains(mark));
+        Assert.EndsWith("[Warning] " + written + mark, line);
     }
 }

@@ -63,21 +63,14 @@ public sealed class LadderTests
     [Fact]
     public void The_level_survives_a_restart_and_makes_the_next_bot()
     {
-        var dir = Path.Combine(Path.GetTempPath(), "zelvar-ladder-" + Guid.NewGuid().ToString("N"));
-        try
-        {
-            using (var first = new BotMatchFixture(dataDir: dir))
-            {
-                Assert.Equal(7f, first.Bot.dragSpeedMin);
-                first.Controller.GameOverBottom();
-            }
-            using var second = new BotMatchFixture(dataDir: dir);
-            Assert.Equal(1f, second.Opponent!.currentBotDifficulty);
-            Assert.Equal(1, second.Opponent.BotIndex);
-            Assert.Equal(10f, second.Bot.dragSpeedMin);
-            Assert.Equal(0.92f, second.Bot.decisiveness);
-        }
-        finally { Directory.Delete(dir, recursive: true); }
+        using var f = new BotMatchFixture();
+        Assert.Equal(7f, f.Bot.dragSpeedMin);
+        f.Controller.GameOverBottom();
+        f.Restart();
+        Assert.Equal(1f, f.Opponent!.currentBotDifficulty);
+        Assert.Equal(1, f.Opponent.BotIndex);
+        Assert.Equal(10f, f.Bot.dragSpeedMin);
+        Assert.Equal(0.92f, f.Bot.decisiveness);
     }
 
     [Fact]
@@ -88,8 +81,10 @@ public sealed class LadderTests
         f.Opponent!.onboardingBots[0].directAimChance = 0.123f;
         f.Controller.topSidePlayer.botController = f.Opponent.CreateBot(f.Top);
         Assert.Equal(0.123f, f.Bot.directAimChance);
+        MatchReport? report = null;
+        f.Controller.Events.MatchDecided += r => report = r;
         f.Controller.GameOverBottom();
-        Assert.True(tutorial.Ended);
+        Assert.True(report!.Tutorial);
         Assert.Equal(3f, f.Opponent.currentBotDifficulty);
         Assert.Equal(3, f.Engine.Settings.GetInt(BotOpponent.BotKey));
     }
@@ -128,16 +123,9 @@ public sealed class LadderTests
 
     sealed class StubOnboarding : IOnboarding
     {
-        public bool Ended;
         public bool IsOnboarding => true;
-        public bool TutorialCompleted => false;
-        public void CreateArenaOnBoarding(ZVGameController controller) { }
-        public void StartMatchOnBoarding(ZVGameController controller) { }
-        public void OnTouchDown(NQPlayer side) { }
-        public void OnGrab(NQPlayer side) { }
-        public void OnRelease(NQPlayer side, NQDisc disc, bool shot) { }
-        public void OnDiscChangedSide(NQDisc disc) { }
+        public void CreateArenaOnBoarding() { }
+        public void StartMatchOnBoarding() { }
         public bool HandleHumanCleared(NQDisc disc) => false;
-        public void OnTutorialMatchEnded() => Ended = true;
     }
 }

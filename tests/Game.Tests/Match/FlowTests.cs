@@ -14,9 +14,9 @@ namespace Zelvar.Game.Tests.Match;
 public sealed class FlowTests : IDisposable
 {
     MatchFixture _f = new(straight: false, layout: null);
-    readonly RecordingAnalytics _analytics = new();
+    RecordingAnalytics _analytics;
 
-    public FlowTests() => _f.Controller.Services.Analytics = _analytics;
+    public FlowTests() => _analytics = new RecordingAnalytics(_f.Controller);
 
     public void Dispose() => _f.Dispose();
 
@@ -180,7 +180,7 @@ public sealed class FlowTests : IDisposable
     {
         _f.Dispose();
         _f = new MatchFixture(straight: false, layout: null, seedStore: s => s.SetInt(StoredKeys.Level, 9));
-        _f.Controller.Services.Analytics = _analytics;
+        _analytics = new RecordingAnalytics(_f.Controller);
         PlayToDecision(humanWins: true);
         Continue();
         Assert.Equal(10, _f.Controller.currentLevel);

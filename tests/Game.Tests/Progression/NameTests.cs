@@ -72,7 +72,7 @@ public sealed class NameTests : IDisposable
         _f.PressPlay();
         Type(_f.Ui.Name!.Field, "Al");
         _f.Tap(_f.Ui.Name.Ok);
-        _f = _f.Restart();
+        _f.Restart();
         _f.PressPlay();
         Assert.True(_f.Ui.Name!.Visible);
         Assert.Equal("You", _f.Controller.PlayerUsername);
@@ -81,8 +81,8 @@ public sealed class NameTests : IDisposable
     [Fact]
     public void The_random_name_is_a_player_number_shown_in_the_field_first_and_ok_takes_it_to_the_versus_screen()
     {
-        _f.Controller.minNum = 10;
-        _f.Controller.maxNum = 12;
+        _f.Progression.minNum = 10;
+        _f.Progression.maxNum = 12;
         _f.PressPlay();
         _f.Tap(_f.Ui.Name!.Random);
         Assert.Matches("^Player1[01]$", _f.Ui.Name.Typed);

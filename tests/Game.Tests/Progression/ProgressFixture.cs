@@ -2,7 +2,7 @@ using System.Numerics;
 using Zelvar.Engine;
 using Zelvar.Game.Match;
 using Zelvar.Game.Progression;
-using Zelvar.Game.Tests.Match;
+using Zelvar.Game.Scenes;
 using Zelvar.Tavix.Localization;
 
 using Zelvar.Engine.Storage;
@@ -13,67 +13,41 @@ using Zelvar.Game.Match.Ui;
 namespace Zelvar.Game.Tests.Progression;
 
 /// <summary>The main scene with the progression, headless, in its own data folder; a restart keeps the folder.</summary>
-public sealed class ProgressFixture : IDisposable
+public sealed class ProgressFixture : HeadlessWorld
 {
-    readonly string _dataDir;
-    readonly bool _ownsDir;
-
-    public GameEngine Engine { get; }
-    public HeadlessHost Host { get; }
-    public ZVGameController Controller { get; }
+    public ZVGameController Controller { get; private set; } = null!;
+    public ProgressionController Progression { get; private set; } = null!;
     public FakeAds Ads { get; } = new();
     public RecordingEvents Events { get; } = new();
-    public RecordingAnalytics Analytics { get; } = new();
-    public LogCapture Log { get; }
 
-    public ProgressFixture(Action<SettingsStore>? seedStore = null, string? dataDir = null, int seed = 7)
+    public ProgressFixture(Action<SettingsStore>? seedStore = null, int seed = 7) : base(new WorldOptions { Seed = seed })
     {
-        SoundFolder.ContentRoot = ContentRoot;
-        _ownsDir = dataDir is null;
-        _dataDir = dataDir ?? Path.Combine(Path.GetTempPath(), "zelvar-progress-" + Guid.NewGuid().ToString("N"));
-        Log = new LogCapture();
-        Engine = new GameEngine(new EngineOptions { Seed = seed, DataDir = _dataDir });
         seedStore?.Invoke(Engine.Settings);
+        Build();
+    }
+
+    void Build()
+    {
         ProgressionScene.Register(Engine);
         Engine.Scenes.LoadImmediately(ProgressionScene.Name);
         Controller = Engine.FindObjectOfType<ZVGameController>()!;
-        Controller.Progression.Ads = Ads;
-        Controller.Progression.Events = Events;
-        Controller.Services.Analytics = Analytics;
-        Host = new HeadlessHost(Engine);
+        Progression = ProgressionController.Of(Controller)!;
+        Progression.Services.Ads = Ads;
+        Progression.Services.Events = Events;
         Host.Step();
     }
 
-    public string DataDir => _dataDir;
-
-    /// <summary>The repository's content folder, where the sound pack lives.</summary>
-    public static string ContentRoot { get; } = FindContent();
-
-    static string FindContent()
-    {
-        var repo = new DirectoryInfo(AppContext.BaseDirectory);
-        while (!File.Exists(Path.Combine(repo.FullName, "Zelvar.slnx"))) repo = repo.Parent!;
-        return Path.Combine(repo.FullName, "content");
-    }
-    public ProgressionUi Ui => Controller.progressionUi!;
+    public ProgressionUi Ui => Progression.progressionUi!;
     public FinishScreen Finish => Ui.Finish!;
     public MatchUi MatchUi => Controller.uiController;
     public SettingsStore Store => Engine.Settings;
     public int Coins => Store.GetInt("coins");
 
     /// <summary>Quits (the stores are written) and starts again on the same data folder.</summary>
-    public ProgressFixture Restart()
+    public override void Restart()
     {
-        Engine.Quit();
-        Log.Dispose();
-        return new ProgressFixture(dataDir: _dataDir);
-    }
-
-    public void Dispose()
-    {
-        if (!Engine.HasQuit) Engine.Quit();
-        Log.Dispose();
-        if (_ownsDir) try { Directory.Delete(_dataDir, recursive: true); } catch (IOException) { }
+        base.Restart();
+        Build();
     }
 
     public void Tap(Button button) => Host.Tap(button.Rect.ScreenCenter);
@@ -106,15 +80,18 @@ public sealed class ProgressFixture : IDisposable
         Assert.True(Host.RunUntil(() => Finish.Visible, 20_000));
     }
 
-    void ClearSide(NQPlayer side)
+    void ClearSide(NQPlayer side) => ClearSide(Host, Controller, side);
+
+    /// <summary>Moves every own disc of a side across the centre line, one per frame, spread along a row.</summary>
+    public static void ClearSide(HeadlessHost host, ZVGameController controller, NQPlayer side)
     {
-        var z = side == Controller.bottomSidePlayer ? 1.3f : -1.3f;
+        var z = side == controller.bottomSidePlayer ? 1.3f : -1.3f;
         var i = 0;
         foreach (var d in side.myDiscsOnMySide.ToArray())
         {
             d.thisRigidbody.Velocity = Vector3.Zero;
             d.thisTransform.Position = new Vector3(-3.2f + 1.6f * (i++ % 5), d.returnPosition.Y, z + (i > 5 ? 1.4f * MathF.Sign(z) : 0f));
-            Host.Step();
+            host.Step();
         }
     }
 
@@ -136,8 +113,8 @@ public sealed class ProgressFixture : IDisposable
     public void AwaitHome() => Assert.True(Host.RunUntil(() => !Finish.Visible && !Controller.gameStarted && MatchUi.Home.Root.ActiveSelf, 1200));
 
     /// <summary>Runs until every count, banner and pending payment has settled.</summary>
-    public void Settle() => Assert.True(Host.RunUntil(() => !Controller.IsCountingTrophies && !Ui.RankUp!.IsShowing
-        && Controller.currencyController!.PendingChanges == 0 && !Controller.currencyController.IsCounting && !Ui.HomeBlocked, 3000));
+    public void Settle() => Assert.True(Host.RunUntil(() => !Progression.IsCountingTrophies && !Ui.RankUp!.IsShowing
+        && Progression.currencyController!.PendingChanges == 0 && !Progression.currencyController.IsCounting && !Ui.HomeBlocked, 3000));
 }
 
 /// <summary>Rewarded videos that answer when told to (or at once), remembering what was asked.</summary>

@@ -8,18 +8,16 @@ namespace Zelvar.Game.Tests.Progression;
 /// <summary>The rank record: thresholds at each group's edge, rank-ups over several thresholds, trophies that never go negative.</summary>
 public sealed class RankTests : IDisposable
 {
-    readonly GameEngine _engine = new(new EngineOptions { DataDir = Path.Combine(Path.GetTempPath(), "zelvar-rank-" + Guid.NewGuid().ToString("N")) });
+    readonly HeadlessWorld _world = new();
+
+    GameEngine _engine => _world.Engine;
     readonly List<int> _reached = new();
 
-    public void Dispose()
-    {
-        _engine.Quit();
-        try { Directory.Delete(_engine.Options.DataDir, recursive: true); } catch (IOException) { }
-    }
+    public void Dispose() => _world.Dispose();
 
-    ZVGameController.NQRank Rank(int rank, int trophies, int[]? groups = null, int[]? prices = null)
+    ProgressionController.NQRank Rank(int rank, int trophies, int[]? groups = null, int[]? prices = null)
     {
-        var r = new ZVGameController.NQRank(_engine.Settings, rank, trophies);
+        var r = new ProgressionController.NQRank(_engine.Settings, rank, trophies);
         RankTables.Write(r.ranksGroups, r.ranksPrices, groups ?? RankTables.DefaultGroups, prices ?? RankTables.DefaultPrices);
         r.RankReached += _reached.Add;
         return r;
@@ -40,7 +38,7 @@ public sealed class RankTests : IDisposable
     [Fact]
     public void Empty_tables_ask_50_per_rank()
     {
-        var r = new ZVGameController.NQRank(_engine.Settings, 3, 0);
+        var r = new ProgressionController.NQRank(_engine.Settings, 3, 0);
         Assert.Equal(50, r.rankupTrophies());
     }
 

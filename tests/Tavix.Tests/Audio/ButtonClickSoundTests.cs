@@ -10,7 +10,7 @@ public class ButtonClickSoundTests
     [Fact]
     public void A_click_on_the_button_plays_the_click_sound_through_the_global_pause()
     {
-        var w = new SoundWorld();
+        using var w = new SoundWorld();
         w.Clip("Button - Click", 0.06f);
         var canvas = new GameObject(w.Engine, "Canvas");
         canvas.AddComponent<Canvas>();
