@@ -1,4 +1,5 @@
 using Zelvar.Engine.Time;
+using Zelvar.Game.Bonus.ChestRoom;
 using Zelvar.Game.Progression;
 using Zelvar.Tavix.Platform.Ads;
 using Zelvar.Tavix.Platform.GameServices;
@@ -32,6 +33,7 @@ public static class ZelvarScreens
         new("rank-up", "Rank-up banner", RankUp),
         new("home-after-win", "Home after a win", HomeAfterWin),
         new("leaderboard", "Leaderboard", Leaderboard),
+        new("chest-room", "Chest room", ChestRoom),
         new("interstitial", "Interstitial advertisement", Interstitial),
         new("rewarded-video", "Rewarded video", RewardedVideo),
         new("finish-loss", "Finish screen: a loss", FinishLoss),
@@ -151,9 +153,18 @@ public static class ZelvarScreens
         yield return Settle(1.5f);
     }
 
-    static IEnumerator<Wait?> Interstitial(TourStage s)
+    static IEnumerator<Wait?> ChestRoom(TourStage s)
     {
         (ServiceProvider.GameServices as GameServicesProvider)?.GameObject.Find(LeaderboardOverlay.ObjectName)?.Destroy();
+        yield return Settle(0.3f);
+        if (!ChestRoomWindowDefault.OpenWindow()) yield return Wait.Until(() => false);
+        yield return Settle(0.8f);
+    }
+
+    static IEnumerator<Wait?> Interstitial(TourStage s)
+    {
+        s.Windows.HideWindow<ChestRoomWindowDefault>();
+        yield return Settle(0.4f);
         if (!AdNetworkManager.IsInterstitialLoaded) AdNetworkManager.LoadInterstitial();
         yield return Wait.Until(() => AdNetworkManager.IsInterstitialLoaded);
         AdNetworkManager.ShowInterstitial();
