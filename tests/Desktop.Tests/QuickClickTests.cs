@@ -13,7 +13,9 @@ public sealed class QuickClickTests(TempFolder temp) : GameRuns(temp)
         var shot = Temp.File("quick-click.png");
         using var game = ZelvarProcess.Start(["--data-dir", Temp.File("quick-click-data"), "--seed", "3", "--screenshot", shot, "--after", "7"]);
         var window = GameWindow.Of(game);
-        Thread.Sleep(3500);                          // through the preloader onto the home screen
+        var log = Path.Combine(Temp.File("quick-click-data"), "zelvar.log");
+        Assert.True(GameWindow.LogSays(log, "SendEvent \"loading_finished\"", TimeSpan.FromSeconds(60)), "the game never got through the preloader");
+        Thread.Sleep(1000);                          // the home screen takes over from the loading screen
         // PLAY sits at 72 % of the height in the default 540 x 960 window. A click with no window named goes through
         // the server as a device's press and release back to back, both within one frame.
         Tools.Run("xdotool", "mousemove", "--window", window, "270", "691");

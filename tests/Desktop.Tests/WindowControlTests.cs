@@ -36,16 +36,18 @@ public sealed class WindowControlTests(TempFolder temp) : GameRuns(temp)
     {
         using var game = ZelvarProcess.Start(WithData("--offline", "--seed", "3"));
         var window = GameWindow.Of(game);
-        Thread.Sleep(2500);                          // through the preloader into the game
+        var logFile = Path.Combine(Temp.File("data"), "zelvar.log");
+        // Waits on what the game has logged, not on the clock: a busy machine may take seconds per step.
+        Assert.True(GameWindow.LogSays(logFile, "SendEvent \"loading_finished\"", TimeSpan.FromSeconds(60)), "the game never got through the preloader");
         Tools.Run("xdotool", "keydown", "--window", window, "F9");
-        Thread.Sleep(150);                           // a few frames, so the press is seen
+        var toggled = GameWindow.LogSays(logFile, "Web: simulated connection loss ended", TimeSpan.FromSeconds(30));
         Tools.Run("xdotool", "keyup", "--window", window, "F9");
-        Thread.Sleep(500);
         Assert.Equal(0, Tools.Run("kill", "-TERM", game.Id.ToString()).ExitCode);
         var run = ZelvarProcess.Finish(game, TimeSpan.FromSeconds(30));
         Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.True(toggled, "F9 never gave the connection back");
 
-        var log = File.ReadAllText(Path.Combine(Temp.File("data"), "zelvar.log"));
+        var log = File.ReadAllText(logFile);
         var lost = log.IndexOf("the connection is lost (simulated)", StringComparison.Ordinal);
         var back = log.IndexOf("Web: simulated connection loss ended", StringComparison.Ordinal);
         Assert.True(lost >= 0 && back > lost, log);
