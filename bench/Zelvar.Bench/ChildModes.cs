@@ -1,3 +1,4 @@
+using Zelvar.Bench.Measuring;
 using System.Diagnostics;
 using Raylib_cs;
 using Zelvar.Desktop.CommandLine;

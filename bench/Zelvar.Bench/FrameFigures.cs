@@ -1,3 +1,4 @@
+using Zelvar.Bench.Measuring;
 using System.Diagnostics;
 using System.Globalization;
 

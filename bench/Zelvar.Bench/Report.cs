@@ -1,3 +1,4 @@
+using Zelvar.Bench.Measuring;
 using System.Globalization;
 using Zelvar.Desktop.CommandLine;
 using Zelvar.Desktop.Host;

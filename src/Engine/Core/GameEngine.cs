@@ -33,7 +33,7 @@ public sealed class GameEngine
     readonly List<Component> _updates = new(), _fixedUpdates = new(), _lateUpdates = new();
     readonly List<object> _destroyQueue = new();
     readonly List<EngineSystem> _systems = new();
-    bool _listsDirty;
+    bool _listsDirty, _startScanNeeded;
     PhysicsWorld? _physics;
     Tweener? _tweens;
     UiSystem? _ui;
@@ -93,7 +93,19 @@ public sealed class GameEngine
 
     T AddSystem<T>(T system) where T : EngineSystem { _systems.Add(system); return system; }
 
-    internal void Register(Component c) => _pendingStart.Add(c);
+    internal void Register(Component c)
+    {
+        _pendingStart.Add(c);
+        _startScanNeeded = true;
+    }
+
+    // A component that waits for its Start can only become ready when an object turns active or a component is enabled.
+    internal void ObjectActivated() => _startScanNeeded = true;
+
+    /// <summary>Counts changes to what the UI layout reads (rectangles, activation, hierarchy, enabled flags); the UI lays out again only when it moved.</summary>
+    internal int UiVersion { get; private set; }
+
+    internal void UiChanged() => UiVersion++;
 
     internal void Unregister(Component c)
     {
@@ -157,6 +169,8 @@ public sealed class GameEngine
 
     void StartPending()
     {
+        if (!_startScanNeeded) return;
+        _startScanNeeded = false;
         if (_pendingStart.Count == 0) return;
         // Components of inactive objects wait here for as long as they stay inactive: copy into a kept list, not a new array each frame.
         _startBatch.Clear();

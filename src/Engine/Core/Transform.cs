@@ -155,6 +155,8 @@ public sealed class Transform
         Invalidate();
         if (parent is null) GameObject.Scene?.AddRoot(GameObject);
         else parent._children.Add(this);
+        GameObject.RefreshActiveInHierarchy();
+        GameObject.Engine.UiChanged();
         if (worldPositionStays) { Position = pos; Rotation = rot; }
         GameObject.OnHierarchyActiveChanged(wasActive);
     }
@@ -165,6 +167,7 @@ public sealed class Transform
         if (_parent is null) { GameObject.Scene?.SetRootIndex(GameObject, index); return; }
         _parent._children.Remove(this);
         _parent._children.Insert(Math.Clamp(index, 0, _parent._children.Count), this);
+        GameObject.Engine.UiChanged();
     }
 
     /// <summary>Moves this transform last among its siblings (drawn on top in UI).</summary>
