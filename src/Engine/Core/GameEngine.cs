@@ -136,7 +136,7 @@ public sealed class GameEngine
             Clock.InFixedStep = true;
             try
             {
-                RunHook(_fixedUpdates, Hooks.FixedUpdate);
+                RunHook<FixedUpdateHook>(_fixedUpdates);
                 for (var si = 0; si < _systems.Count; si++) _systems[si].FixedStep(Clock.FixedDeltaTime);
             }
             finally { Clock.InFixedStep = false; }
@@ -145,11 +145,11 @@ public sealed class GameEngine
         if (Clock.Accumulator > Clock.MaximumDeltaTime) Clock.Accumulator = Clock.MaximumDeltaTime;
 
         // 3. update
-        RunHook(_updates, Hooks.Update);
+        RunHook<UpdateHook>(_updates);
         // 4. delayed calls and routines
         Scheduler.RunDue();
         // 5. late update
-        RunHook(_lateUpdates, Hooks.LateUpdate);
+        RunHook<LateUpdateHook>(_lateUpdates);
         // 6. tweens
         for (var si = 0; si < _systems.Count; si++) _systems[si].Animate();
         // 7. drawing
@@ -204,22 +204,20 @@ public sealed class GameEngine
         }
     }
 
-    static void RunHook(List<Component> list, Hooks hook)
+    // One loop per hook, specialised by the JIT for each struct: no switch per component.
+    interface IHook { void Run(Component c); }
+    readonly struct UpdateHook : IHook { public void Run(Component c) => c.Update(); }
+    readonly struct FixedUpdateHook : IHook { public void Run(Component c) => c.FixedUpdate(); }
+    readonly struct LateUpdateHook : IHook { public void Run(Component c) => c.LateUpdate(); }
+
+    static void RunHook<THook>(List<Component> list) where THook : struct, IHook
     {
         var count = list.Count;
         for (var i = 0; i < count; i++)
         {
             var c = list[i];
             if (!c.IsActiveAndEnabled) continue;
-            try
-            {
-                switch (hook)
-                {
-                    case Hooks.Update: c.Update(); break;
-                    case Hooks.FixedUpdate: c.FixedUpdate(); break;
-                    default: c.LateUpdate(); break;
-                }
-            }
+            try { default(THook).Run(c); }
             catch (Exception e) { Log.Exception(e, c); }
         }
     }

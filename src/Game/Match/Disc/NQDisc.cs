@@ -165,7 +165,15 @@ public sealed partial class NQDisc : Component
         SettleOnBackEdge();
         var p = thisTransform.Position;
         if (p.Y != returnPosition.Y) thisTransform.Position = p with { Y = returnPosition.Y };
-        IsOnPlayersSide = Bottom is { } b && b.allDiscsOnMySide.Contains(this);
+        IsOnPlayersSide = Bottom is { } b && IsIn(b.allDiscsOnMySide);
+    }
+
+    // The side lists are read for every disc every frame: a plain reference scan, without the list's equality comparer.
+    bool IsIn(List<NQDisc> discs)
+    {
+        for (var i = 0; i < discs.Count; i++)
+            if (ReferenceEquals(discs[i], this)) return true;
+        return false;
     }
 
     /// <summary>Moves the disc into the list of the side whose zone it lies in; true when it changed sides.</summary>
@@ -173,8 +181,8 @@ public sealed partial class NQDisc : Component
     {
         if (Top is not { } t || Bottom is not { } b) return false;
         var z = thisTransform.Position.Z;
-        if (!t.allDiscsOnMySide.Contains(this) && t.Zone.ContainsZ(z)) { MoveToSide(t, b); return true; }
-        if (!b.allDiscsOnMySide.Contains(this) && b.Zone.ContainsZ(z)) { MoveToSide(b, t); return true; }
+        if (!IsIn(t.allDiscsOnMySide) && t.Zone.ContainsZ(z)) { MoveToSide(t, b); return true; }
+        if (!IsIn(b.allDiscsOnMySide) && b.Zone.ContainsZ(z)) { MoveToSide(b, t); return true; }
         return false;
     }
 
