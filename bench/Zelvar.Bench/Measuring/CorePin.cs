@@ -57,7 +57,17 @@ static unsafe partial class CorePin
             if (SetAffinity(tid, MaskBytes, rest) == 0) moved++;
         }
         if (SetAffinity(self, MaskBytes, mine) != 0) return "not pinned (sched_setaffinity failed)";
-        return $"measuring thread on core {core}, {moved} other threads on cores {string.Join(',', _others!)}";
+        return $"measuring thread on core {core}, {moved} other threads on cores {_others![0]}-{_others[^1]}";
+    }
+
+    /// <summary>Lets the calling thread (and the threads it starts from now on) run on every core again.</summary>
+    public static void Release()
+    {
+        if (!OperatingSystem.IsLinux() || _core is not { } core) return;
+        var all = stackalloc byte[MaskBytes];
+        new Span<byte>(all, MaskBytes).Clear();
+        foreach (var c in _others!.Append(core)) all[c / 8] |= (byte)(1 << (c % 8));
+        SetAffinity(GetTid(), MaskBytes, all);
     }
 
     static int[]? _others;

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Reflection;
 
 using Zelvar.Engine.Physics;
@@ -27,7 +28,8 @@ public sealed class GameEngine
     [Flags]
     enum Hooks { None = 0, Update = 1, FixedUpdate = 2, LateUpdate = 4 }
 
-    static readonly Dictionary<Type, Hooks> HookCache = new();
+    // Shared by engines on every thread (parallel simulations): read without a lock.
+    static readonly ConcurrentDictionary<Type, Hooks> HookCache = new();
 
     readonly List<Component> _pendingStart = new(), _startBatch = new();
     readonly List<Component> _updates = new(), _fixedUpdates = new(), _lateUpdates = new();
@@ -41,8 +43,11 @@ public sealed class GameEngine
     IAudioDevice? _audio;
     RenderWorld? _render;
 
-    /// <summary>The engine most recently created; static conveniences use it.</summary>
-    public static GameEngine? Current { get; private set; }
+    /// <summary>The engine most recently created or run on this thread; static conveniences use it.</summary>
+    public static GameEngine? Current { get => _current; private set => _current = value; }
+
+    // One per thread, so that engines can run side by side on threads of their own (parallel simulations).
+    [ThreadStatic] static GameEngine? _current;
 
     /// <summary>Creates an engine and makes it current.</summary>
     public GameEngine(EngineOptions? options = null)
@@ -189,20 +194,15 @@ public sealed class GameEngine
         _startBatch.Clear();
     }
 
-    static Hooks HooksOf(Type t)
+    static Hooks HooksOf(Type t) => HookCache.GetOrAdd(t, static t =>
     {
-        lock (HookCache)
-        {
-            if (HookCache.TryGetValue(t, out var h)) return h;
-            h = Hooks.None;
-            const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
-            if (t.GetMethod("Update", flags, Type.EmptyTypes)?.DeclaringType != typeof(Component)) h |= Hooks.Update;
-            if (t.GetMethod("FixedUpdate", flags, Type.EmptyTypes)?.DeclaringType != typeof(Component)) h |= Hooks.FixedUpdate;
-            if (t.GetMethod("LateUpdate", flags, Type.EmptyTypes)?.DeclaringType != typeof(Component)) h |= Hooks.LateUpdate;
-            HookCache[t] = h;
-            return h;
-        }
-    }
+        var h = Hooks.None;
+        const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
+        if (t.GetMethod("Update", flags, Type.EmptyTypes)?.DeclaringType != typeof(Component)) h |= Hooks.Update;
+        if (t.GetMethod("FixedUpdate", flags, Type.EmptyTypes)?.DeclaringType != typeof(Component)) h |= Hooks.FixedUpdate;
+        if (t.GetMethod("LateUpdate", flags, Type.EmptyTypes)?.DeclaringType != typeof(Component)) h |= Hooks.LateUpdate;
+        return h;
+    });
 
     // One loop per hook, specialised by the JIT for each struct: no switch per component.
     interface IHook { void Run(Component c); }

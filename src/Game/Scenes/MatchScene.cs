@@ -23,6 +23,8 @@ public sealed record MatchSceneOptions
     public Action<MatchReport>? OnDecided { get; init; }
     /// <summary>Installs features in the controller before it wakes.</summary>
     public Action<ZVGameController>? Install { get; init; }
+    /// <summary>Where the arenas' content comes from; none: read from the content folder at each build.</summary>
+    public Func<string, ArenaLoadResult>? LoadArena { get; init; }
 }
 
 /// <summary>
@@ -59,10 +61,11 @@ public static class MatchScene
     /// <summary>Builds the scene's objects in the engine's active scene and answers the controller (none when the content is unusable).</summary>
     public static ZVGameController? Build(GameEngine engine, bool straight, MatchSceneOptions? options)
     {
-        var normal = Load("normal");
+        var load = options?.LoadArena ?? (id => ArenaLoader.Load(id));
+        var normal = Load(load, "normal");
         if (normal is null) return null;
-        var onboarding = Load("onboarding");
-        var bonus = Load("bonus");
+        var onboarding = Load(load, "onboarding");
+        var bonus = Load(load, "bonus");
         MatchLayers.Configure(engine.Physics);
         engine.Physics.PlaneBand = new HeightSpan(0f, 0.5f);
 
@@ -107,9 +110,9 @@ public static class MatchScene
     /// <summary>How many obstacle formations a straight match can be pinned to (0 when the content does not load).</summary>
     public static int LayoutCount() => ArenaLoader.Load("normal").Arena?.ObstacleFormations.Count ?? 0;
 
-    static ArenaContent? Load(string id)
+    static ArenaContent? Load(Func<string, ArenaLoadResult> load, string id)
     {
-        var r = ArenaLoader.Load(id);
+        var r = load(id);
         foreach (var e in r.Errors) Log.Error("MatchScene: " + e);
         return r.Arena;
     }

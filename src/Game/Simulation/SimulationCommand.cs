@@ -35,6 +35,8 @@ public static class SimulationCommand
             error.WriteLine("zelvar simulate: the arena content cannot be loaded.");
             return 1;
         }
-        return SimulationRunner.Run(options, output);
+        // The bar redraws one line in place: only for a person watching the terminal, never into a file or a pipe.
+        var progress = ReferenceEquals(error, Console.Error) && !Console.IsErrorRedirected ? error : null;
+        return SimulationRunner.Run(options, output, progress);
     }
 }

@@ -8,11 +8,12 @@ namespace Zelvar.Tavix.Core;
 /// </summary>
 public abstract class MonoSingleton<T> : Component where T : MonoSingleton<T>, new()
 {
-    /// <summary>The registered instance, or none.</summary>
-    protected static T? _instance;
+    /// <summary>The registered instance, or none. One per thread: an engine runs on one thread, and engines side by side
+    /// (parallel simulations) each have their own.</summary>
+    [ThreadStatic] protected static T? _instance;
     /// <summary>Guards the lookup and creation in <see cref="Instance"/> and <see cref="CreateInstance"/>.</summary>
     protected static readonly object lockObject = new();
-    static GameEngine? _quitWatched;
+    [ThreadStatic] static GameEngine? _quitWatched;
 
     /// <summary>When true the instance's object survives scene changes; set it before the component is added (it is read at creation).</summary>
     public bool _dontDestroyOnLoad;
