@@ -99,6 +99,8 @@ public static class SimulationRunner
         // Writes every outcome whose turn has come; the first error is written in its place and ends the run.
         void WriteReady()
         {
+            // The bar shares the terminal with the lines when both go to it: clear it before a line, draw it after.
+            if (_written < _outcomes.Length && _outcomes[_written] is not null) ClearProgress();
             while (!_stopped && _written < _outcomes.Length && _outcomes[_written] is { } o)
             {
                 Frames += o.Frames;
