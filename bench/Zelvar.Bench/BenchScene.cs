@@ -1,3 +1,4 @@
+using Zelvar.App;
 using Zelvar.Desktop.CommandLine;
 using Zelvar.Desktop.Host;
 
@@ -9,7 +10,7 @@ static class BenchScene
     public const string Scene = "demo";
     public const int Seed = 1;
 
-    public static GameSession Start() => GameSession.Start(Options());
+    public static GameSession Start() => GameSession.Start(ZelvarGame.Definition, Options());
 
     public static GameOptions Options() => new()
     {

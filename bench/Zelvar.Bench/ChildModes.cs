@@ -1,3 +1,4 @@
+using Zelvar.App;
 using Zelvar.Bench.Measuring;
 using System.Diagnostics;
 using Raylib_cs;
@@ -50,7 +51,7 @@ static class ChildModes
             {
                 var o = BenchScene.Options();
                 string[] args = ["--scene", o.Scene, "--seed", o.Seed!.Value.ToString(), "--frames", "1", "--data-dir", o.DataDir];
-                return GameLauncher.Run(args, Console.Out, Console.Error, () => Console.WriteLine(FirstFrameMark));
+                return GameLauncher.Run(ZelvarGame.Definition, args, Console.Out, Console.Error, () => Console.WriteLine(FirstFrameMark));
             }
             case "first-frame-floor":
             {

@@ -1,13 +1,18 @@
+using Zelvar.App;
 using Zelvar.Desktop.CommandLine;
+using Zelvar.Desktop.Host;
 
 namespace Zelvar.Desktop.Tests;
 
 public class CommandLineTests
 {
-    static readonly string[] Scenes = ["demo", "main"];
     const string DefaultDataDir = "/home/player/.local/share/Zelvar";
 
-    static CommandLineResult Parse(params string[] args) => GameCommandLine.Parse(args, Scenes, "demo", DefaultDataDir);
+    // Two scenes that register nothing: the command line only reads their names.
+    static readonly SceneCatalog Scenes = new("demo", [new("demo", (_, _) => { }), new("main", (_, _) => { })]);
+    static readonly DesktopGame Zelvar = ZelvarGame.Definition with { Scenes = Scenes };
+
+    static CommandLineResult Parse(params string[] args) => GameCommandLine.Parse(Zelvar, args, DefaultDataDir);
 
     static GameOptions Run(params string[] args)
     {
@@ -26,14 +31,19 @@ public class CommandLineTests
         Assert.Null(o.Frames);
         Assert.Null(o.Screenshot);
         Assert.Null(o.After);
-        Assert.Null(o.Backend);
+        Assert.Equal(new ZelvarOptions(), ZelvarOptions.Of(o) with { AdNetwork = new() });
+        Assert.Equal((1f, 1f, 0f, 0f), Ad(ZelvarOptions.Of(o)));
     }
+
+    static (float, float, float, float) Ad(ZelvarOptions o) =>
+        (o.AdNetwork.FillRate, o.AdNetwork.LoadDelay, o.AdNetwork.LoadFailureRate, o.AdNetwork.PlayFailureRate);
 
     [Fact]
     public void Every_option_is_read()
     {
         var o = Run("--data-dir", "/tmp/z", "--seed", "-7", "--window", "300x500", "--frames", "12", "--scene", "main",
-            "--screenshot", "/tmp/shot.PNG", "--after", "2.5", "--backend", "https://example.org/api");
+            "--screenshot", "/tmp/shot.PNG", "--after", "2.5", "--backend", "https://example.org/api",
+            "--ping", "http://a.example/", "--ping", "https://b.example/up");
         Assert.Equal("/tmp/z", o.DataDir);
         Assert.Equal(-7, o.Seed);
         Assert.Equal((300, 500), (o.WindowWidth, o.WindowHeight));
@@ -41,7 +51,27 @@ public class CommandLineTests
         Assert.Equal("main", o.Scene);
         Assert.Equal("/tmp/shot.PNG", o.Screenshot);
         Assert.Equal(2.5f, o.After);
-        Assert.Equal(new Uri("https://example.org/api"), o.Backend);
+        Assert.Equal(new Uri("https://example.org/api"), ZelvarOptions.Of(o).Backend);
+        Assert.Equal([new Uri("http://a.example/"), new Uri("https://b.example/up")], ZelvarOptions.Of(o).PingTargets);
+    }
+
+    [Fact]
+    public void The_games_own_options_are_read_into_its_record()
+    {
+        var z = ZelvarOptions.Of(Run("--layout", "3", "--autoplay", "5", "--offline",
+            "--ad-fill", "0.5", "--ad-delay", "2", "--ad-fail", "0.25", "--ad-play-fail", "1"));
+        Assert.Equal((3, 5, true), (z.Layout, z.Autoplay, z.Offline));
+        Assert.Equal((0.5f, 2f, 0.25f, 1f), Ad(z));
+    }
+
+    [Fact]
+    public void A_game_without_options_of_its_own_gets_only_the_hosts_under_its_own_name()
+    {
+        var other = new DesktopGame { CommandName = "orbit", WindowTitle = "Orbit", DataFolderName = "Orbit", Scenes = Scenes };
+        var usage = GameCommandLine.Parse(other, ["--help"], "/d").Usage;
+        Assert.StartsWith("Usage: orbit [options]", usage);
+        Assert.DoesNotContain("--layout", usage);
+        Assert.Equal(CommandLineRequest.Error, GameCommandLine.Parse(other, ["--layout", "1"], "/d").Request);
     }
 
     [Fact]
@@ -94,7 +124,14 @@ public class CommandLineTests
     [InlineData("--screenshot needs a window", "--headless", "--screenshot", "a.png")]
     [InlineData("--backend expects an absolute http or https address, not 'ftp://example.org'", "--backend", "ftp://example.org")]
     [InlineData("--backend expects an absolute http or https address, not '/local/path'", "--backend", "/local/path")]
+    [InlineData("--ping expects an absolute http or https address, not 'file:///etc/hosts'", "--ping", "file:///etc/hosts")]
+    [InlineData("--ping can be given at most 2 times", "--ping", "http://a/", "--ping", "http://b/", "--ping", "http://c/")]
     [InlineData("--data-dir needs a folder name", "--data-dir", "")]
+    [InlineData("--layout expects a formation number of 0 or more, not '-1'", "--layout", "-1")]
+    [InlineData("--layout 99 does not exist: the layouts are 0 to ", "--layout", "99")]
+    [InlineData("--autoplay expects a level from 0 to 5, not '6'", "--autoplay", "6")]
+    [InlineData("--ad-fill expects a share from 0 to 1, not '1.5'", "--ad-fill", "1.5")]
+    [InlineData("--ad-delay expects seconds of 0 or more, not '-2'", "--ad-delay", "-2")]
     [InlineData("Required argument missing for option: '--frames'", "--frames")]
     [InlineData("expects a single argument but 2 were provided", "--seed", "1", "--seed", "2")]
     public void A_wrong_command_line_gives_one_error_line(string expected, params string[] args)
@@ -119,7 +156,8 @@ public class CommandLineTests
     public void The_usage_lists_every_option_once()
     {
         var usage = Parse("--help").Usage;
-        foreach (var option in new[] { "--data-dir DIR", "--seed N", "--window WxH", "--headless", "--frames N", "--scene NAME", "--screenshot FILE", "--after S", "--backend URL", "-h, --help" })
+        foreach (var option in new[] { "--data-dir DIR", "--seed N", "--window WxH", "--headless", "--frames N", "--scene NAME", "--screenshot FILE", "--after S",
+                     "--backend URL", "--ping URL", "--layout K", "--autoplay L", "--offline", "--ad-fill RATE", "--ad-delay S", "--ad-fail RATE", "--ad-play-fail RATE", "-h, --help" })
             Assert.Single(usage.Split('\n'), line => line.TrimStart().StartsWith(option + " "));
         Assert.DoesNotContain("--version", usage);
         Assert.Contains(DefaultDataDir, usage);

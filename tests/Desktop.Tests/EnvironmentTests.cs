@@ -32,9 +32,9 @@ public class EnvironmentTests
     [Fact]
     public void The_data_folder_follows_XDG_then_HOME()
     {
-        Assert.Equal("/x/data/Zelvar", DataFolder.Default(Env(("XDG_DATA_HOME", "/x/data"), ("HOME", "/home/p"))));
-        Assert.Equal("/home/p/.local/share/Zelvar", DataFolder.Default(Env(("HOME", "/home/p"))));
+        Assert.Equal("/x/data/Zelvar", DataFolder.Default("Zelvar", Env(("XDG_DATA_HOME", "/x/data"), ("HOME", "/home/p"))));
+        Assert.Equal("/home/p/.local/share/Zelvar", DataFolder.Default("Zelvar", Env(("HOME", "/home/p"))));
         // A relative XDG_DATA_HOME is invalid by the XDG rules and is ignored.
-        Assert.Equal("/home/p/.local/share/Zelvar", DataFolder.Default(Env(("XDG_DATA_HOME", "rel"), ("HOME", "/home/p"))));
+        Assert.Equal("/home/p/.local/share/Zelvar", DataFolder.Default("Zelvar", Env(("XDG_DATA_HOME", "rel"), ("HOME", "/home/p"))));
     }
 }

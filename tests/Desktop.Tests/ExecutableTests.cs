@@ -57,12 +57,10 @@ public sealed class ExecutableTests(TempFolder temp) : GameRuns(temp)
     {
         // A copy of the game without raylib's native library: a single raylib call would end the run with an error.
         var app = Temp.File("without-raylib");
-        Directory.CreateDirectory(app);
-        foreach (var file in Directory.GetFiles(Path.GetDirectoryName(ZelvarProcess.Executable)!))
-            File.Copy(file, Path.Combine(app, Path.GetFileName(file)));
-        Assert.False(File.Exists(Path.Combine(app, "libraylib.so")));
+        var executable = AppCopy.Make(app);
+        Assert.Empty(Directory.GetFiles(app, "libraylib*", SearchOption.AllDirectories));
 
-        var run = ZelvarProcess.Run(WithData("--headless", "--scene", "demo", "--frames", "600"), NoDisplay, executable: Path.Combine(app, "Zelvar"));
+        var run = ZelvarProcess.Run(WithData("--headless", "--scene", "demo", "--frames", "600"), NoDisplay, executable: executable);
         Assert.True(run.ExitCode == 0, run.ToString());
         Assert.Equal("", run.Error);
     }

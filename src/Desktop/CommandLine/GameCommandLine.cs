@@ -3,23 +3,21 @@ using System.CommandLine.Help;
 using System.CommandLine.Parsing;
 using System.Globalization;
 using System.Text;
-using Zelvar.Engine;
-using Zelvar.Tavix.Platform.Ads.Local;
+using Zelvar.Desktop.Host;
+using static Zelvar.Desktop.CommandLine.OptionParsing;
 
-using Zelvar.Engine.UI;
 namespace Zelvar.Desktop.CommandLine;
 
-/// <summary>Reads the game's command line into <see cref="GameOptions"/>; it never prints and never exits.</summary>
+/// <summary>Reads a game's command line into <see cref="GameOptions"/>: the host's options, then the game's own; it never prints and never exits.</summary>
 public static class GameCommandLine
 {
-    /// <summary>Name the usage shows: the script players run.</summary>
-    public const string CommandName = "zelvar";
-
     const int MinWindowSide = 120, MaxWindowSide = 8192;
 
-    /// <summary>Reads the arguments; scene names are checked against the registered ones.</summary>
-    public static CommandLineResult Parse(IReadOnlyList<string> args, IReadOnlyCollection<string> sceneNames, string defaultScene, string defaultDataDir)
+    /// <summary>Reads the arguments; scene names are checked against the game's catalogue.</summary>
+    public static CommandLineResult Parse(DesktopGame game, IReadOnlyList<string> args, string defaultDataDir)
     {
+        var sceneNames = game.Scenes.Names;
+        var defaultScene = game.Scenes.DefaultScene;
         var dataDir = new Option<string>("--data-dir")
         {
             HelpName = "DIR",
@@ -40,13 +38,7 @@ public static class GameCommandLine
             CustomParser = r => ParseWindow(r),
         };
         var headless = new Option<bool>("--headless") { Description = "Run without a window, as fast as the machine goes." };
-        var frames = new Option<int?>("--frames")
-        {
-            HelpName = "N",
-            Description = "Stop after N frames.",
-            CustomParser = r => int.TryParse(One(r), NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n >= 1
-                ? n : Fail<int?>(r, $"--frames expects a whole number of 1 or more, not '{One(r)}'.", null),
-        };
+        var frames = WholeNumber("--frames", "N", "Stop after N frames.", "a whole number of 1 or more", min: 1);
         var scene = new Option<string>("--scene")
         {
             HelpName = "NAME",
@@ -61,59 +53,20 @@ public static class GameCommandLine
             CustomParser = r => One(r).EndsWith(".png", StringComparison.OrdinalIgnoreCase) && One(r).Length > 4
                 ? Path.GetFullPath(One(r)) : Fail<string?>(r, $"--screenshot expects a file name ending in .png, not '{One(r)}'.", null),
         };
-        var after = new Option<float?>("--after")
-        {
-            HelpName = "S",
-            Description = "Game seconds to wait before the screenshot.",
-            CustomParser = r => float.TryParse(One(r), NumberStyles.Float, CultureInfo.InvariantCulture, out var s) && float.IsFinite(s) && s >= 0
-                ? s : Fail<float?>(r, $"--after expects seconds of 0 or more, not '{One(r)}'.", null),
-        };
-        var backend = new Option<Uri?>("--backend")
-        {
-            HelpName = "URL",
-            Description = "Use this backend instead of the embedded local one (an absolute http or https address).",
-            CustomParser = r => AddressOpener.IsAllowed(One(r), out var uri)
-                ? uri : Fail<Uri?>(r, $"--backend expects an absolute http or https address, not '{One(r)}'.", null),
-        };
+        var after = Seconds("--after", "Game seconds to wait before the screenshot.");
 
-        var adFill = Rate("--ad-fill", "Share of ad requests the local ad network fills (0 to 1, default 1).");
-        var adFail = Rate("--ad-fail", "Share of ad loads that fail (0 to 1, default 0).");
-        var adPlayFail = Rate("--ad-play-fail", "Share of ads that fail to play once shown (0 to 1, default 0).");
-        var adDelay = new Option<float?>("--ad-delay")
-        {
-            HelpName = "S",
-            Description = "Seconds the local ad network takes to load an ad (default 1).",
-            CustomParser = r => float.TryParse(One(r), NumberStyles.Float, CultureInfo.InvariantCulture, out var s) && float.IsFinite(s) && s >= 0
-                ? s : Fail<float?>(r, $"--ad-delay expects seconds of 0 or more, not '{One(r)}'.", null),
-        };
-        var layout = new Option<int?>("--layout")
-        {
-            HelpName = "K",
-            Description = "Obstacle formation of a straight match (--scene match), counted from 0.",
-            CustomParser = r => int.TryParse(One(r), NumberStyles.None, CultureInfo.InvariantCulture, out var k)
-                ? k : Fail<int?>(r, $"--layout expects a formation number of 0 or more, not '{One(r)}'.", null),
-        };
-        var autoplay = new Option<int?>("--autoplay")
-        {
-            HelpName = "L",
-            Description = "Demo mode: the autoplayer plays your side at bot level L (0 to 5) against the bot.",
-            CustomParser = r => int.TryParse(One(r), NumberStyles.None, CultureInfo.InvariantCulture, out var l) && l is >= 0 and <= 5
-                ? l : Fail<int?>(r, $"--autoplay expects a level from 0 to 5, not '{One(r)}'.", null),
-        };
-        var offline = new Option<bool>("--offline") { Description = "Start with the connection lost (F9 in the window gives it back)." };
-
-        var root = new RootCommand("Zelvar, a table-top arcade game.");
+        var root = new RootCommand(game.WindowTitle);
         foreach (var o in root.Options.Where(o => o is VersionOption).ToList()) root.Options.Remove(o);
         root.Directives.Clear();
-        Option[] all = [dataDir, seed, window, headless, frames, scene, screenshot, after, backend, layout, autoplay, offline, adFill, adDelay, adFail, adPlayFail];
-        foreach (var o in all) root.Options.Add(o);
+        Option[] host = [dataDir, seed, window, headless, frames, scene, screenshot, after];
+        foreach (var o in host.Concat(game.Options)) root.Options.Add(o);
         root.Validators.Add(r =>
         {
             if (r.GetResult(after) is not null && r.GetResult(screenshot) is null) r.AddError("--after needs --screenshot.");
             else if (r.GetResult(screenshot) is not null && r.GetValue(headless)) r.AddError("--screenshot needs a window: it cannot be combined with --headless.");
         });
 
-        var usage = Usage(root);
+        var usage = Usage(game.CommandName, root);
         var parsed = root.Parse(args, new ParserConfiguration { ResponseFileTokenReplacer = null });
         if (parsed.Errors.Count > 0) return new(CommandLineRequest.Error, null, parsed.Errors[0].Message, usage);
         if (parsed.Action is HelpAction) return new(CommandLineRequest.Help, null, null, usage);
@@ -130,28 +83,11 @@ public static class GameCommandLine
             Scene = parsed.GetResult(scene) is null ? defaultScene : parsed.GetValue(scene)!,
             Screenshot = parsed.GetValue(screenshot),
             After = parsed.GetValue(after),
-            Backend = parsed.GetValue(backend),
-            Offline = parsed.GetValue(offline),
-            Layout = parsed.GetValue(layout),
-            Autoplay = parsed.GetValue(autoplay),
-            AdNetwork = new LocalAdNetworkSettings
-            {
-                FillRate = parsed.GetValue(adFill) ?? 1f,
-                LoadDelay = parsed.GetValue(adDelay) ?? 1f,
-                LoadFailureRate = parsed.GetValue(adFail) ?? 0f,
-                PlayFailureRate = parsed.GetValue(adPlayFail) ?? 0f,
-            },
+            Extra = OptionValues.Of(parsed),
         };
+        if (game.Validate(run) is { } error) return new(CommandLineRequest.Error, null, error, usage);
         return new(CommandLineRequest.Run, run, null, usage);
     }
-
-    static Option<float?> Rate(string name, string description) => new(name)
-    {
-        HelpName = "RATE",
-        Description = description,
-        CustomParser = r => float.TryParse(One(r), NumberStyles.Float, CultureInfo.InvariantCulture, out var v) && v is >= 0f and <= 1f
-            ? v : Fail<float?>(r, $"{name} expects a share from 0 to 1, not '{One(r)}'.", null),
-    };
 
     static (int W, int H)? ParseWindow(ArgumentResult r)
     {
@@ -164,21 +100,13 @@ public static class GameCommandLine
         return Fail<(int, int)?>(r, $"--window expects WIDTHxHEIGHT with sides from {MinWindowSide} to {MaxWindowSide}, not '{One(r)}'.", null);
     }
 
-    static string One(ArgumentResult r) => r.Tokens.Count > 0 ? r.Tokens[0].Value : "";
-
-    static T Fail<T>(ArgumentResult r, string message, T value)
-    {
-        r.AddError(message);
-        return value;
-    }
-
     static string Fail(ArgumentResult r, string message, string value) => Fail<string>(r, message, value);
 
-    static string Usage(RootCommand root)
+    static string Usage(string commandName, RootCommand root)
     {
         var rows = root.Options.Select(o => (Left: Label(o), Description: o is HelpOption ? "Show this help." : o.Description ?? "")).ToList();
         var width = rows.Max(r => r.Left.Length) + 2;
-        var text = new StringBuilder($"Usage: {CommandName} [options]\n\nOptions:\n");
+        var text = new StringBuilder($"Usage: {commandName} [options]\n\nOptions:\n");
         foreach (var (left, description) in rows) text.Append("  ").Append(left.PadRight(width)).Append(description).Append('\n');
         return text.ToString();
     }

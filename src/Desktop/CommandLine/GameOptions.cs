@@ -1,8 +1,6 @@
-using Zelvar.Tavix.Platform.Ads.Local;
-
 namespace Zelvar.Desktop.CommandLine;
 
-/// <summary>What one run of the game was asked to do, as read from the command line.</summary>
+/// <summary>What one run of a game was asked to do, as read from the command line.</summary>
 public sealed record GameOptions
 {
     /// <summary>Window width when none is given.</summary>
@@ -28,14 +26,6 @@ public sealed record GameOptions
     public string? Screenshot { get; init; }
     /// <summary>Game seconds after which the screenshot is taken.</summary>
     public float? After { get; init; }
-    /// <summary>Backend to talk to instead of the embedded local one.</summary>
-    public Uri? Backend { get; init; }
-    /// <summary>Bot level the autoplayer plays the human's side at (demo mode); none: the player plays.</summary>
-    public int? Autoplay { get; init; }
-    /// <summary>Obstacle formation a straight match is played on; none: the layout sequence decides.</summary>
-    public int? Layout { get; init; }
-    /// <summary>Start with the connection (simulated as) lost.</summary>
-    public bool Offline { get; init; }
-    /// <summary>How the local ad network behaves: fill rate, load delay, failures.</summary>
-    public LocalAdNetworkSettings AdNetwork { get; init; } = new();
+    /// <summary>Values of the game's own options.</summary>
+    public OptionValues Extra { get; init; } = OptionValues.None;
 }

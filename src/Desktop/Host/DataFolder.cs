@@ -1,22 +1,19 @@
 namespace Zelvar.Desktop.Host;
 
-/// <summary>Where the game keeps its per-device files when the command line names no folder.</summary>
+/// <summary>Where a game keeps its per-device files when the command line names no folder.</summary>
 public static class DataFolder
 {
-    /// <summary>Folder name under the user's data folder.</summary>
-    public const string AppFolder = "Zelvar";
-
-    /// <summary>$XDG_DATA_HOME/Zelvar, else $HOME/.local/share/Zelvar (the platform's own data folder off Linux).</summary>
-    public static string Default(Func<string, string?> environment)
+    /// <summary>$XDG_DATA_HOME/NAME, else $HOME/.local/share/NAME (the platform's own data folder off Linux).</summary>
+    public static string Default(string folderName, Func<string, string?> environment)
     {
         var xdg = environment("XDG_DATA_HOME");
-        if (!string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)) return Path.Combine(xdg, AppFolder);
+        if (!string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)) return Path.Combine(xdg, folderName);
         var home = environment("HOME");
-        if (OperatingSystem.IsLinux() && !string.IsNullOrEmpty(home)) return Path.Combine(home, ".local", "share", AppFolder);
+        if (OperatingSystem.IsLinux() && !string.IsNullOrEmpty(home)) return Path.Combine(home, ".local", "share", folderName);
         var local = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData);
-        return Path.Combine(string.IsNullOrEmpty(local) ? Path.GetTempPath() : local, AppFolder);
+        return Path.Combine(string.IsNullOrEmpty(local) ? Path.GetTempPath() : local, folderName);
     }
 
     /// <summary>The same, reading the process environment.</summary>
-    public static string Default() => Default(Environment.GetEnvironmentVariable);
+    public static string Default(string folderName) => Default(folderName, Environment.GetEnvironmentVariable);
 }

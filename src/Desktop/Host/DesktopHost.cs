@@ -16,6 +16,8 @@ namespace Zelvar.Desktop.Host;
 /// <summary>How the window opens.</summary>
 public sealed record WindowSettings
 {
+    /// <summary>The window's title.</summary>
+    public string Title { get; init; } = "Tavix";
     /// <summary>Window width in pixels.</summary>
     public int Width { get; init; } = GameOptions.DefaultWindowWidth;
     /// <summary>Window height in pixels.</summary>
@@ -35,8 +37,6 @@ public sealed record WindowSettings
 /// </summary>
 public sealed class DesktopHost : IDisposable
 {
-    /// <summary>The window's title.</summary>
-    public const string Title = "Zelvar";
     /// <summary>Raylib's own messages below this level stay out of the game's output.</summary>
     public const TraceLogLevel TraceLevel = TraceLogLevel.Warning;
     const int MinWindowSide = 120;
@@ -58,7 +58,7 @@ public sealed class DesktopHost : IDisposable
         Raylib.SetTraceLogLevel(TraceLevel);
         // Minimised windows keep running so that pausing (and the store flush it brings) happens at once.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow);
-        Raylib.InitWindow(settings.Width, settings.Height, Title);
+        Raylib.InitWindow(settings.Width, settings.Height, settings.Title);
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("could not open a window on this display.");
         try
         {

@@ -1,48 +1,45 @@
-using Zelvar.Desktop.Backend;
 using Zelvar.Desktop.CommandLine;
 using Zelvar.Engine;
-using Zelvar.Tavix.Net;
-using BackendAddress = Zelvar.Tavix.Net.Backend;
 
 namespace Zelvar.Desktop.Host;
 
-/// <summary>One run's engine, built from the command line with every scene registered and the start scene loaded.</summary>
+/// <summary>One run's engine, built from the command line with every scene of the game registered and the start scene loaded.</summary>
 public sealed class GameSession
 {
-    GameSession(GameOptions options) => Options = options;
+    GameSession(DesktopGame game, GameOptions options)
+    {
+        Game = game;
+        Options = options;
+    }
 
+    /// <summary>The game being run.</summary>
+    public DesktopGame Game { get; }
     /// <summary>What the run was asked to do.</summary>
     public GameOptions Options { get; }
     /// <summary>The engine both hosts drive.</summary>
     public GameEngine Engine { get; private set; } = null!;
     /// <summary>True once a scene has said the run is over (a headless match that was decided).</summary>
     public bool StopRequested { get; private set; }
+    /// <summary>Whether the window's mouse drives the engine's pointer; a game playing itself (a demo mode) turns it off.</summary>
+    public bool MouseIsFinger { get; set; } = true;
 
     /// <summary>Ends the run after the current frame.</summary>
     public void RequestStop() => StopRequested = true;
 
-    /// <summary>Builds the engine, points the game at its backend and loads the start scene; no window, GPU or audio call is made.</summary>
-    public static GameSession Start(GameOptions options, TextWriter? output = null)
+    /// <summary>Builds the engine, lets the game prepare its services and loads the start scene; no window, GPU or audio call is made.</summary>
+    public static GameSession Start(DesktopGame game, GameOptions options, TextWriter? output = null)
     {
-        var session = new GameSession(options);
-        var engine = session.Engine = new GameEngine(new EngineOptions
+        var session = new GameSession(game, options);
+        session.Engine = new GameEngine(new EngineOptions
         {
             Seed = options.Seed ?? Random.Shared.Next(),
             DataDir = options.DataDir,
         });
-        ConnectBackend(engine, options.Backend);
-        Web.SimulateOffline = options.Offline;
-        SceneCatalog.RegisterAll(engine, new SceneContext(options, output ?? TextWriter.Null, session.RequestStop));
-        engine.Scenes.LoadImmediately(options.Scene);
+        // Opened before anything runs, so a settings file that may not be touched stops the run before a window opens.
+        _ = session.Engine.Settings;
+        game.Prepare(session);
+        game.Scenes.RegisterAll(session.Engine, new SceneContext(options, output ?? TextWriter.Null, session.RequestStop));
+        session.Engine.Scenes.LoadImmediately(options.Scene);
         return session;
-    }
-
-    // The embedded backend serves the remote configuration, country lookup and promotions unless a real one is named.
-    static void ConnectBackend(GameEngine engine, Uri? backend)
-    {
-        if (backend is not null) { BackendAddress.BaseUrl = backend.ToString(); return; }
-        var local = LocalBackend.Start();
-        BackendAddress.BaseUrl = local.BaseUrl;
-        engine.AppEvents.OnQuit(local.Dispose);
     }
 }

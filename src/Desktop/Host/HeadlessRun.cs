@@ -11,7 +11,7 @@ public static class HeadlessRun
     {
         var engine = session.Engine;
         var host = new HeadlessHost(engine);
-        while (!engine.HasQuit && !quit.Requested && !session.StopRequested && !plan.FramesDone(engine.Clock)) host.Step();
+        while (!engine.HasQuit && !quit.Requested && !session.StopRequested && engine.FailureMessage is null && !plan.FramesDone(engine.Clock)) host.Step();
         engine.Quit();
         return ExitCodes.Ok;
     }

@@ -10,16 +10,22 @@ public static class WindowRun
     {
         var engine = session.Engine;
         var options = session.Options;
-        using var host = new DesktopHost(engine, new WindowSettings { Width = options.WindowWidth, Height = options.WindowHeight, MouseIsFinger = options.Autoplay is null });
+        using var host = new DesktopHost(engine, new WindowSettings
+        {
+            Title = session.Game.WindowTitle,
+            Width = options.WindowWidth,
+            Height = options.WindowHeight,
+            MouseIsFinger = session.MouseIsFinger,
+        });
         var result = ExitCodes.Ok;
-        while (!quit.Requested && host.Step())
+        while (!quit.Requested && engine.FailureMessage is null && host.Step())
         {
             if (host.FramesShown == 1) firstFrameShown?.Invoke();
             if (plan.ScreenshotDue(engine.Clock))
             {
                 if (!host.SaveScreenshot(options.Screenshot!))
                 {
-                    error.WriteLine($"zelvar: could not write the screenshot to {options.Screenshot}.");
+                    error.WriteLine($"{session.Game.CommandName}: could not write the screenshot to {options.Screenshot}.");
                     result = ExitCodes.Failure;
                 }
                 break;

@@ -6,7 +6,6 @@ using RlColor = Raylib_cs.Color;
 
 using Zelvar.Engine.Render;
 using Zelvar.Engine.UI;
-using Zelvar.Game.Match.Obstacles;
 namespace Zelvar.Desktop.Ui;
 
 /// <summary>

@@ -14,9 +14,8 @@ internal sealed class TextPainter(UiFont font)
     public void Draw(Text text, Rect r, RlColor color, Func<string, Texture2D?>? sprites, bool caretOn)
     {
         if (color.A == 0 && !text.ShowCaret) return;
-        var layout = text.Layout(font, r.Width);
+        var layout = text.FittedLayout(font, r, out var size);
         var face = font.Face(text.Bold);
-        var size = text.FontSize;
         var scale = size / face.BaseSize;
         var spacing = font.Spacing(size);
         var lift = (layout.LineHeight - size) / 2f;

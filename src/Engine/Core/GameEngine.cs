@@ -35,6 +35,7 @@ public sealed class GameEngine
     readonly List<Component> _updates = new(), _fixedUpdates = new(), _lateUpdates = new();
     readonly List<object> _destroyQueue = new();
     readonly List<EngineSystem> _systems = new();
+    readonly List<StoreWriter> _stores = new();
     bool _listsDirty, _startScanNeeded;
     PhysicsWorld? _physics;
     Tweener? _tweens;
@@ -91,6 +92,40 @@ public sealed class GameEngine
     public SettingsStore Settings => _settings ??= SettingsStore.Open(this, Path.Combine(Options.DataDir, SettingsStore.FileName));
     /// <summary>The sound output; a silent device that follows the clock until a host installs its own.</summary>
     public IAudioDevice Audio { get => _audio ??= new FakeAudioDevice(Clock); set => _audio = value; }
+    /// <summary>Why the run must stop as a failure (a store that may not be touched, content that cannot make a game); none while all is well.</summary>
+    public string? FailureMessage { get; private set; }
+    /// <summary>Why a store could not save its latest changes, or none while every store is saved or saving.</summary>
+    public string? SaveProblem
+    {
+        get
+        {
+            for (var i = 0; i < _stores.Count; i++) if (_stores[i].Problem is { } p) return p;
+            return null;
+        }
+    }
+    /// <summary>Stores whose files do not hold their latest changes (after quit: what this run could not save).</summary>
+    public IEnumerable<StoreWriter> UnsavedStores => _stores.Where(s => s.HasUnsavedChanges);
+
+    /// <summary>Asks the hosts to end the run as a failure with the message (the first such message wins).</summary>
+    public void Fail(string message)
+    {
+        Log.Error("GameEngine: the run stops: " + message);
+        FailureMessage ??= message;
+    }
+
+    /// <summary>
+    /// Writes the store behind the game: about a second after a change, on a worker at focus loss and pause, and
+    /// before <see cref="Quit"/> returns. The handle stops it.
+    /// </summary>
+    public IDisposable AddStore(StoreWriter writer)
+    {
+        _stores.Add(writer);
+        var flush = AppEvents.OnFlushStores(() => { if (AppEvents.IsQuitting) writer.WriteNow(); else writer.WriteSoon(); });
+        return new StoreRemoval(() => { flush.Dispose(); _stores.Remove(writer); });
+    }
+
+    sealed class StoreRemoval(Action remove) : IDisposable { public void Dispose() => remove(); }
+
     /// <summary>True once <see cref="Quit"/> has run.</summary>
     public bool HasQuit { get; private set; }
     /// <summary>Raised at step 7 of every frame; the desktop host draws here.</summary>
@@ -167,7 +202,7 @@ public sealed class GameEngine
         RunDestroys();
         Scenes.EndOfFrame();
         // Earned progress reaches the disk within a second even if the process is killed before it can quit.
-        _settings?.SaveIfDue(Clock.UnscaledTimeExact);
+        for (var i = 0; i < _stores.Count; i++) _stores[i].WriteIfDue(Clock.UnscaledTimeExact);
         for (var si = 0; si < _systems.Count; si++) _systems[si].AfterDestroys();
         if (_listsDirty) CompactLists();
     }

@@ -18,6 +18,9 @@ public static class AtomicFile
         var dir = Path.GetDirectoryName(Path.GetFullPath(path));
         if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
         var temp = path + TempSuffix;
+        // Something that is no file in the temporary's or the backup's place must not stop every write: go around it.
+        if (Directory.Exists(temp)) temp = path + TempSuffix + "-" + Environment.ProcessId;
+        if (Directory.Exists(path + BackupSuffix)) keepBackup = false;
         using (var fs = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None, 4096, FileOptions.None))
         {
             fs.Write(bytes);
@@ -33,11 +36,43 @@ public static class AtomicFile
             File.Move(temp, path);
     }
 
-    /// <summary>Removes a temporary file left behind by a write that was interrupted.</summary>
-    public static void DropLeftovers(string path)
+    /// <summary>
+    /// Clears the way for the store at the path: drops a temporary file left by an interrupted write and moves
+    /// aside folders standing where the file, its temporary or its backup belong, so none of them blocks a write.
+    /// </summary>
+    public static void ClearStrays(string path, string owner)
     {
-        try { if (File.Exists(path + TempSuffix)) File.Delete(path + TempSuffix); }
-        catch (IOException) { }
-        catch (UnauthorizedAccessException) { }
+        var temp = path + TempSuffix;
+        try
+        {
+            // A temporary file left behind means a write died before its rename: the real file is still the last good one.
+            if (File.Exists(temp)) { File.Delete(temp); Log.Info($"{owner}: removed the unfinished write {temp}."); }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+        foreach (var stray in new[] { path, temp, path + BackupSuffix })
+            if (Directory.Exists(stray)) MoveAside(stray, owner, "a folder stands where the store's file belongs");
+    }
+
+    /// <summary>Moves a file or folder to the first free "name.corrupt-N" beside it; false, with a logged error, when it cannot be moved.</summary>
+    public static bool MoveAside(string path, string owner, string problem)
+    {
+        for (var n = 1; ; n++)
+        {
+            var target = $"{path}.corrupt-{n}";
+            if (File.Exists(target) || Directory.Exists(target)) continue;
+            try
+            {
+                if (Directory.Exists(path)) Directory.Move(path, target);
+                else File.Move(path, target, overwrite: false);
+                Log.Error($"{owner}: {path} could not be used ({problem}); moved it to {target}.");
+                return true;
+            }
+            catch (IOException) when (File.Exists(target) || Directory.Exists(target)) { }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Log.Error($"{owner}: {path} could not be used ({problem}) nor moved aside ({e.Message}).");
+                return false;
+            }
+        }
     }
 }

@@ -2,53 +2,72 @@ namespace Zelvar.Engine.Storage;
 
 /// <summary>
 /// The per-device settings store of ints, floats and strings under string keys, kept in memory and written
-/// as one JSON file. Each value keeps its type: reading a key with another type's getter (GetInt on a float,
-/// GetString on an int, ...) answers the caller's default, exactly as a missing key does. Main thread only.
+/// as one JSON file (the previous file kept as its backup). Each value keeps its type: reading a key with
+/// another type's getter (GetInt on a float, GetString on an int, ...) answers the caller's default, as a
+/// missing key does, with one logged warning per key. Main thread only.
 /// </summary>
 public sealed class SettingsStore
 {
     /// <summary>File name of the store inside the data folder.</summary>
     public const string FileName = "settings.json";
 
+    /// <summary>Log prefix of the store.</summary>
+    public const string Owner = "SettingsStore";
+
     readonly Dictionary<string, SettingsValue> _values;
-    readonly SettingsFile _file;
-    bool _dirty;
-    double _dirtySince = -1;
+    readonly StoreWriter _writer;
+    readonly HashSet<string> _reported = new(StringComparer.Ordinal);
 
-    /// <summary>Real seconds a change may wait before it is written without a pause, focus loss or quit.</summary>
-    public const double WriteBehindSeconds = 1.0;
-
-    SettingsStore(SettingsFile file, Dictionary<string, SettingsValue> values)
+    SettingsStore(string path, Dictionary<string, SettingsValue> values)
     {
-        _file = file;
         _values = values;
+        _writer = new StoreWriter(path, Owner, () => SettingsJson.Encode(_values));
     }
 
     /// <summary>Where the store lives.</summary>
-    public string Path => _file.Path;
+    public string Path => _writer.Path;
     /// <summary>True when there are changes the file does not hold yet.</summary>
-    public bool HasUnsavedChanges => _dirty;
+    public bool HasUnsavedChanges => _writer.HasUnsavedChanges;
+    /// <summary>Writes the store's file behind the game.</summary>
+    public StoreWriter Writer => _writer;
 
-    /// <summary>Opens the store at the path (a missing file is an empty store) and flushes it on the engine's pause, focus loss and quit.</summary>
+    /// <summary>
+    /// Opens the store at the path (a missing file is an empty store, an unusable one is moved aside and its
+    /// backup used) and writes it behind the engine. A file this user may not open stops the run, untouched.
+    /// </summary>
     public static SettingsStore Open(GameEngine engine, string path)
     {
-        var file = new SettingsFile(path);
-        var store = new SettingsStore(file, file.Load());
-        engine.AppEvents.OnFlushStores(() => store.Save());
+        var opening = StoreOpener.Open(System.IO.Path.GetFullPath(path), Owner, SettingsJson.Decode);
+        var store = new SettingsStore(path, opening.Content ?? new Dictionary<string, SettingsValue>(StringComparer.Ordinal));
+        if (opening.Refusal is { } why)
+        {
+            store._writer.Refusal = why;
+            engine.Fail(why);
+        }
+        engine.AddStore(store._writer);
         return store;
     }
 
     /// <summary>The int under the key; the default when the key is missing or holds another type.</summary>
     public int GetInt(string key, int defaultValue = 0) =>
-        Lookup(key) is { Kind: SettingsKind.Int } v ? v.Int : defaultValue;
+        Lookup(key, SettingsKind.Int) is { } v ? v.Int : defaultValue;
+
+    /// <summary>The int under the key held within min to max: a stored value outside is logged once and the default answered.</summary>
+    public int GetInt(string key, int defaultValue, int min, int max)
+    {
+        var value = GetInt(key, defaultValue);
+        if (value >= min && value <= max) return value;
+        if (_reported.Add(key)) Log.Warning($"{Owner}: '{key}' holds {value}, outside {min} to {max}; {defaultValue} is used instead.");
+        return defaultValue;
+    }
 
     /// <summary>The float under the key; the default when the key is missing or holds another type.</summary>
     public float GetFloat(string key, float defaultValue = 0f) =>
-        Lookup(key) is { Kind: SettingsKind.Float } v ? v.Float : defaultValue;
+        Lookup(key, SettingsKind.Float) is { } v ? v.Float : defaultValue;
 
     /// <summary>The string under the key; the default when the key is missing or holds another type.</summary>
     public string GetString(string key, string defaultValue = "") =>
-        Lookup(key) is { Kind: SettingsKind.String } v ? v.String! : defaultValue;
+        Lookup(key, SettingsKind.String) is { } v ? v.String! : defaultValue;
 
     /// <summary>Stores an int under the key, replacing any value of any type.</summary>
     public void SetInt(string key, int value) => Put(key, SettingsValue.Of(value));
@@ -70,7 +89,7 @@ public sealed class SettingsStore
     public void DeleteKey(string key)
     {
         ArgumentNullException.ThrowIfNull(key);
-        if (_values.Remove(key)) _dirty = true;
+        if (_values.Remove(key)) _writer.Changed();
     }
 
     /// <summary>Removes every key.</summary>
@@ -78,33 +97,11 @@ public sealed class SettingsStore
     {
         if (_values.Count == 0) return;
         _values.Clear();
-        _dirty = true;
+        _writer.Changed();
     }
 
-    /// <summary>Writes pending changes to the file now; false (with a logged error) when the write failed, and the old file stays.</summary>
-    public bool Save()
-    {
-        _dirtySince = -1;
-        return Write();
-    }
-
-    /// <summary>Writes changes that have waited <see cref="WriteBehindSeconds"/> of real time, so a crash loses at most that much.</summary>
-    public void SaveIfDue(double realNow)
-    {
-        if (!_dirty) { _dirtySince = -1; return; }
-        if (_dirtySince < 0) { _dirtySince = realNow; return; }
-        if (realNow - _dirtySince >= WriteBehindSeconds) Save();
-    }
-
-    bool Write()
-    {
-        if (!_dirty) return true;
-        if (!_file.Write(_values)) return false;
-        _dirty = false;
-        return true;
-    }
-
-    internal SettingsFile Disk => _file;
+    /// <summary>Writes pending changes to the file before returning; false (with a logged error) when the write failed, and the old file stays.</summary>
+    public bool Save() => _writer.WriteNow();
 
     SettingsValue? Lookup(string key)
     {
@@ -112,11 +109,21 @@ public sealed class SettingsStore
         return _values.TryGetValue(key, out var v) ? v : null;
     }
 
+    SettingsValue? Lookup(string key, SettingsKind kind)
+    {
+        if (Lookup(key) is not { } v) return null;
+        if (v.Kind == kind) return v;
+        // A value of the wrong type is replaced by the caller's default: say so once, not every frame.
+        if (_reported.Add(key)) Log.Warning($"{Owner}: '{key}' holds a {v.Kind.ToString().ToLowerInvariant()} value, read as {kind.ToString().ToLowerInvariant()}; the default is used instead.");
+        return null;
+    }
+
     void Put(string key, SettingsValue value)
     {
         ArgumentNullException.ThrowIfNull(key);
         if (_values.TryGetValue(key, out var old) && old.Same(value)) return;
         _values[key] = value;
-        _dirty = true;
+        _reported.Remove(key);
+        _writer.Changed();
     }
 }

@@ -78,7 +78,7 @@ internal sealed class PointerRouter
     }
 
     /// <summary>The nearest enabled control at or above the element, up to its canvas.</summary>
-    static UiControl? ControlAt(UIRect? hit)
+    internal static UiControl? ControlAt(UIRect? hit)
     {
         for (var t = hit?.Transform; t is not null; t = t.Parent)
         {

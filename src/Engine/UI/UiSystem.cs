@@ -84,6 +84,9 @@ public sealed class UiSystem : EngineSystem
         return null;
     }
 
+    /// <summary>The control a press at the screen point would go to, from the last layout; none when it would reach none.</summary>
+    public UiControl? ControlAt(Vector2 screen) => PointerRouter.ControlAt(Raycast(screen));
+
     /// <summary>An element by path from a root object ("Home/Play/Label"), or none.</summary>
     public UIRect? Find(string path) => Engine.Find(path)?.GetComponent<UIRect>();
 

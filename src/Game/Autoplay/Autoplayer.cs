@@ -15,7 +15,7 @@ namespace Zelvar.Game.Autoplay;
 /// Plays the human's side through the pointer, as a player's finger would: it presses on a disc, drags it past the
 /// band, aims by moving sideways and lets go. Which disc, when, where and how hard follow the bot's rules at a
 /// chosen level, mirrored onto the bottom side; every step is a named delayed call or the one shot routine.
-/// In demo mode it also presses Play on the home screen and the finish screen's button, so matches follow one another.
+/// In demo mode it also answers every screen between matches as a player would, so that matches follow one another.
 /// </summary>
 public sealed partial class Autoplayer : Component
 {
@@ -84,7 +84,7 @@ public sealed partial class Autoplayer : Component
             if (_finger.IsDown) _finger.Lift();
         }
         if (_playing) StepPull();
-        else if (playMenus) StepMenus();
+        else if (playMenus) StepScreens(Clock.UnscaledDeltaTime);
         _finger.Step(Clock.DeltaTime);
     }
 

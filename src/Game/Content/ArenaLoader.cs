@@ -6,12 +6,34 @@ using Zelvar.Engine.Render;
 using Zelvar.Engine.UI;
 namespace Zelvar.Game.Content;
 
-/// <summary>The outcome of loading an arena: its content (none when the arena file itself is unusable) and every fault found.</summary>
-public sealed record ArenaLoadResult(ArenaContent? Arena, IReadOnlyList<ContentError> Errors)
+/// <summary>
+/// The outcome of loading an arena: its content (none when the arena file itself is unusable), every fault found,
+/// and where each obstacle formation the arena file lists ended up (formations that failed to load are left out
+/// of the content, so its indices can differ from the file's).
+/// </summary>
+public sealed record ArenaLoadResult(ArenaContent? Arena, IReadOnlyList<ContentError> Errors, IReadOnlyList<ListedLayout> Layouts)
 {
     /// <summary>True when the arena loaded without a fault.</summary>
     public bool Ok => Arena is not null && Errors.Count == 0;
+
+    /// <summary>True when the content makes a game: at least one layout, each with a disc formation to play it with.</summary>
+    public bool Playable => WhyUnplayable is null;
+
+    /// <summary>What keeps the content from making a game, as a fault of the arena file; none when it is playable.</summary>
+    public ContentError? WhyUnplayable => Arena switch
+    {
+        null => new ContentError(File, "", "the arena file cannot be used"),
+        { DiscFormations.Count: 0 } => new ContentError(File, "discFormations", "no disc formation loads: list at least one"),
+        { ObstacleFormations.Count: 0 } => new ContentError(File, "obstacleFormations", "no obstacle formation loads: list at least one"),
+        _ => null,
+    };
+
+    /// <summary>The arena file's own path inside the content folder.</summary>
+    public string File => Arena?.File ?? Errors.FirstOrDefault()?.File ?? "";
 }
+
+/// <summary>One obstacle formation as the arena file lists it: its id, its file and its index in the loaded content (none when it failed to load).</summary>
+public sealed record ListedLayout(string Id, string File, int? Loaded);
 
 /// <summary>
 /// Loads an arena file from formations/arenas/ and the disc and obstacle formations it names from formations/discs/
@@ -26,6 +48,9 @@ public static class ArenaLoader
     /// <summary>Folder of the obstacle formation files.</summary>
     public const string ObstaclesFolder = "formations/obstacles";
 
+    /// <summary>Most discs one formation may put on a side (mirrored ones included).</summary>
+    public const int MaxDiscs = 30;
+
     static readonly JsonDocumentOptions JsonOptions = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
 
     /// <summary>Loads the arena with the id (its file name without ".json") from a content folder.</summary>
@@ -35,10 +60,10 @@ public static class ArenaLoader
         var errors = new List<ContentError>();
         var arenaFile = $"{ArenasFolder}/{arenaId}.json";
         using var doc = Parse(root, arenaFile, errors);
-        if (doc is null) return new ArenaLoadResult(null, errors);
+        if (doc is null) return new ArenaLoadResult(null, errors, []);
         var f = new JsonFields(arenaFile, errors);
         var e = doc.RootElement;
-        if (!f.IsObject(e, "")) return new ArenaLoadResult(null, errors);
+        if (!f.IsObject(e, "")) return new ArenaLoadResult(null, errors, []);
         f.OnlyKnown(e, "", "name", "table", "discFormations", "obstacleFormations", "firstLevels", "colorSets");
 
         var table = ReadTable(f, e);
@@ -57,13 +82,53 @@ public static class ArenaLoader
 
         var (firstObstacles, firstDiscs) = ReadFirstLevels(f, e);
         var colours = ReadColours(f, e);
+
+        // Formations that failed to load are left out; every index into them is moved to match, so none points at another.
+        var discMap = Renumber(discs);
+        var keptObstacles = obstacles.Select(o => o is null ? null : o with { DiscFormations = o.DiscFormations.Where(d => discMap[d] >= 0).Select(d => discMap[d]).ToArray() })
+            .Select((o, i) => o is { DiscFormations.Count: 0 } && obstacles[i]!.DiscFormations.Count > 0 ? Dropped(f, obstacleIds[i].entry, o) : o)
+            .ToArray();
+        var obstacleMap = Renumber(keptObstacles);
+        var (scriptedObstacles, scriptedDiscs) = discs.All(d => d is not null) && keptObstacles.All(o => o is not null)
+            ? (firstObstacles, firstDiscs)
+            : KeepScripted(f, firstObstacles, firstDiscs, obstacleMap, discMap);
         var arena = new ArenaContent(arenaId, arenaFile, table,
             discs.Where(d => d is not null).Cast<DiscFormationDef>().ToArray(),
-            obstacles.Where(o => o is not null).Cast<ObstacleFormationDef>().ToArray(),
-            firstObstacles, firstDiscs, colours);
-        // A formation that failed to load would shift every later index: leave the cross checks to a clean list.
-        if (discs.All(d => d is not null) && obstacles.All(o => o is not null)) ArenaValidator.Validate(arena, errors);
-        return new ArenaLoadResult(arena, errors);
+            keptObstacles.Where(o => o is not null).Cast<ObstacleFormationDef>().ToArray(),
+            scriptedObstacles, scriptedDiscs, colours);
+        ArenaValidator.Validate(arena, errors);
+        var layouts = obstacleIds.Select((o, i) => new ListedLayout(o.id, $"{ObstaclesFolder}/{o.id}.json", obstacleMap[i] >= 0 ? obstacleMap[i] : null)).ToArray();
+        return new ArenaLoadResult(arena, errors, layouts);
+    }
+
+    /// <summary>New indices of the items that loaded, in order; -1 for those that did not.</summary>
+    static int[] Renumber<T>(IReadOnlyList<T?> items) where T : class
+    {
+        var map = new int[items.Count];
+        var next = 0;
+        for (var i = 0; i < items.Count; i++) map[i] = items[i] is null ? -1 : next++;
+        return map;
+    }
+
+    static ObstacleFormationDef? Dropped(JsonFields arena, string entry, ObstacleFormationDef o)
+    {
+        arena.Error(entry, $"obstacle formation \"{o.Id}\" is left out: none of its disc formations loaded");
+        return null;
+    }
+
+    // Scripted levels whose formations did not load are skipped, so the rest keep their own formations.
+    static (int[], int[]) KeepScripted(JsonFields arena, int[] obstacles, int[] discs, int[] obstacleMap, int[] discMap)
+    {
+        var keptObstacles = new List<int>();
+        var keptDiscs = new List<int>();
+        for (var i = 0; i < Math.Min(obstacles.Length, discs.Length); i++)
+        {
+            var o = obstacles[i] >= 0 && obstacles[i] < obstacleMap.Length ? obstacleMap[obstacles[i]] : -1;
+            var d = discs[i] >= 0 && discs[i] < discMap.Length ? discMap[discs[i]] : -1;
+            if (o >= 0 && d >= 0) { keptObstacles.Add(o); keptDiscs.Add(d); }
+            else arena.Error($"firstLevels[{i}]", "scripted level skipped: its formations did not load");
+        }
+        return (keptObstacles.ToArray(), keptDiscs.ToArray());
     }
 
     static JsonDocument? Parse(string root, string file, List<ContentError> errors)
@@ -139,6 +204,7 @@ public static class ArenaLoader
             if (mirror == MirrorKind.X && MathF.Abs(p.X) > 1e-4f) discs.Add(new Vector2(-p.X, p.Y));
         }
         if (discs.Count == 0) f.Error("discs", "a formation needs at least one disc");
+        if (discs.Count > MaxDiscs) f.Error("discs", $"{discs.Count} discs: a side's half holds at most {MaxDiscs}");
         return new DiscFormationDef(id, file, f.String(e, "", "name", id)!, discs);
     }
 

@@ -55,15 +55,34 @@ public static class ArenaValidator
 
     static void CheckDiscs(TableDef t, DiscFormationDef d, List<ContentError> errors)
     {
+        // Discs that do not overlap sit at least a diameter apart, so a cell a diameter wide holds only a few of them:
+        // each disc is compared with the placed discs of the nine cells around it, never with the whole formation.
+        var cell = 2 * t.DiscRadius;
+        var placed = new Dictionary<(long, long), List<Vector2>>();
         for (var i = 0; i < d.Discs.Count; i++)
         {
             var p = d.Discs[i];
             if (p.Y < t.FrontEdge || p.Y > t.BackEdge || MathF.Abs(p.X) > t.Width / 2f + 1e-4f)
                 errors.Add(new(d.File, $"discs[{i}]", $"disc at {P(p)} lies outside its zone (x within ±{t.Width / 2f:0.##}, z from {t.FrontEdge:0.##} to {t.BackEdge:0.##})"));
-            for (var j = 0; j < i; j++)
-                if (Vector2.Distance(p, d.Discs[j]) < 2 * t.DiscRadius - 1e-3f)
-                    errors.Add(new(d.File, $"discs[{i}]", $"disc at {P(p)} overlaps the disc at {P(d.Discs[j])}"));
+            var (cx, cy) = ((long)MathF.Floor(p.X / cell), (long)MathF.Floor(p.Y / cell));
+            if (Overlapped(placed, cx, cy, p, cell) is { } other)
+            {
+                errors.Add(new(d.File, $"discs[{i}]", $"disc at {P(p)} overlaps the disc at {P(other)}"));
+                continue;
+            }
+            if (!placed.TryGetValue((cx, cy), out var list)) placed[(cx, cy)] = list = new List<Vector2>();
+            list.Add(p);
         }
+    }
+
+    static Vector2? Overlapped(Dictionary<(long, long), List<Vector2>> placed, long cx, long cy, Vector2 p, float diameter)
+    {
+        for (var dx = -1; dx <= 1; dx++)
+            for (var dy = -1; dy <= 1; dy++)
+                if (placed.TryGetValue((cx + dx, cy + dy), out var list))
+                    foreach (var q in list)
+                        if (Vector2.Distance(p, q) < diameter - 1e-3f) return q;
+        return null;
     }
 
     static void CheckObstacles(TableDef t, ObstacleFormationDef o, List<ContentError> errors)
@@ -93,15 +112,17 @@ public static class ArenaValidator
     /// <summary>Both sides' discs of a formation must lie clear of every obstacle's path in the layout.</summary>
     static void CheckCombination(TableDef t, ObstacleFormationDef o, DiscFormationDef d, string entry, List<ContentError> errors)
     {
-        foreach (var ob in o.Obstacles)
+        var paths = o.Obstacles.Select(ob => (ob, path: ObstaclePaths.Swept(ob).ToArray())).ToArray();
+        // One fault per disc and side, naming the first obstacle in its way: enough to fix it, and bounded by the discs.
+        for (var i = 0; i < d.Discs.Count; i++)
         {
-            var path = ObstaclePaths.Swept(ob).ToArray();
-            for (var i = 0; i < d.Discs.Count; i++)
+            foreach (var (side, p) in new[] { ("top", d.Discs[i]), ("bottom", -d.Discs[i]) })
             {
-                foreach (var (side, p) in new[] { ("top", d.Discs[i]), ("bottom", -d.Discs[i]) })
+                foreach (var (ob, path) in paths)
                 {
                     if (path.All(fp => fp.Distance(p) >= t.DiscRadius + Clearance)) continue;
                     errors.Add(new(o.File, entry, $"disc {i} of \"{d.Id}\" at {P(p)} on the {side} side lies in the way of {ob.Entry}"));
+                    break;
                 }
             }
         }

@@ -43,11 +43,11 @@ public sealed record BlockSettings(float BounceMultiplier, float BounceCooldown,
 /// <summary>Colours an ice block shows as it cracks; one pattern is drawn per block.</summary>
 public sealed record IceSettings(IReadOnlyList<IReadOnlyList<Color>> Patterns)
 {
-    /// <summary>Three built-in crack sequences: clear, cracked, shattering.</summary>
+    /// <summary>Three built-in crack sequences: clear, cracked, shattering (frosted lilac: pale blue would pass for the human's discs or the gem).</summary>
     public static readonly IceSettings Default = new([
-        [Color.FromHex("#BFE9FF"), Color.FromHex("#8FCFEF"), Color.FromHex("#5FA8D0")],
-        [Color.FromHex("#CFF4FF"), Color.FromHex("#9ADCF2"), Color.FromHex("#6BB6DA")],
-        [Color.FromHex("#B5E0FA"), Color.FromHex("#85C3E8"), Color.FromHex("#4E97C4")],
+        [Color.FromHex("#F9F2FC"), Color.FromHex("#EFD3F2"), Color.FromHex("#BDA1B7")],
+        [Color.FromHex("#FCEDF8"), Color.FromHex("#F1D4EB"), Color.FromHex("#BC9EAD")],
+        [Color.FromHex("#F9F2FC"), Color.FromHex("#EDD3F8"), Color.FromHex("#B6A0AD")],
     ]);
 }
 

@@ -3,6 +3,8 @@ using Zelvar.Engine;
 
 using Zelvar.Engine.Render;
 using Zelvar.Engine.UI;
+using Zelvar.Game.Style;
+
 namespace Zelvar.Game.Economy;
 
 /// <summary>The rank badge of every screen: a star in its league's material with the rank number on it, or "?" for an unknown rank.</summary>
@@ -25,7 +27,7 @@ public sealed class RankStar : Component
     /// <summary>Sprite of an unknown rank.</summary>
     public string _unknown = "star_unknown";
 
-    static readonly Color UnknownColor = Color.FromHex("#8A93A6");
+    static readonly Color UnknownColor = Palette.InkFaint;
 
     /// <summary>Shows the rank with its league's star.</summary>
     public void SetRank(int rank)
@@ -67,7 +69,11 @@ public sealed class RankStar : Component
 
     void Show(string text, string? sprite, Color color)
     {
-        if (_rankText is not null) _rankText.Value = text;
+        if (_rankText is not null)
+        {
+            _rankText.Value = text;
+            _rankText.Color = Palette.ReadableOn(color);
+        }
         if (_starImage is null) return;
         _starImage.Sprite = sprite;
         _starImage.Color = color;

@@ -1,11 +1,10 @@
 using System.Numerics;
 using Zelvar.Engine;
-using Zelvar.Game.Match;
-
 using Zelvar.Engine.Render;
 using Zelvar.Engine.UI;
 using Zelvar.Game.Match.Controller;
-using Zelvar.Game.Match.Ui;
+using Zelvar.Game.Style;
+
 namespace Zelvar.Game.Economy;
 
 /// <summary>Builds the rank-up banner off-screen at the right, with its own flying coins into the counter.</summary>
@@ -15,16 +14,23 @@ public static class RankUpBanner
     public static RankUpUI Build(GameEngine engine, CurrencyController wallet, UIRect counter, GameObject flyLayer, ZVGameController gc)
     {
         var root = UiKit.Canvas(engine, "RankUpBanner", 48, blocksInput: true);
-        var banner = UiKit.Panel(root, "Banner", new Vector2(0.5f, 0.2f), RankUpUI.RankUpSize, Vector2.Zero, Color.FromHex("#6C3FD1"), 40f);
+        var banner = UiKit.Panel(root, "Banner", new Vector2(0.5f, 0.2f), RankUpUI.RankUpSize, Vector2.Zero, Palette.Celebration, Radius.L);
         banner.RaycastTarget = true;
         var ui = root.AddComponent<RankUpUI>();
         ui._rectTransform = banner.Rect;
         ui._currencyController = wallet;
-        ui._rankUpText = UiKit.Label(banner.GameObject, "Title", "RANK UP", new Vector2(0.05f, 0.5f), new Vector2(640, 130), new Vector2(24, 0), 70f, Color.FromHex("#FFD166"), bold: true);
+        var left = new Vector2(0f, 0.5f);
+        ui._rankUpText = UiKit.Label(banner.GameObject, "Title", "RANK UP", TypeScale.Heading.In(Palette.Gold), left, Vector2.Zero);
         ui._rankUpText.Align = HorizontalAlign.Left;
-        var coin = UiKit.Panel(banner.GameObject, "Coin", new Vector2(1f, 0.5f), new Vector2(64, 64), new Vector2(-190, 0), Color.FromHex("#FFD166"), 32f);
+        // From the left edge to the coin, however wide a league's banner grows.
+        var title = ui._rankUpText.Rect;
+        title.AnchorMin = Vector2.Zero;
+        title.AnchorMax = Vector2.One;
+        title.AnchoredPosition = new Vector2(Space.L, 0);
+        title.Size = new Vector2(-Space.L - 240f, -Space.L);
+        var coin = CoinIcon.Build(banner.GameObject, "Coin", new Vector2(1f, 0.5f), 64f, new Vector2(-190, 0));
         ui._startCoinsPos = coin.Rect;
-        ui._coinsText = UiKit.Label(banner.GameObject, "Coins", "+3", new Vector2(1f, 0.5f), new Vector2(160, 100), new Vector2(-24, 0), 60f, Color.White, bold: true);
+        ui._coinsText = UiKit.Label(banner.GameObject, "Coins", "+3", TypeScale.Heading, new Vector2(1f, 0.5f), new Vector2(150, 100), new Vector2(-Space.M, 0));
         ui._button = banner.GameObject.AddComponent<Button>();
         ui._button.TargetGraphic = banner;
         ui._button.Interactable = false;
@@ -44,8 +50,7 @@ public static class RankUpBanner
     /// <summary>One flying coin image, hidden.</summary>
     public static UIRect FlyingCoin(GameObject layer, string name)
     {
-        var coin = UiKit.Panel(layer, name, new Vector2(0f), new Vector2(64, 64), Vector2.Zero, Color.FromHex("#FFD166"), 32f);
-        UiKit.Panel(coin.GameObject, "Shine", new Vector2(0.4f), new Vector2(26, 26), Vector2.Zero, Color.White.WithAlpha(0.6f), 13f);
+        var coin = CoinIcon.Build(layer, name, new Vector2(0f), 64f);
         coin.GameObject.SetActive(false);
         return coin.Rect;
     }

@@ -1,10 +1,8 @@
 using System.Numerics;
 using Zelvar.Engine;
-using Zelvar.Game.Match;
-
-using Zelvar.Engine.Render;
 using Zelvar.Engine.UI;
-using Zelvar.Game.Match.Ui;
+using Zelvar.Game.Style;
+
 namespace Zelvar.Game.Economy;
 
 /// <summary>
@@ -37,7 +35,7 @@ public sealed class TopBar : Component
     {
         var root = UiKit.Canvas(engine, "TopBar", 35, blocksInput: true);
         var top = root.AddComponent<TopBar>();
-        var bar = UiKit.Panel(root, "Bar", new Vector2(0.5f, 0f), new Vector2(1080, 170), new Vector2(0, 85), Color.FromHex("#0E1424C0"));
+        var bar = UiKit.Panel(root, "Bar", new Vector2(0.5f, 0f), new Vector2(1080, 170), new Vector2(0, 85), Palette.Bar);
         top._bar = bar.GameObject;
         var g = bar.GameObject;
 
@@ -47,21 +45,20 @@ public sealed class TopBar : Component
         var badge = RankStarBuilder.Build(g, "RankStar", left, 110f, new Vector2(28, 0));
         top.Progress._rankStar = badge;
         top.TrophyIcon = Economy.TrophyIcon.Build(g, "TrophyIcon", left, 64f, new Vector2(158, 0));
-        var back = UiKit.Panel(g, "RankBar", left, new Vector2(290, 50), new Vector2(232, 0), Color.White.WithAlpha(0.18f), 25f);
-        var fill = UiKit.Panel(back.GameObject, "Fill", new Vector2(0.5f), new Vector2(290, 50), Vector2.Zero, Economy.TrophyIcon.Gold, 25f);
-        fill.FillMethod = FillMethod.Horizontal;
-        fill.FillAmount = 0f;
+        // A light track under the gold fill, so the ink count reads on both.
+        var (back, fill) = UiKit.Bar(g, "RankBar", left, new Vector2(290, 50), new Vector2(232, 0), Palette.TrophyFill, Palette.Surface.WithAlpha(0.92f));
         top.Progress._layerSlider = fill;
-        top.Progress._progressText = UiKit.Label(back.GameObject, "Progress", "0/20", new Vector2(0.5f), new Vector2(290, 50), Vector2.Zero, 34f, Color.White, bold: true);
+        top.Progress._progressText = UiKit.Label(back.GameObject, "Progress", "0/20", TypeScale.Caption.Strong().In(Palette.Ink).Fixed(), new Vector2(0.5f), new Vector2(270, 46));
         var animation = g.AddComponent<RankAnimation>();
         animation._rankIcon = badge.GetComponent<UIRect>();
 
-        var coins = UiKit.Panel(g, "CoinsCounter", left, new Vector2(280, 90), new Vector2(556, 0), Color.Black.WithAlpha(0.35f), 45f);
-        top.CoinIcon = UiKit.Panel(coins.GameObject, "CoinIcon", new Vector2(0.12f, 0.5f), new Vector2(70, 70), Vector2.Zero, Color.FromHex("#FFD166"), 35f).Rect;
-        top.Coins = UiKit.Label(coins.GameObject, "Coins", "0", new Vector2(0.75f, 0.5f), new Vector2(190, 80), Vector2.Zero, 54f, Color.FromHex("#FFD166"), bold: true);
+        var coins = UiKit.Panel(g, "CoinsCounter", left, new Vector2(280, 90), new Vector2(550, 0), Palette.Shadow.WithAlpha(0.5f), Radius.Pill(90));
+        top.CoinIcon = Economy.CoinIcon.Build(coins.GameObject, "CoinIcon", new Vector2(0f, 0.5f), 70f, new Vector2(10, 0)).Rect;
+        top.Coins = UiKit.Label(coins.GameObject, "Coins", "0", TypeScale.Heading.In(Palette.Gold), new Vector2(1f, 0.5f), new Vector2(180, 80), new Vector2(-Space.M, 0));
+        top.Coins.Align = HorizontalAlign.Right;
 
-        top.Profile = UiKit.Button(g, "Profile", "☺", left, new Vector2(96, 96), new Vector2(862, 0), Color.FromHex("#3C8DDE"), onProfile);
-        top.Settings = UiKit.Button(g, "Settings", "⚙", left, new Vector2(96, 96), new Vector2(972, 0), Color.FromHex("#5C6B8A"), onSettings);
+        top.Profile = UiKit.Button(g, "Profile", "☺", ButtonStyle.Secondary, left, ButtonSize.Icon, new Vector2(856, 0), onProfile);
+        top.Settings = UiKit.Button(g, "Settings", "⚙", ButtonStyle.Tool, left, ButtonSize.Icon, new Vector2(968, 0), onSettings);
         return top;
     }
 

@@ -4,11 +4,10 @@ using Zelvar.Tavix.Audio;
 using Zelvar.Tavix.Storage;
 using Zelvar.Tavix.UI.Core;
 using Zelvar.Tavix.UI.Transitions;
-using static Zelvar.Game.Gallery.GalleryKit;
-
 using Zelvar.Engine.Render;
 using Zelvar.Engine.UI;
-using Zelvar.Game.Match.Ui;
+using Zelvar.Game.Style;
+
 namespace Zelvar.Game.Gallery;
 
 /// <summary>
@@ -32,47 +31,39 @@ public static class GalleryScene
         StorageModule.Initialize();
         AudioController.Initialize();
 
-        var backdrop = Canvas(engine, "Backdrop", 0);
-        Box(backdrop.Transform, "Sky", new Vector2(0.5f), new Vector2(1080, 1920), Vector2.Zero, Ink, 0f);
-        var title = Box(backdrop.Transform, "Title", new Vector2(0.5f, 0f), new Vector2(1000, 110), new Vector2(0, 200));
-        Label(title.Transform, "UI gallery", 72, Card, bold: true);
-        var caption = Box(backdrop.Transform, "Caption", new Vector2(0.5f, 0f), new Vector2(1000, 80), new Vector2(0, 310));
-        var status = Box(backdrop.Transform, "Status", new Vector2(0.5f, 0f), new Vector2(1000, 60), new Vector2(0, 390));
+        var backdrop = UiKit.Canvas(engine, "Backdrop", 0, blocksInput: true);
+        UiKit.Backdrop(backdrop, "Sky", Palette.Backdrop);
+        var top = new Vector2(0.5f, 0f);
+        UiKit.Label(backdrop, "Title", "UI gallery", TypeScale.Heading.In(Palette.Surface), top, new Vector2(1000, 110), new Vector2(0, 200));
 
-        var hud = Canvas(engine, "HUD", 1);
-        var top = Panel(hud.Transform, "TopBar", new Vector2(0.5f, 0f), new Vector2(1080, 160), Vector2.Zero, Sky, MoveOutDirection.top);
-        Label(top.Transform, "Coins 1250   Keys 2", 54, Ink, bold: true);
-        var home = Panel(hud.Transform, "HomeBar", new Vector2(0.5f, 1f), new Vector2(1080, 300), Vector2.Zero, Card, MoveOutDirection.bottom);
-        var shop = Panel(hud.Transform, "ShopBar", new Vector2(0.5f, 1f), new Vector2(1080, 300), Vector2.Zero, Mint, MoveOutDirection.bottom);
-        var board = Panel(hud.Transform, "SoundBoard", new Vector2(0.5f), new Vector2(960, 640), new Vector2(0, 60), Card.WithAlpha(0.12f), null);
+        var hud = UiKit.Canvas(engine, "HUD", 1, blocksInput: true);
+        var topBar = Panel(hud, "TopBar", top, new Vector2(1080, 160), Palette.Secondary, MoveOutDirection.top);
+        UiKit.Label(topBar, "Label", "Coins 1250   Keys 2", TypeScale.Heading.Sized(54f).In(Palette.Ink), new Vector2(0.5f), new Vector2(1000, 120));
+        var home = Panel(hud, "HomeBar", new Vector2(0.5f, 1f), new Vector2(1080, 300), Palette.Surface, MoveOutDirection.bottom);
+        var shop = Panel(hud, "ShopBar", new Vector2(0.5f, 1f), new Vector2(1080, 300), Palette.Primary, MoveOutDirection.bottom);
+        var board = Panel(hud, "SoundBoard", new Vector2(0.5f), new Vector2(960, 640), Palette.Surface.WithAlpha(0.12f), null);
+        board.GetComponent<UIRect>()!.AnchoredPosition = new Vector2(0, 60);
 
         var windows = new[] { RewardWindow(engine), OfferWindow(engine), InfoWindow(engine) };
 
         var tour = new GameObject(engine, "Tour").AddComponent<GalleryTour>();
-        tour.Caption = Label(caption.Transform, "", 44, Accent);
-        tour.Status = Label(status.Transform, "", 34, Card);
+        tour.Caption = UiKit.Label(backdrop, "Caption", "", TypeScale.Body.In(Palette.Gold), top, new Vector2(1000, 80), new Vector2(0, 310));
+        tour.Status = UiKit.Label(backdrop, "Status", "", TypeScale.Caption.In(Palette.Surface), top, new Vector2(1000, 60), new Vector2(0, 390));
 
-        HomeBar(home.Transform, tour);
-        ShopBar(shop.Transform, tour);
-        SoundBoard(board.Transform, tour);
+        HomeBar(home, tour);
+        ShopBar(shop, tour);
+        SoundBoard(board, tour);
 
         var screens = HUDScreenManager.Instance;
-        screens.RegisterHUDScreen(new HomeScreen(top.GetComponent<GalleryPanel>()!, home.GetComponent<GalleryPanel>()!, board.GetComponent<GalleryPanel>()!));
-        screens.RegisterHUDScreen(new ShopScreen(top.GetComponent<GalleryPanel>()!, shop.GetComponent<GalleryPanel>()!));
+        screens.RegisterHUDScreen(new HomeScreen(topBar.GetComponent<GalleryPanel>()!, home.GetComponent<GalleryPanel>()!, board.GetComponent<GalleryPanel>()!));
+        screens.RegisterHUDScreen(new ShopScreen(topBar.GetComponent<GalleryPanel>()!, shop.GetComponent<GalleryPanel>()!));
         screens.ShowScreen<HomeScreen>();
         foreach (var w in windows) w.SetActive(true);
     }
 
-    static GameObject Canvas(GameEngine engine, string name, int order)
+    static GameObject Panel(GameObject parent, string name, Vector2 anchor, Vector2 size, Color color, MoveOutDirection? slide)
     {
-        var go = new GameObject(engine, name);
-        go.AddComponent<Canvas>().SortOrder = order;
-        return go;
-    }
-
-    static GameObject Panel(Transform parent, string name, Vector2 anchor, Vector2 size, Vector2 position, Color color, MoveOutDirection? slide)
-    {
-        var go = Box(parent, name, anchor, size, position, color, 0f);
+        var go = UiKit.Panel(parent, name, anchor, size, Vector2.Zero, color).GameObject;
         if (slide is { } direction) go.AddComponent<UIMoveOutTransition>()._moveOutDirection = direction;
         else go.AddComponent<UIFadeTransition>();
         var panel = go.AddComponent<GalleryPanel>();
@@ -81,20 +72,28 @@ public static class GalleryScene
         return go;
     }
 
-    static void HomeBar(Transform bar, GalleryTour tour)
+    // The showcase's buttons click audibly on top of the standard look.
+    static Button Button(GameObject parent, string name, string caption, Vector2 anchor, Vector2 size, Vector2 position, ButtonStyle style, Action onClick)
     {
-        var size = new Vector2(300, 150);
-        Button(bar, "Shop", "Shop", new Vector2(0.18f, 0.5f), size, Vector2.Zero, Accent, () => tour.ByHand(GalleryTour.Step.Shop));
-        Button(bar, "Reward", "Reward", new Vector2(0.5f, 0.5f), size, Vector2.Zero, Sky, () => tour.ByHand(GalleryTour.Step.OpenReward));
-        Button(bar, "Music", "Music", new Vector2(0.82f, 0.5f), size, Vector2.Zero, Mint, tour.ToggleMusic);
+        var button = UiKit.Button(parent, name, caption, style, anchor, size, position, onClick);
+        button.GameObject.AddComponent<ButtonClickSound>();
+        return button;
     }
 
-    static void ShopBar(Transform bar, GalleryTour tour)
+    static void HomeBar(GameObject bar, GalleryTour tour)
     {
         var size = new Vector2(300, 150);
-        Button(bar, "Unlock", "Unlock", new Vector2(0.18f, 0.5f), size, Vector2.Zero, Accent, () => AudioController.PlaySound("Unlock - 1"));
-        Button(bar, "Coins", "Coins", new Vector2(0.5f, 0.5f), size, Vector2.Zero, Card, () => AudioController.PlaySound("Coins - Win RV"));
-        Button(bar, "Home", "Home", new Vector2(0.82f, 0.5f), size, Vector2.Zero, Sky, () => tour.ByHand(GalleryTour.Step.Home));
+        Button(bar, "Shop", "Shop", new Vector2(0.18f, 0.5f), size, Vector2.Zero, ButtonStyle.Accent, () => tour.ByHand(GalleryTour.Step.Shop));
+        Button(bar, "Reward", "Reward", new Vector2(0.5f, 0.5f), size, Vector2.Zero, ButtonStyle.Secondary, () => tour.ByHand(GalleryTour.Step.OpenReward));
+        Button(bar, "Music", "Music", new Vector2(0.82f, 0.5f), size, Vector2.Zero, ButtonStyle.Primary, tour.ToggleMusic);
+    }
+
+    static void ShopBar(GameObject bar, GalleryTour tour)
+    {
+        var size = new Vector2(300, 150);
+        Button(bar, "Unlock", "Unlock", new Vector2(0.18f, 0.5f), size, Vector2.Zero, ButtonStyle.Accent, () => AudioController.PlaySound("Unlock - 1"));
+        Button(bar, "Coins", "Coins", new Vector2(0.5f, 0.5f), size, Vector2.Zero, ButtonStyle.Dark, () => AudioController.PlaySound("Coins - Win RV"));
+        Button(bar, "Home", "Home", new Vector2(0.82f, 0.5f), size, Vector2.Zero, ButtonStyle.Secondary, () => tour.ByHand(GalleryTour.Step.Home));
     }
 
     static readonly (string Caption, string Sound)[] Sounds =
@@ -104,7 +103,7 @@ public static class GalleryScene
         ("Wall", "Disc - Wall Hit"), ("Chest", "Chest - Open"), ("Ready, go", "Voice - Ready"),
     };
 
-    static void SoundBoard(Transform board, GalleryTour tour)
+    static void SoundBoard(GameObject board, GalleryTour tour)
     {
         for (var i = 0; i < Sounds.Length; i++)
         {
@@ -113,7 +112,7 @@ public static class GalleryScene
             Action play = sound == "Voice - Ready"
                 ? () => AudioController.PlaySound(new[] { "Voice - Ready", "||0.25", "Voice - Go" }, StreamGroup.VOICE)
                 : () => AudioController.PlaySound(sound);
-            Button(board, caption, caption, at, new Vector2(290, 170), Vector2.Zero, i % 2 == 0 ? Card : Accent, () => { tour.TakeOver(); play(); });
+            Button(board, caption, caption, at, new Vector2(290, 170), Vector2.Zero, i % 2 == 0 ? ButtonStyle.Dark : ButtonStyle.Accent, () => { tour.TakeOver(); play(); });
         }
     }
 
@@ -133,7 +132,7 @@ public static class GalleryScene
 
     static GameObject Shade(GameObject root)
     {
-        var shade = Box(root.Transform, "Shade", new Vector2(0.5f), new Vector2(1080, 1920), Vector2.Zero, Color.Black.WithAlpha(0.55f), 0f);
+        var shade = UiKit.Backdrop(root, "Shade", Color.Black.WithAlpha(0.55f)).GameObject;
         shade.AddComponent<UIFadeTransition>();
         return shade;
     }
@@ -142,23 +141,22 @@ public static class GalleryScene
     {
         var root = WindowRoot<RewardWindow>(engine, 10, 0.35f, 0.3f, out var window);
         Shade(root);
-        var card = Box(root.Transform, "Card", new Vector2(0.5f), new Vector2(860, 900), Vector2.Zero, Card, 48f);
+        var card = UiKit.Card(root, "Card", new Vector2(0.5f), new Vector2(860, 900)).GameObject;
         card.AddComponent<UIScaleTransition>()._startScale = new Vector3(0.6f, 0.6f, 1f);
         card.AddComponent<UIFadeTransition>();
-        var head = Box(card.Transform, "Head", new Vector2(0.5f, 0f), new Vector2(760, 140), new Vector2(0, 110), Accent, 36f);
-        Label(head.Transform, "Daily reward", 64, Ink, bold: true);
-        var body = Box(card.Transform, "Body", new Vector2(0.5f, 0f), new Vector2(760, 160), new Vector2(0, 260));
-        Label(body.Transform, "Day 3: 150 coins", 52, Ink);
-        Button(card.Transform, "Claim", "Claim", new Vector2(0.5f, 1f), new Vector2(420, 140), new Vector2(0, -300), Mint, () =>
+        var head = UiKit.Panel(card, "Head", new Vector2(0.5f, 0f), new Vector2(760, 140), new Vector2(0, 110), Palette.TrophyFill, Radius.L).GameObject;
+        UiKit.Label(head, "Label", "Daily reward", TypeScale.Heading.In(Palette.Ink), new Vector2(0.5f), new Vector2(700, 120));
+        UiKit.Label(card, "Body", "Day 3: 150 coins", TypeScale.Heading.Sized(52f).In(Palette.Ink), new Vector2(0.5f, 0f), new Vector2(760, 160), new Vector2(0, 260));
+        Button(card, "Claim", "Claim", new Vector2(0.5f, 1f), new Vector2(420, 140), new Vector2(0, -300), ButtonStyle.Primary, () =>
         {
             AudioController.PlaySound("Daily - Claim");
             WindowsManager.Instance.HideWindow(window);
         });
-        Button(card.Transform, "Details", "Details", new Vector2(0.27f, 1f), new Vector2(340, 130), new Vector2(0, -150), Sky,
+        Button(card, "Details", "Details", new Vector2(0.27f, 1f), new Vector2(340, 130), new Vector2(0, -150), ButtonStyle.Secondary,
             () => WindowsManager.Instance.ShowWindow<InfoWindow>(closePreviousWindow: false));
-        Button(card.Transform, "Gift", "Next: gift", new Vector2(0.73f, 1f), new Vector2(340, 130), new Vector2(0, -150), Rose,
+        Button(card, "Gift", "Next: gift", new Vector2(0.73f, 1f), new Vector2(340, 130), new Vector2(0, -150), ButtonStyle.Danger,
             () => WindowsManager.Instance.ShowWindow<OfferWindow>());
-        window._closeButton = Button(card.Transform, "Close", "X", new Vector2(1f, 0f), new Vector2(110, 110), new Vector2(-75, 75), Rose, () => { });
+        window._closeButton = Button(card, "Close", "✕", new Vector2(1f, 0f), ButtonSize.Icon, new Vector2(-Space.L, Space.L), ButtonStyle.Danger, () => { });
         return root;
     }
 
@@ -166,11 +164,10 @@ public static class GalleryScene
     {
         var root = WindowRoot<OfferWindow>(engine, 11, 0.4f, 0.35f, out var window);
         Shade(root);
-        var card = Box(root.Transform, "Card", new Vector2(0.5f), new Vector2(820, 700), Vector2.Zero, Mint, 48f);
+        var card = UiKit.Panel(root, "Card", new Vector2(0.5f), new Vector2(820, 700), Vector2.Zero, Palette.Primary, Radius.XL).GameObject;
         card.AddComponent<UIMoveOutTransition>()._moveOutDirection = MoveOutDirection.top;
-        var text = Box(card.Transform, "Text", new Vector2(0.5f, 0f), new Vector2(740, 300), new Vector2(0, 160));
-        Label(text.Transform, "Free gift!\nIt waited for the reward window to close.", 48, Ink, bold: true);
-        Button(card.Transform, "Open", "Open", new Vector2(0.5f, 1f), new Vector2(420, 140), new Vector2(0, -130), Accent, () =>
+        UiKit.Label(card, "Text", "Free gift!\nIt waited for the reward window to close.", TypeScale.Body.Strong().In(Palette.Ink).Wrapping(), new Vector2(0.5f, 0f), new Vector2(740, 300), new Vector2(0, 160));
+        Button(card, "Open", "Open", new Vector2(0.5f, 1f), new Vector2(420, 140), new Vector2(0, -130), ButtonStyle.Accent, () =>
         {
             AudioController.PlaySound("Gift - Open");
             WindowsManager.Instance.HideWindow(window);
@@ -181,11 +178,10 @@ public static class GalleryScene
     static GameObject InfoWindow(GameEngine engine)
     {
         var root = WindowRoot<InfoWindow>(engine, 12, 0.3f, 0.25f, out var window);
-        var card = Box(root.Transform, "Card", new Vector2(0.5f), new Vector2(700, 520), new Vector2(0, 40), Sky, 40f);
+        var card = UiKit.Panel(root, "Card", new Vector2(0.5f), new Vector2(700, 520), new Vector2(0, 40), Palette.Secondary, Radius.L).GameObject;
         card.AddComponent<UIScaleTransition>();
-        var text = Box(card.Transform, "Text", new Vector2(0.5f, 0f), new Vector2(620, 240), new Vector2(0, 90));
-        Label(text.Transform, "Stacked on the reward window.\nBack returns to it.", 44, Ink, bold: true);
-        window._closeButton = Button(card.Transform, "Back", "Back", new Vector2(0.5f, 1f), new Vector2(360, 130), new Vector2(0, -110), Card, () => { });
+        UiKit.Label(card, "Text", "Stacked on the reward window.\nBack returns to it.", TypeScale.Body.Strong().In(Palette.OnDark).Wrapping(), new Vector2(0.5f, 0f), new Vector2(620, 240), new Vector2(0, 90));
+        window._closeButton = Button(card, "Back", "Back", new Vector2(0.5f, 1f), new Vector2(360, 130), new Vector2(0, -110), ButtonStyle.Dark, () => { });
         return root;
     }
 }

@@ -6,7 +6,8 @@ using Zelvar.Game.Match;
 using Zelvar.Engine.Render;
 using Zelvar.Engine.Tweening;
 using Zelvar.Engine.UI;
-using Zelvar.Game.Match.Ui;
+using Zelvar.Game.Style;
+
 namespace Zelvar.Game.Progression;
 
 /// <summary>
@@ -21,7 +22,7 @@ public sealed class FinishScreen
     /// <summary>Height of the loser's bar.</summary>
     public const float LoseY = 40f;
     /// <summary>Gold of the coins.</summary>
-    public static readonly Color Gold = Color.FromHex("#FFD166");
+    public static readonly Color Gold = Palette.Gold;
 
     readonly Text _title, _betterThan, _coinText;
     readonly OpacityGroup _content;
@@ -64,21 +65,21 @@ public sealed class FinishScreen
     public FinishScreen(GameEngine engine, Action onDouble, Action onProtect, Action onNoThanks)
     {
         Root = UiKit.Canvas(engine, "FinishScreen", 30, blocksInput: true);
-        UiKit.Backdrop(Root, "Shade", Color.FromHex("#0E1424E6"));
+        UiKit.Backdrop(Root, "Shade", Palette.Shade.WithAlpha(0.9f));
         Panel = UiKit.Node(Root, "Panel", new Vector2(0.5f), new Vector2(1080, 1920));
         _content = Panel.GameObject.AddComponent<OpacityGroup>();
         var p = Panel.GameObject;
-        _title = UiKit.Label(p, "Title", "", new Vector2(0.5f, 0.2f), new Vector2(1000, 170), Vector2.Zero, 116f, Gold, bold: true);
+        _title = UiKit.Label(p, "Title", "", TypeScale.Title.In(Gold), new Vector2(0.5f, 0.2f), new Vector2(1000, 170));
         var bars = UiKit.Node(p, "Bars", new Vector2(0.5f, 0.4f), new Vector2(920, 460));
-        Human = new ResultBar(bars.GameObject, "HumanBar", -228f, GameHud.HumanColor);
-        Bot = new ResultBar(bars.GameObject, "BotBar", 228f, GameHud.OpponentColor);
-        CoinRow = UiKit.Panel(p, "CoinRow", new Vector2(0.5f, 0.6f), new Vector2(420, 110), Vector2.Zero, Color.FromHex("#1E2A44"), 55f).GameObject;
-        CoinIcon = UiKit.Panel(CoinRow, "Coin", new Vector2(0.22f, 0.5f), new Vector2(76, 76), Vector2.Zero, Gold, 38f).Rect;
-        _coinText = UiKit.Label(CoinRow, "Coins", "+0", new Vector2(0.62f, 0.5f), new Vector2(240, 100), Vector2.Zero, 64f, Gold, bold: true);
-        _betterThan = UiKit.Label(p, "BetterThan", "", new Vector2(0.5f, 0.665f), new Vector2(1000, 80), Vector2.Zero, 42f, Color.White);
-        DoubleReward = UiKit.Button(p, "DoubleReward", "▶ DOUBLE COINS", new Vector2(0.5f, 0.78f), new Vector2(640, 150), Vector2.Zero, Color.FromHex("#2BB673"), onDouble);
-        ProtectTrophies = UiKit.Button(p, "ProtectTrophies", "▶ PROTECT TROPHIES", new Vector2(0.5f, 0.78f), new Vector2(700, 150), Vector2.Zero, Color.FromHex("#3C8DDE"), onProtect);
-        NoThanks = UiKit.Button(p, "NoThanks", "NO, THANKS", new Vector2(0.5f, 0.88f), new Vector2(420, 110), Vector2.Zero, Color.White.WithAlpha(0.18f), onNoThanks);
+        Human = new ResultBar(bars.GameObject, "HumanBar", -228f, Palette.Human);
+        Bot = new ResultBar(bars.GameObject, "BotBar", 228f, Palette.Opponent);
+        CoinRow = UiKit.Panel(p, "CoinRow", new Vector2(0.5f, 0.6f), new Vector2(420, 110), Vector2.Zero, Palette.Well, Radius.Pill(110)).GameObject;
+        CoinIcon = Economy.CoinIcon.Build(CoinRow, "Coin", new Vector2(0f, 0.5f), 76f, new Vector2(Space.L, 0)).Rect;
+        _coinText = UiKit.Label(CoinRow, "Coins", "+0", TypeScale.Heading.In(Gold), new Vector2(1f, 0.5f), new Vector2(260, 90), new Vector2(-Space.L, 0));
+        _betterThan = UiKit.Label(p, "BetterThan", "", TypeScale.Body, new Vector2(0.5f, 0.665f), new Vector2(1000, 80));
+        DoubleReward = UiKit.Button(p, "DoubleReward", "▶ DOUBLE COINS", ButtonStyle.Primary, new Vector2(0.5f, 0.78f), new Vector2(640, 150), Vector2.Zero, onDouble);
+        ProtectTrophies = UiKit.Button(p, "ProtectTrophies", "▶ PROTECT TROPHIES", ButtonStyle.Secondary, new Vector2(0.5f, 0.78f), new Vector2(700, 150), Vector2.Zero, onProtect);
+        NoThanks = UiKit.Button(p, "NoThanks", "NO, THANKS", ButtonStyle.Quiet, new Vector2(0.5f, 0.88f), new Vector2(420, 110), Vector2.Zero, onNoThanks);
         Root.SetActive(false);
     }
 
@@ -158,14 +159,14 @@ public sealed class FinishScreen
             Rect = UiKit.Node(parent, name, new Vector2(0.5f), new Vector2(420, 400), new Vector2(x, 0));
             var back = UiKit.Node(Rect.GameObject, "BackgroundBar", new Vector2(0.5f), new Vector2(420, 400)).GameObject;
             Glow = UiKit.Panel(back, "GlowEffect", new Vector2(0.5f), new Vector2(460, 440), Vector2.Zero, Gold.WithAlpha(0.45f), 56f).GameObject;
-            UiKit.Panel(back, "Body", new Vector2(0.5f), new Vector2(420, 400), Vector2.Zero, color, 36f);
-            Crown = UiKit.Label(Rect.GameObject, "Crown", "♛", new Vector2(0.5f, 0f), new Vector2(160, 120), new Vector2(0, -70), 110f, Gold, bold: true).GameObject;
-            Avatar = UiKit.Panel(Rect.GameObject, "Avatar", new Vector2(0.5f, 0.22f), new Vector2(140, 140), Vector2.Zero, Color.White, 70f);
+            UiKit.Panel(back, "Body", new Vector2(0.5f), new Vector2(420, 400), Vector2.Zero, color, Radius.L);
+            Crown = UiKit.Label(Rect.GameObject, "Crown", "♛", TypeScale.Title.In(Gold).Fixed(), new Vector2(0.5f, 0f), new Vector2(160, 120), new Vector2(0, -70)).GameObject;
+            Avatar = UiKit.Circle(Rect.GameObject, "Avatar", new Vector2(0.5f, 0.22f), 140f, Vector2.Zero, Color.White);
             Badge = RankStarBuilder.Build(Rect.GameObject, "RankStar", new Vector2(1f, 0f), 80f, new Vector2(-16, 16));
-            _name = UiKit.Label(Rect.GameObject, "Name", "", new Vector2(0.5f, 0.56f), new Vector2(400, 64), Vector2.Zero, 44f, Color.White, bold: true);
-            _label = UiKit.Label(Rect.GameObject, "Label", "", new Vector2(0.5f, 0.72f), new Vector2(400, 64), Vector2.Zero, 48f, Gold, bold: true);
+            _name = UiKit.Label(Rect.GameObject, "Name", "", TypeScale.Body.Strong(), new Vector2(0.5f, 0.56f), new Vector2(380, 64));
+            _label = UiKit.Label(Rect.GameObject, "Label", "", TypeScale.Body.Strong().In(Gold), new Vector2(0.5f, 0.72f), new Vector2(380, 64));
             CupIcon = TrophyIcon.Build(Rect.GameObject, "Cup", new Vector2(0.32f, 0.9f), 60f);
-            _trophies = UiKit.Label(Rect.GameObject, "Trophies", "0", new Vector2(0.62f, 0.9f), new Vector2(200, 70), Vector2.Zero, 54f, Color.White, bold: true);
+            _trophies = UiKit.Label(Rect.GameObject, "Trophies", "0", TypeScale.Heading.Sized(54f), new Vector2(0.62f, 0.9f), new Vector2(200, 70));
         }
 
         /// <summary>Puts the bar at the winner's or the loser's height, with its glow and crown or without.</summary>

@@ -7,8 +7,8 @@ public static class NameRules
     public const int MinLength = 3;
     /// <summary>Most characters of a name.</summary>
     public const int MaxLength = 12;
-    /// <summary>Characters the name fields take, so that an overlong name is seen and refused rather than cut.</summary>
-    public const int FieldLimit = 20;
+    /// <summary>Characters the name fields take: a longest name, so the field can never hold one that will be refused for length.</summary>
+    public const int FieldLimit = MaxLength;
 
     /// <summary>True for a name of 3 to 12 characters.</summary>
     public static bool IsValid(string? name) => name is { Length: >= MinLength and <= MaxLength };

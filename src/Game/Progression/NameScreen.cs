@@ -1,15 +1,13 @@
 using System.Numerics;
 using Zelvar.Engine;
-using Zelvar.Game.Match;
-
-using Zelvar.Engine.Render;
 using Zelvar.Engine.UI;
-using Zelvar.Game.Match.Ui;
+using Zelvar.Game.Style;
+
 namespace Zelvar.Game.Progression;
 
 /// <summary>
-/// The first-login name screen: a field for a name of 3 to 12 characters, the name-length error, OK, a random name,
-/// and Enter to play with the typed name.
+/// The first-login name screen: a field for a name of 3 to 12 characters, the name-length error (gone as soon as the
+/// player edits the name), OK, a random name, and Enter to play with the typed name.
 /// </summary>
 public sealed class NameScreen : Component
 {
@@ -37,14 +35,16 @@ public sealed class NameScreen : Component
         var root = UiKit.Canvas(engine, "NameScreen", 40, blocksInput: true);
         var screen = root.AddComponent<NameScreen>();
         screen._onEnter = onEnter;
-        UiKit.Backdrop(root, "Shade", Color.FromHex("#0E1424E0"));
-        var card = UiKit.Panel(root, "Card", new Vector2(0.5f, 0.45f), new Vector2(900, 760), Vector2.Zero, Color.FromHex("#F4F1E8"), 48f).GameObject;
-        UiKit.Label(card, "Title", "WHAT'S YOUR NAME?", new Vector2(0.5f, 0.14f), new Vector2(820, 110), Vector2.Zero, 68f, Color.FromHex("#1B2440"), bold: true);
-        screen.Field = NameField.Build(card, "NameField", new Vector2(0.5f, 0.36f), new Vector2(720, 130), "Tap to type");
-        screen.Error = UiKit.Label(card, "NameLengthError", LengthError, new Vector2(0.5f, 0.52f), new Vector2(820, 70), Vector2.Zero, 40f, Color.FromHex("#E2566C"), bold: true).GameObject;
+        UiKit.Backdrop(root, "Shade", Palette.Shade);
+        var card = UiKit.Card(root, "Card", new Vector2(0.5f, 0.45f), new Vector2(900, 780)).GameObject;
+        var top = new Vector2(0.5f, 0f);
+        UiKit.Label(card, "Title", "WHAT'S YOUR NAME?", TypeScale.Heading.In(Palette.Ink), top, new Vector2(820, 100), new Vector2(0, 60));
+        screen.Field = NameField.Build(card, "NameField", top, new Vector2(720, 130), new Vector2(0, 190), "Tap to type");
+        screen.Error = UiKit.Label(card, "NameLengthError", LengthError, TypeScale.Caption.Strong().In(Palette.Danger), top, new Vector2(820, 60), new Vector2(0, 335)).GameObject;
         screen.Error.SetActive(false);
-        screen.Ok = UiKit.Button(card, "Ok", "OK", new Vector2(0.5f, 0.68f), new Vector2(460, 130), Vector2.Zero, Color.FromHex("#2BB673"), onOk);
-        screen.Random = UiKit.Button(card, "Random", "RANDOM NAME", new Vector2(0.5f, 0.87f), new Vector2(460, 110), Vector2.Zero, Color.FromHex("#3C8DDE"), onRandom);
+        screen.Field.ValueChanged += _ => screen.Error.SetActive(false);
+        screen.Ok = UiKit.Button(card, "Ok", "OK", ButtonStyle.Primary, top, new Vector2(460, 130), new Vector2(0, 420), onOk);
+        screen.Random = UiKit.Button(card, "Random", "RANDOM NAME", ButtonStyle.Secondary, top, new Vector2(460, 110), new Vector2(0, 590), onRandom);
         root.SetActive(false);
         return screen;
     }
@@ -62,6 +62,13 @@ public sealed class NameScreen : Component
 
     /// <summary>Shows or hides the name-length error.</summary>
     public void ShowError(bool on) => Error.SetActive(on);
+
+    /// <summary>Puts a name in the field, as if typed, so the player sees it before confirming it.</summary>
+    public void Offer(string name)
+    {
+        Field.Value = name;
+        Error.SetActive(false);
+    }
 
     /// <inheritdoc/>
     protected override void Update()

@@ -1,18 +1,19 @@
 using System.Numerics;
 using Zelvar.Engine;
-using Zelvar.Game.Economy;
-using Zelvar.Game.Match;
-using Zelvar.Tavix.UI.Core;
-
 using Zelvar.Engine.Render;
 using Zelvar.Engine.UI;
-using Zelvar.Game.Match.Ui;
+using Zelvar.Game.Economy;
+using Zelvar.Game.Style;
+using Zelvar.Tavix.UI.Core;
+
 namespace Zelvar.Game.Progression;
 
 /// <summary>The profile panel: name (and its change), picture, matches, trophies, the shops' figures and the rank with its progress.</summary>
 public sealed class ProfileWindow : WindowBase
 {
-    static readonly Color Ink = WindowFrame.Ink;
+    static readonly Vector2 CardSize = new(940, 1420);
+    const float Edge = 60f;
+    static readonly Vector2 TopLeft = Vector2.Zero, TopRight = new(1f, 0f);
 
     Text _name = null!, _matches = null!, _trophies = null!, _pucksPercent = null!, _pucksCount = null!, _fingersPercent = null!, _fingersCount = null!;
     Image _pucksBar = null!, _fingersBar = null!;
@@ -42,53 +43,57 @@ public sealed class ProfileWindow : WindowBase
     /// <summary>Builds the window (it registers itself with the window manager when activated); Save calls the handler.</summary>
     public static ProfileWindow Build(GameEngine engine, Action onChangeName)
     {
-        var (w, card) = WindowFrame.Build<ProfileWindow>(engine, new Vector2(940, 1420), "PROFILE");
-        w.Picture = UiKit.Panel(card, "Picture", new Vector2(0.22f, 0.17f), new Vector2(200, 200), Vector2.Zero, Color.FromHex("#9ED8FF"), 100f);
-        w._name = UiKit.Label(card, "Name", "", new Vector2(0.62f, 0.14f), new Vector2(520, 90), Vector2.Zero, 60f, Ink, bold: true);
-        w.EditName = UiKit.Button(card, "EditName", "CHANGE NAME", new Vector2(0.62f, 0.21f), new Vector2(380, 80), Vector2.Zero, Color.FromHex("#3C8DDE"), () => w.NameChange.SetActive(true));
+        var (w, card) = WindowFrame.Build<ProfileWindow>(engine, CardSize, "PROFILE");
+        var inner = CardSize.X - 2 * Edge;
+
+        // The picture at the left, the name and its button in the room to its right: they never meet.
+        const float picture = 200f;
+        w.Picture = UiKit.Circle(card, "Picture", TopLeft, picture, new Vector2(Edge, 210), Color.Lerp(Palette.Human, Color.White, 0.55f));
+        var textX = Edge + picture + Space.L;
+        w._name = UiKit.Label(card, "Name", "", TypeScale.Heading.In(Palette.Ink), TopLeft, new Vector2(CardSize.X - textX - Edge, 90), new Vector2(textX, 220));
+        w._name.Align = HorizontalAlign.Left;
+        w.EditName = UiKit.Button(card, "EditName", "CHANGE NAME", ButtonStyle.Secondary, TopLeft, new Vector2(400, 90), new Vector2(textX, 320), () => w.NameChange.SetActive(true));
 
         w.Progress = card.AddComponent<RankProgressBar>();
-        w.Progress._rankStar = RankStarBuilder.Build(card, "RankStar", new Vector2(0.14f, 0.33f), 110f);
-        var back = UiKit.Panel(card, "RankBar", new Vector2(0.58f, 0.33f), new Vector2(600, 46), Vector2.Zero, Ink.WithAlpha(0.15f), 23f);
-        w.Progress._layerSlider = Fill(back.GameObject, "Fill", new Vector2(600, 46), TrophyIcon.Gold);
-        w.Progress._progressText = UiKit.Label(back.GameObject, "Progress", "0/20", new Vector2(0.5f), new Vector2(600, 46), Vector2.Zero, 34f, Ink, bold: true);
+        w.Progress._rankStar = RankStarBuilder.Build(card, "RankStar", TopLeft, 110f, new Vector2(Edge, 450));
+        var barX = Edge + 110f + Space.M;
+        var (back, fill) = UiKit.Bar(card, "RankBar", TopLeft, new Vector2(CardSize.X - barX - Edge, 50), new Vector2(barX, 480), Palette.TrophyFill, Palette.Track);
+        w.Progress._layerSlider = fill;
+        w.Progress._progressText = UiKit.Label(back.GameObject, "Progress", "0/20", TypeScale.Caption.Strong().In(Palette.Ink).Fixed(), new Vector2(0.5f), new Vector2(300, 46));
 
-        w._matches = Figure(card, "Matches", "MATCHES WON", 0.45f);
-        w._trophies = Figure(card, "Trophies", "TROPHIES", 0.53f);
-        (w._pucksPercent, w._pucksBar, w._pucksCount) = Collection(card, "Pucks", "PUCKS", 0.63f);
-        (w._fingersPercent, w._fingersBar, w._fingersCount) = Collection(card, "Fingers", "FINGERS", 0.74f);
+        w._matches = Figure(card, "Matches", "MATCHES WON", 600f, inner);
+        w._trophies = Figure(card, "Trophies", "TROPHIES", 690f, inner);
+        (w._pucksPercent, w._pucksBar, w._pucksCount) = Collection(card, "Pucks", "PUCKS", 800f, inner);
+        (w._fingersPercent, w._fingersBar, w._fingersCount) = Collection(card, "Fingers", "FINGERS", 960f, inner);
 
-        w.NameChange = UiKit.Panel(card, "NameChange", new Vector2(0.5f, 0.9f), new Vector2(860, 220), Vector2.Zero, Color.FromHex("#E6E1D3"), 30f).GameObject;
-        w.NewName = NameField.Build(w.NameChange, "NewName", new Vector2(0.36f, 0.35f), new Vector2(540, 100), "New name");
-        w.SaveName = UiKit.Button(w.NameChange, "Save", "SAVE", new Vector2(0.83f, 0.35f), new Vector2(220, 100), Vector2.Zero, Color.FromHex("#2BB673"), onChangeName);
-        w.NameError = UiKit.Label(w.NameChange, "NameLengthError", NameScreen.LengthError, new Vector2(0.5f, 0.8f), new Vector2(820, 60), Vector2.Zero, 36f, Color.FromHex("#E2566C"), bold: true).GameObject;
+        w.NameChange = UiKit.Panel(card, "NameChange", new Vector2(0.5f, 1f), new Vector2(inner, 230), new Vector2(0, -Edge), Palette.SurfaceSunken, Radius.L).GameObject;
+        w.NewName = NameField.Build(w.NameChange, "NewName", TopLeft, new Vector2(inner - 240 - 3 * Space.M, 100), new Vector2(Space.M, Space.M), "New name");
+        w.SaveName = UiKit.Button(w.NameChange, "Save", "SAVE", ButtonStyle.Primary, TopRight, new Vector2(240, 100), new Vector2(-Space.M, Space.M), onChangeName);
+        w.NameError = UiKit.Label(w.NameChange, "NameLengthError", NameScreen.LengthError, TypeScale.Caption.Strong().In(Palette.Danger), new Vector2(0.5f, 1f), new Vector2(inner - 2 * Space.M, 60), new Vector2(0, -Space.M)).GameObject;
         w.NameError.SetActive(false);
+        w.NewName.ValueChanged += _ => w.NameError.SetActive(false);
         w.NameChange.SetActive(false);
         return w;
     }
 
-    static Text Figure(GameObject card, string name, string caption, float y)
+    static Text Figure(GameObject card, string name, string caption, float y, float inner)
     {
-        UiKit.Label(card, name + "Caption", caption, new Vector2(0.32f, y), new Vector2(520, 80), Vector2.Zero, 46f, Ink.WithAlpha(0.75f), bold: true);
-        return UiKit.Label(card, name, "0", new Vector2(0.78f, y), new Vector2(300, 80), Vector2.Zero, 56f, Ink, bold: true);
+        var c = UiKit.Label(card, name + "Caption", caption, TypeScale.Body.Strong().In(Palette.InkMuted), TopLeft, new Vector2(inner - 260, 80), new Vector2(Edge, y));
+        c.Align = HorizontalAlign.Left;
+        var value = UiKit.Label(card, name, "0", TypeScale.Heading.In(Palette.Ink), TopRight, new Vector2(240, 80), new Vector2(-Edge, y));
+        value.Align = HorizontalAlign.Right;
+        return value;
     }
 
-    static (Text percent, Image bar, Text count) Collection(GameObject card, string name, string caption, float y)
+    static (Text percent, Image bar, Text count) Collection(GameObject card, string name, string caption, float y, float inner)
     {
-        UiKit.Label(card, name + "Caption", caption, new Vector2(0.2f, y), new Vector2(300, 70), Vector2.Zero, 44f, Ink.WithAlpha(0.75f), bold: true);
-        var percent = UiKit.Label(card, name + "Percent", "0%", new Vector2(0.84f, y), new Vector2(200, 70), Vector2.Zero, 46f, Ink, bold: true);
-        var back = UiKit.Panel(card, name + "Bar", new Vector2(0.52f, y + 0.045f), new Vector2(740, 34), Vector2.Zero, Ink.WithAlpha(0.15f), 17f);
-        var bar = Fill(back.GameObject, "Fill", new Vector2(740, 34), Color.FromHex("#3C8DDE"));
-        var count = UiKit.Label(back.GameObject, "Count", "0/0", new Vector2(0.5f), new Vector2(740, 34), Vector2.Zero, 28f, Color.White, bold: true);
+        var c = UiKit.Label(card, name + "Caption", caption, TypeScale.Body.Strong().In(Palette.InkMuted), TopLeft, new Vector2(inner - 220, 70), new Vector2(Edge, y));
+        c.Align = HorizontalAlign.Left;
+        var percent = UiKit.Label(card, name + "Percent", "0%", TypeScale.Body.Strong().In(Palette.Ink), TopRight, new Vector2(200, 70), new Vector2(-Edge, y));
+        percent.Align = HorizontalAlign.Right;
+        var (back, bar) = UiKit.Bar(card, name + "Bar", TopLeft, new Vector2(inner, 44), new Vector2(Edge, y + 80), Palette.Human, Palette.Track);
+        var count = UiKit.Label(back.GameObject, "Count", "0/0", TypeScale.Caption.Strong().In(Palette.Ink).Fixed(), new Vector2(0.5f), new Vector2(300, 42));
         return (percent, bar, count);
-    }
-
-    static Image Fill(GameObject back, string name, Vector2 size, Color color)
-    {
-        var fill = UiKit.Panel(back, name, new Vector2(0.5f), size, Vector2.Zero, color, size.Y / 2f);
-        fill.FillMethod = FillMethod.Horizontal;
-        fill.FillAmount = 0f;
-        return fill;
     }
 
     /// <summary>Shows the figures.</summary>

@@ -11,6 +11,8 @@ using Zelvar.Engine.Render;
 using Zelvar.Engine.UI;
 using Zelvar.Game.Match.Controller;
 using Zelvar.Game.Match.Ui;
+using Zelvar.Game.Style;
+
 namespace Zelvar.Game.Progression;
 
 /// <summary>
@@ -98,7 +100,7 @@ public static class ProgressionScene
 
     static GameObject Dot(GameObject button)
     {
-        var dot = UiKit.Panel(button, "Badge", new Vector2(1f, 0f), new Vector2(34, 34), new Vector2(-8, 8), Color.FromHex("#E2566C"), 17f).GameObject;
+        var dot = UiKit.Panel(button, "Badge", new Vector2(1f, 0f), new Vector2(34, 34), new Vector2(-8, 8), Palette.Danger, 17f).GameObject;
         dot.SetActive(false);
         return dot;
     }

@@ -1,4 +1,6 @@
+using System.Globalization;
 using Zelvar.Engine;
+using Zelvar.Game.Platform;
 using Zelvar.Tavix.Core;
 using Zelvar.Tavix.Platform.RemoteConfig;
 using Zelvar.Tavix.Services;
@@ -22,7 +24,7 @@ public sealed class RemoteConfigDataController : MonoSingleton<RemoteConfigDataC
     public Func<string, string?>? parameterSource;
 
     readonly Dictionary<string, string?> _raw = new(StringComparer.Ordinal);
-    static readonly RemoteConfigSettings Defaults = new();
+    static readonly RemoteConfigSettings Defaults = new(ZelvarPlatform.Settings);
     BaseRemoteConfigProvider? _subscribed;
     bool _readingDefaults;
 
@@ -161,11 +163,11 @@ public sealed class RemoteConfigDataController : MonoSingleton<RemoteConfigDataC
     /// <summary>Reads and parses every key.</summary>
     public void Initialize()
     {
-        MinCoinReward = Int(C.minCoinReward, MinCoinReward);
-        MaxCoinReward = Int(C.maxCoinReward, MaxCoinReward);
-        BaseTrophyReward = Int(C.baseTrophyReward, BaseTrophyReward);
-        LoseTrophies = Int(C.RemoteConfigLoseTrophies, LoseTrophies);
-        PucksPrices = IntList(C.pucksPrices, PucksPrices);
+        MinCoinReward = Int(C.minCoinReward, MinCoinReward, 0, MaxReward);
+        MaxCoinReward = Int(C.maxCoinReward, MaxCoinReward, 0, MaxReward);
+        BaseTrophyReward = Int(C.baseTrophyReward, BaseTrophyReward, 0, MaxTrophyStep);
+        LoseTrophies = Int(C.RemoteConfigLoseTrophies, LoseTrophies, -MaxTrophyStep, 0);
+        PucksPrices = IntList(C.pucksPrices, PucksPrices, -1, MaxPrice);
         BotDragSpeedMin = Text(C.botDragSpeedMin);
         BotDragSpeedMax = Text(C.botDragSpeedMax);
         BotDecisiveness = Text(C.botDecisiveness);
@@ -177,40 +179,51 @@ public sealed class RemoteConfigDataController : MonoSingleton<RemoteConfigDataC
         BotStressDecisionDelay = Text(C.botStressDecisionDelay);
         BotStressDirectAim = Text(C.botStressDirectAim);
         BotStressPullDuration = Text(C.botStressPullDuration);
-        BotSameDiscDelay = Float(C.botSameDiscDelay, BotSameDiscDelay);
+        BotSameDiscDelay = Float(C.botSameDiscDelay, BotSameDiscDelay, 0f, MaxSeconds);
         PuckRewardRV = Text(C.puckRewardRV);
-        PellamSocialReward = IntList(C.pellamSocialReward, PellamSocialReward);
+        PellamSocialReward = IntList(C.pellamSocialReward, PellamSocialReward, 0, MaxReward);
         PellamSocialLinks = ConfigParse.ParseStringArray(Text(C.pellamSocialLinks));
         MMRIncrease = ConfigParse.ParseStringArray(Text(C.MMRIncrease));
         MMRDecrease = ConfigParse.ParseStringArray(Text(C.MMRDecrease));
         MMRRankIncrease = ConfigParse.ParseStringArray(Text(C.MMRRankIncrease));
-        RavovaPrices = IntList(C.RavovaPrices, RavovaPrices);
-        SuperDiscSpawnRate = Int(C.SuperDiscSpawnRate, SuperDiscSpawnRate);
-        ObstacleFormations = IntList(C.ObstacleFormations, ObstacleFormations);
-        PuckFormations = IntList(C.PuckFormations, PuckFormations);
+        RavovaPrices = IntList(C.RavovaPrices, RavovaPrices, -1, MaxPrice);
+        SuperDiscSpawnRate = Int(C.SuperDiscSpawnRate, SuperDiscSpawnRate, 1, (int)MaxSeconds);
+        ObstacleFormations = IntList(C.ObstacleFormations, ObstacleFormations, 0, MaxIndex);
+        PuckFormations = IntList(C.PuckFormations, PuckFormations, 0, MaxIndex);
         RankGroups = ConfigParse.ParseStringArray(Text(C.RankGroups));
         RankPrices = ConfigParse.ParseStringArray(Text(C.RankPrices));
-        ShowContinueAfter = Float(C.showContinueAfter, ShowContinueAfter);
-        UnlockRavovaAtLevel = IntList(C.unlockRavovaAtLevel, UnlockRavovaAtLevel);
-        AssistCoolDown = Float(C.assistCoolDown, AssistCoolDown);
-        SendNotificationAt = Int(C.sendNotificationAt, SendNotificationAt);
-        NotificationIfDidntJoinSince = Int(C.notificationIfDidntJoinSince, NotificationIfDidntJoinSince);
-        MoreCoinsRVRavovaReward = Int(C.moreCoinsRVRavovaReward, MoreCoinsRVRavovaReward);
-        FreeGiftEnable = Int(C.RemoteConfigFreeGiftEnable, FreeGiftEnable);
-        ChestRoomEnable = Int(C.RemoteConfigChestRoomEnable, ChestRoomEnable);
-        KeySpawnChance = Float(C.RemoteConfigKeySpawnChance, KeySpawnChance);
-        CurrencyRewardParamName = IntList(C.CurrencyRewardParamName, CurrencyRewardParamName);
-        BestRewardOnFirstLaunchParamName = Int(C.BestRewardOnFirstLaunchParamName, BestRewardOnFirstLaunchParamName);
+        ShowContinueAfter = Float(C.showContinueAfter, ShowContinueAfter, 0f, MaxSeconds);
+        UnlockRavovaAtLevel = IntList(C.unlockRavovaAtLevel, UnlockRavovaAtLevel, -1, MaxIndex);
+        AssistCoolDown = Float(C.assistCoolDown, AssistCoolDown, 0f, MaxSeconds);
+        SendNotificationAt = Int(C.sendNotificationAt, SendNotificationAt, 0, 23);
+        NotificationIfDidntJoinSince = Int(C.notificationIfDidntJoinSince, NotificationIfDidntJoinSince, 0, 365);
+        MoreCoinsRVRavovaReward = Int(C.moreCoinsRVRavovaReward, MoreCoinsRVRavovaReward, 0, MaxReward);
+        FreeGiftEnable = Int(C.RemoteConfigFreeGiftEnable, FreeGiftEnable, 0, 1);
+        ChestRoomEnable = Int(C.RemoteConfigChestRoomEnable, ChestRoomEnable, 0, 1);
+        KeySpawnChance = Float(C.RemoteConfigKeySpawnChance, KeySpawnChance, 0f, 1f);
+        CurrencyRewardParamName = IntList(C.CurrencyRewardParamName, CurrencyRewardParamName, 0, MaxReward);
+        BestRewardOnFirstLaunchParamName = Int(C.BestRewardOnFirstLaunchParamName, BestRewardOnFirstLaunchParamName, 0, 1);
         BonusLevelPattern = ConfigParse.ParseStringArray(Text(C.RemoteConfigBonusLevelPattern));
-        RewardPerCoin = Int(C.RewardPerCoin, RewardPerCoin);
-        RankUpBonus = IntList(C.RemoteConfigRankUpBonus, RankUpBonus);
-        LeagueUpBonus = IntList(C.RemoteConfigLeagueUpBonus, LeagueUpBonus);
-        ArenaUpgrades = IntList(C.RemoteConfigArenaUpgrades, ArenaUpgrades);
-        ArenaRanks = IntList(C.RemoteConfigArenasRanks, ArenaRanks);
-        BotInitialDifficulty = Float(C.BotInitialDifficulty, 0f);
-        BotDifficultyIncrease = Float(C.BotDifficultyIncrease, 0f);
-        BotDifficultyDecrease = Float(C.BotDifficultyDecrease, 0f);
+        RewardPerCoin = Int(C.RewardPerCoin, RewardPerCoin, 1, MaxTrophyStep);
+        RankUpBonus = IntList(C.RemoteConfigRankUpBonus, RankUpBonus, 0, MaxReward);
+        LeagueUpBonus = IntList(C.RemoteConfigLeagueUpBonus, LeagueUpBonus, 0, MaxReward);
+        ArenaUpgrades = IntList(C.RemoteConfigArenaUpgrades, ArenaUpgrades, 0, MaxPrice);
+        ArenaRanks = IntList(C.RemoteConfigArenasRanks, ArenaRanks, 0, MaxIndex);
+        BotInitialDifficulty = Float(C.BotInitialDifficulty, 0f, 0f, MaxDifficultyStep, BotInitialDifficulty);
+        BotDifficultyIncrease = Float(C.BotDifficultyIncrease, 0f, 0f, MaxDifficultyStep, BotDifficultyIncrease);
+        BotDifficultyDecrease = Float(C.BotDifficultyDecrease, 0f, -MaxDifficultyStep, 0f, BotDifficultyDecrease);
+        if (MinCoinReward > MaxCoinReward)
+        {
+            Refuse(C.minCoinReward, $"{MinCoinReward}", $"at most {C.maxCoinReward} ({MaxCoinReward})");
+            (MinCoinReward, MaxCoinReward) = (_minCoinBefore, _maxCoinBefore);
+        }
+        (_minCoinBefore, _maxCoinBefore) = (MinCoinReward, MaxCoinReward);
     }
+
+    // Bounds of the numbers the configuration may set: beyond them a value is a mistake that would break the economy or the match.
+    const int MaxReward = 100_000, MaxPrice = 1_000_000, MaxTrophyStep = 1_000, MaxIndex = 999;
+    const float MaxSeconds = 600f, MaxDifficultyStep = 5f;
+    int _minCoinBefore = 14, _maxCoinBefore = 14;
 
     string? Read(string key)
     {
@@ -228,29 +241,36 @@ public sealed class RemoteConfigDataController : MonoSingleton<RemoteConfigDataC
         return text;
     }
 
-    int Int(string key, int previous)
+    int Int(string key, int previous, int min, int max)
     {
         var text = Text(key);
-        if (ConfigParse.ParseInt(text, out var value)) return value;
-        Refuse(key, text, "a whole number");
+        if (!ConfigParse.ParseInt(text, out var value)) { Refuse(key, text, "a whole number"); return previous; }
+        if (value >= min && value <= max) return value;
+        Refuse(key, text, $"within {min} to {max}");
         return previous;
     }
 
-    float Float(string key, float previous)
+    // unreadable: the value an unreadable text gives; previous: what an out-of-range one leaves in place.
+    float Float(string key, float previous, float min, float max) => Float(key, previous, min, max, previous);
+
+    float Float(string key, float unreadable, float min, float max, float previous)
     {
         var text = Text(key);
-        if (ConfigParse.ParseFloat(text, out var value)) return value;
-        Refuse(key, text, "a decimal");
+        if (!ConfigParse.ParseFloat(text, out var value)) { Refuse(key, text, "a decimal"); return unreadable; }
+        if (value >= min && value <= max) return value;
+        Refuse(key, text, string.Create(CultureInfo.InvariantCulture, $"within {min} to {max}"));
         return previous;
     }
 
-    int[]? IntList(string key, int[]? previous)
+    int[]? IntList(string key, int[]? previous, int min, int max)
     {
         var text = Text(key);
-        if (ConfigParse.ParseIntArray(text, out var values)) return values;
-        Refuse(key, text, "a list of whole numbers");
+        if (!ConfigParse.ParseIntArray(text, out var values)) { Refuse(key, text, "a list of whole numbers"); return previous; }
+        if (values is null || values.All(v => v >= min && v <= max)) return values;
+        Refuse(key, text, $"a list of numbers within {min} to {max}");
         return previous;
     }
+
 
     void Refuse(string key, string? text, string what)
     {

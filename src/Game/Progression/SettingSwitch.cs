@@ -1,27 +1,29 @@
 using System.Numerics;
 using Zelvar.Engine;
-using Zelvar.Game.Match;
-
-using Zelvar.Engine.Render;
 using Zelvar.Engine.UI;
-using Zelvar.Game.Match.Ui;
+using Zelvar.Game.Style;
+
 namespace Zelvar.Game.Progression;
 
 /// <summary>
-/// A settings switch (sound or vibration): the icon turns red when off and green when on, the label reads "OFF" or
-/// "ON" and the knob sits at x 65 when off and 20 when on.
+/// A settings switch (sound or vibration): green with the knob at the right and "ON" when on, red with the knob at the
+/// left and "OFF" when off, the label on the side the knob has left.
 /// </summary>
 public sealed class SettingSwitch
 {
-    /// <summary>Knob position when off.</summary>
-    public const float KnobOffX = 65f;
-    /// <summary>Knob position when on.</summary>
-    public const float KnobOnX = 20f;
+    /// <summary>Width of the switch's track.</summary>
+    public const float TrackWidth = 110f;
+    /// <summary>Diameter of the knob.</summary>
+    public const float KnobSize = 44f;
+    const float Inset = 6f;
+    /// <summary>Knob position when off: at the track's left end.</summary>
+    public const float KnobOffX = Inset;
+    /// <summary>Knob position when on: at the track's right end.</summary>
+    public const float KnobOnX = TrackWidth - KnobSize - Inset;
     /// <summary>Sprite of the icon when off.</summary>
     public const string RedSprite = "switch_red";
     /// <summary>Sprite of the icon when on.</summary>
     public const string GreenSprite = "switch_green";
-    static readonly Color Red = Color.FromHex("#E2566C"), Green = Color.FromHex("#2BB673");
 
     readonly Image _icon;
     readonly Text _label;
@@ -39,27 +41,29 @@ public sealed class SettingSwitch
     public SettingSwitch(GameObject parent, string name, string caption, Vector2 anchor, Action onChanged)
     {
         var row = UiKit.Node(parent, name, anchor, new Vector2(760, 130));
-        UiKit.Label(row.GameObject, "Caption", caption, new Vector2(0.05f, 0.5f), new Vector2(400, 100), Vector2.Zero, 54f, Color.FromHex("#1B2440"), bold: true);
-        _icon = UiKit.Panel(row.GameObject, "Switch", new Vector2(0.85f, 0.5f), new Vector2(110, 56), Vector2.Zero, Green, 28f);
+        var c = UiKit.Label(row.GameObject, "Caption", caption, TypeScale.Heading.In(Palette.Ink), new Vector2(0f, 0.5f), new Vector2(480, 100));
+        c.Align = HorizontalAlign.Left;
+        _icon = UiKit.Panel(row.GameObject, "Switch", new Vector2(1f, 0.5f), new Vector2(TrackWidth, 56), new Vector2(-TrackWidth, 0), Palette.Primary, Radius.Pill(56));
+        _icon.Rect.Pivot = new Vector2(0.5f);
         _icon.RaycastTarget = true;
         _icon.Rect.Scale = new Vector2(2f);
-        Knob = UiKit.Panel(_icon.GameObject, "Knob", new Vector2(0f, 0.5f), new Vector2(40, 40), new Vector2(KnobOnX, 0), Color.White, 20f).Rect;
-        Knob.Pivot = new Vector2(0f, 0.5f);
-        _label = UiKit.Label(_icon.GameObject, "State", "ON", new Vector2(0.5f), new Vector2(60, 56), Vector2.Zero, 20f, Color.White, bold: true);
+        Knob = UiKit.Circle(_icon.GameObject, "Knob", new Vector2(0f, 0.5f), KnobSize, new Vector2(KnobOnX, 0), Palette.OnDark).Rect;
+        _label = UiKit.Label(_icon.GameObject, "State", "ON", TypeScale.Caption.Sized(20f).Strong().In(Palette.OnDark).Fixed(), new Vector2(0f, 0.5f), new Vector2(TrackWidth - KnobSize - 2 * Inset, 40));
         Toggle = _icon.GameObject.AddComponent<Toggle>();
         Toggle.TargetGraphic = _icon;
         Toggle.SetIsOnWithoutNotify(true);
         Toggle.ValueChanged += _ => onChanged();
+        Show(true);
     }
 
     /// <summary>Shows the state.</summary>
     public void Show(bool on)
     {
         _icon.Sprite = on ? GreenSprite : RedSprite;
-        _icon.Color = on ? Green : Red;
+        _icon.Color = on ? Palette.Primary : Palette.Danger;
         _label.Value = on ? "ON" : "OFF";
         Knob.AnchoredPosition = new Vector2(on ? KnobOnX : KnobOffX, 0f);
-        // The label sits on the side the knob has left.
-        _label.Rect.AnchoredPosition = new Vector2(on ? 22f : -22f, 0f);
+        // The label sits in the part of the track the knob has left.
+        _label.Rect.AnchoredPosition = new Vector2(on ? Inset : KnobSize + Inset, 0f);
     }
 }

@@ -6,14 +6,13 @@ using Zelvar.Tavix.UI.Core;
 using Zelvar.Engine.Render;
 using Zelvar.Engine.UI;
 using Zelvar.Game.Match.Controller;
-using Zelvar.Game.Match.Ui;
+using Zelvar.Game.Style;
+
 namespace Zelvar.Game.Progression;
 
 /// <summary>The settings panel: the sound and vibration switches, the two social pages with their one-time coins, and the leaderboard.</summary>
 public sealed class SettingsWindow : WindowBase
 {
-    static readonly Color Ink = WindowFrame.Ink;
-
     /// <summary>The sound switch.</summary>
     public SettingSwitch Sound { get; private set; } = null!;
     /// <summary>The vibration switch.</summary>
@@ -36,10 +35,10 @@ public sealed class SettingsWindow : WindowBase
         var (w, card) = WindowFrame.Build<SettingsWindow>(engine, new Vector2(900, 1080), "SETTINGS");
         w.Sound = new SettingSwitch(card, "Sound", "SOUND", new Vector2(0.5f, 0.23f), gc.toggleSound);
         w.Vibration = new SettingSwitch(card, "Vibration", "VIBRATION", new Vector2(0.5f, 0.37f), gc.toggleVibration);
-        UiKit.Label(card, "FollowUs", "FOLLOW US", new Vector2(0.5f, 0.5f), new Vector2(800, 80), Vector2.Zero, 48f, Ink.WithAlpha(0.75f), bold: true);
-        w.Facebook = new SocialButton(card, "Facebook", "PAGE 1", new Vector2(0.1f, 0.63f), Color.FromHex("#3B5998"), () => gc.socialMediaClick("facebook"));
-        w.Instagram = new SocialButton(card, "Instagram", "PAGE 2", new Vector2(0.9f, 0.63f), Color.FromHex("#C13584"), () => gc.socialMediaClick("instagram"));
-        w.Leaderboard = UiKit.Button(card, "Leaderboard", "LEADERBOARD", new Vector2(0.5f, 0.84f), new Vector2(560, 130), Vector2.Zero, Color.FromHex("#F2A93B"), gc.ViewLeaderboard);
+        UiKit.Label(card, "FollowUs", "FOLLOW US", TypeScale.Body.Strong().In(Palette.InkMuted), new Vector2(0.5f, 0.5f), new Vector2(800, 80));
+        w.Facebook = new SocialButton(card, "Facebook", "PAGE 1", new Vector2(0.1f, 0.63f), Palette.SocialPage1, () => gc.socialMediaClick("facebook"));
+        w.Instagram = new SocialButton(card, "Instagram", "PAGE 2", new Vector2(0.9f, 0.63f), Palette.SocialPage2, () => gc.socialMediaClick("instagram"));
+        w.Leaderboard = UiKit.Button(card, "Leaderboard", "LEADERBOARD", ButtonStyle.Accent, new Vector2(0.5f, 0.84f), new Vector2(560, 130), Vector2.Zero, gc.ViewLeaderboard);
         return w;
     }
 
@@ -59,11 +58,13 @@ public sealed class SettingsWindow : WindowBase
 
         internal SocialButton(GameObject card, string name, string caption, Vector2 anchor, Color color, Action onClick)
         {
-            Button = UiKit.Button(card, name, caption, anchor, new Vector2(340, 150), Vector2.Zero, color, onClick);
-            var badge = UiKit.Panel(Button.GameObject, "CoinBadge", new Vector2(1f, 0f), new Vector2(150, 70), new Vector2(10, -34), Color.FromHex("#FFD166"), 35f);
+            // The social pages keep their own brand colours on the standard button.
+            Button = UiKit.Button(card, name, caption, ButtonStyle.Secondary.WithFace(color), anchor, new Vector2(340, 150), Vector2.Zero, onClick);
+            var badge = UiKit.Panel(Button.GameObject, "CoinBadge", new Vector2(1f, 0f), new Vector2(150, 70), new Vector2(10, -34), Palette.Gold, Radius.Pill(70));
             CoinBadge = badge.GameObject;
-            _coins = UiKit.Label(CoinBadge, "Coins", "+35", new Vector2(0.5f), new Vector2(150, 70), Vector2.Zero, 38f, Ink, bold: true);
-            Unlocked = UiKit.Label(Button.GameObject, "Unlocked", "✓", new Vector2(1f, 0f), new Vector2(80, 80), new Vector2(-20, 0), 64f, Color.FromHex("#2BB673"), bold: true).GameObject;
+            _coins = UiKit.Label(CoinBadge, "Coins", "+35", TypeScale.Caption.Strong().In(Palette.Ink), new Vector2(0.5f), new Vector2(130, 60));
+            Unlocked = UiKit.Circle(Button.GameObject, "Unlocked", new Vector2(1f, 0f), 76f, new Vector2(10, -30), Palette.Primary).GameObject;
+            UiKit.Label(Unlocked, "Mark", "✓", TypeScale.Heading.Sized(48f).In(Palette.OnDark), new Vector2(0.5f), new Vector2(70));
         }
 
         /// <summary>Shows the coin badge with its amount, or the "unlocked" mark once rewarded.</summary>

@@ -1,12 +1,11 @@
 using System.Numerics;
 using Zelvar.Engine;
-using Zelvar.Game.Match;
+using Zelvar.Engine.Render;
+using Zelvar.Engine.UI;
+using Zelvar.Game.Style;
 using Zelvar.Tavix.UI.Core;
 using Zelvar.Tavix.UI.Transitions;
 
-using Zelvar.Engine.Render;
-using Zelvar.Engine.UI;
-using Zelvar.Game.Match.Ui;
 namespace Zelvar.Game.Progression;
 
 /// <summary>
@@ -15,8 +14,8 @@ namespace Zelvar.Game.Progression;
 /// </summary>
 public static class WindowFrame
 {
-    /// <summary>The dark ink of the cards' texts.</summary>
-    public static readonly Color Ink = Color.FromHex("#1B2440");
+    /// <summary>Height of the band at the card's top that holds the title and the close button.</summary>
+    public const float TitleBand = 190f;
 
     /// <summary>Builds the frame of a window of type T with a card of the size and the title.</summary>
     public static (T window, GameObject card) Build<T>(GameEngine engine, Vector2 cardSize, string title) where T : WindowBase, new()
@@ -30,11 +29,13 @@ public static class WindowFrame
         window._showTransitionDuration = 0.3f;
         window._hideTransitionDuration = 0.25f;
         UiKit.Backdrop(root, "Shade", Color.Black.WithAlpha(0.55f)).GameObject.AddComponent<UIFadeTransition>();
-        var card = UiKit.Panel(root, "Card", new Vector2(0.5f), cardSize, Vector2.Zero, Color.FromHex("#F4F1E8"), 48f).GameObject;
+        var card = UiKit.Card(root, "Card", new Vector2(0.5f), cardSize).GameObject;
         card.AddComponent<UIScaleTransition>()._startScale = new Vector3(0.7f, 0.7f, 1f);
         card.AddComponent<UIFadeTransition>();
-        UiKit.Label(card, "Title", title, new Vector2(0.5f, 0f), new Vector2(800, 100), new Vector2(0, 90), 70f, Ink, bold: true);
-        window._closeButton = UiKit.Button(card, "Close", "X", new Vector2(1f, 0f), new Vector2(110, 110), new Vector2(-70, 70), Color.FromHex("#E2566C"), () => { });
+        // The title keeps clear of the close button on both sides, so it stays centred on the card.
+        var close = ButtonSize.Icon;
+        UiKit.Label(card, "Title", title, TypeScale.Heading.In(Palette.Ink), new Vector2(0.5f, 0f), new Vector2(cardSize.X - 2 * (close.X + Space.L + Space.M), 100), new Vector2(0, 90));
+        window._closeButton = UiKit.Button(card, "Close", "✕", ButtonStyle.Danger, new Vector2(1f, 0f), close, new Vector2(-Space.L, Space.L), () => { });
         return (window, card);
     }
 }

@@ -12,6 +12,8 @@ using Zelvar.Game.Match.Controller;
 using Zelvar.Game.Match.Player;
 using Zelvar.Game.Match.Rules;
 using Zelvar.Game.Match.Ui;
+using Zelvar.Game.Style;
+
 namespace Zelvar.Game.Scenes;
 
 /// <summary>What the straight-into-a-match scene is asked for.</summary>
@@ -38,11 +40,6 @@ public static class MatchScene
     /// <summary>Straight into a match.</summary>
     public const string MatchName = "match";
 
-    /// <summary>Colour of the opponent's discs.</summary>
-    public static readonly Color TopColor = Color.FromHex("#E4572E");
-    /// <summary>Colour of the human's discs.</summary>
-    public static readonly Color BottomColor = Color.FromHex("#3C8DDE");
-
     /// <summary>Registers both scenes; the layout applies to the "match" scene, the report to both.</summary>
     public static void Register(GameEngine engine, MatchSceneOptions? options = null)
     {
@@ -62,8 +59,15 @@ public static class MatchScene
     public static ZVGameController? Build(GameEngine engine, bool straight, MatchSceneOptions? options)
     {
         var load = options?.LoadArena ?? (id => ArenaLoader.Load(id));
-        var normal = Load(load, "normal");
-        if (normal is null) return null;
+        var normalLoad = load("normal");
+        foreach (var e in ContentError.Capped(normalLoad.Errors)) Log.Error("MatchScene: " + e);
+        if (!normalLoad.Playable)
+        {
+            // Without a playable arena there is no game to show: the run stops as a failure that names the file.
+            engine.Fail(UnplayableMessage(normalLoad));
+            return null;
+        }
+        var normal = normalLoad.Arena!;
         var onboarding = Load(load, "onboarding");
         var bonus = Load(load, "bonus");
         MatchLayers.Configure(engine.Physics);
@@ -78,8 +82,8 @@ public static class MatchScene
         BuildLights(engine);
 
         var pointer = PointerTemplate(engine);
-        gc.topSidePlayer = Side(engine, gc, ArenaSide.Top, normal.Table, TopColor, pointer);
-        gc.bottomSidePlayer = Side(engine, gc, ArenaSide.Bottom, normal.Table, BottomColor, pointer);
+        gc.topSidePlayer = Side(engine, gc, ArenaSide.Top, normal.Table, Palette.Opponent, pointer);
+        gc.bottomSidePlayer = Side(engine, gc, ArenaSide.Bottom, normal.Table, Palette.Human, pointer);
         gc.bottomSidePlayer.assistDelay = 3f;
         gc.rubberbands.Add(gc.bottomSidePlayer.rubberbandCenterNormal!.GameObject);
         gc.rubberbands.Add(gc.topSidePlayer.rubberbandCenterNormal!.GameObject);
@@ -92,7 +96,7 @@ public static class MatchScene
         };
         if (onboarding is not null) gc.arenaOnboarding = Arena(engine, gc, "ArenaOnboarding", onboarding);
         if (bonus is not null) gc.ArenaBonus = Arena(engine, gc, "ArenaBonus", bonus);
-        if (straight && options?.Layout is { } k) PinLayout(engine, gc.arena, k);
+        if (straight && options?.Layout is { } k) PinLayout(engine, gc.arena, normalLoad, k);
 
         var ui = new GameObject(engine, "MatchUi").AddComponent<MatchUi>();
         ui.Build(gc.checkFirstLogin);
@@ -107,22 +111,32 @@ public static class MatchScene
         return gc;
     }
 
-    /// <summary>How many obstacle formations a straight match can be pinned to (0 when the content does not load).</summary>
-    public static int LayoutCount() => ArenaLoader.Load("normal").Arena?.ObstacleFormations.Count ?? 0;
+    /// <summary>Why content that cannot make a game stops the run, naming the file and its first faults.</summary>
+    public static string UnplayableMessage(ArenaLoadResult r) =>
+        $"the game's content cannot make a playable game ({r.File}):\n  " + string.Join("\n  ", ContentError.Capped(r.Errors, 5).Append(r.WhyUnplayable!));
+
+    /// <summary>Why a layout named on the command line cannot be played; none when it can (or does not exist: the caller says so).</summary>
+    public static string? BrokenLayoutMessage(ArenaLoadResult r, int k)
+    {
+        if (k < 0 || k >= r.Layouts.Count || r.Layouts[k].Loaded is not null) return null;
+        var layout = r.Layouts[k];
+        var faults = r.Errors.Where(e => e.File == layout.File).Select(e => e.ToString()).DefaultIfEmpty($"{layout.File}: it did not load");
+        return $"layout {k} ({layout.File}) is broken and cannot be played:\n  " + string.Join("\n  ", faults.Take(5));
+    }
 
     static ArenaContent? Load(Func<string, ArenaLoadResult> load, string id)
     {
         var r = load(id);
-        foreach (var e in r.Errors) Log.Error("MatchScene: " + e);
+        foreach (var e in ContentError.Capped(r.Errors)) Log.Error("MatchScene: " + e);
         return r.Arena;
     }
 
-    /// <summary>Plays every match on one layout, the same disc formation on both sides.</summary>
-    static void PinLayout(GameEngine engine, NQArena arena, int k)
+    /// <summary>Plays every match on one layout (as the arena file lists them), the same disc formation on both sides.</summary>
+    static void PinLayout(GameEngine engine, NQArena arena, ArenaLoadResult content, int listed)
     {
-        if (k < 0 || k >= arena.obstacleFormations.Count)
+        if (listed < 0 || listed >= content.Layouts.Count || content.Layouts[listed].Loaded is not { } k)
         {
-            Log.Error($"MatchScene: layout {k} does not exist; there are {arena.obstacleFormations.Count} (0 to {arena.obstacleFormations.Count - 1}).");
+            engine.Fail(BrokenLayoutMessage(content, listed) ?? $"layout {listed} does not exist; the layouts are 0 to {content.Layouts.Count - 1}.");
             return;
         }
         var o = arena.obstacleFormations[k];
@@ -136,7 +150,7 @@ public static class MatchScene
         var go = new GameObject(engine, "Main Camera");
         var camera = go.AddComponent<Camera>();
         camera.FieldOfView = 50f;
-        camera.Background = Color.FromHex("#141A2B");
+        camera.Background = Palette.SceneBackdrop;
         var rig = go.AddComponent<CameraRig>();
         rig.AddPose(nameof(CameraController.State.zoomOut), CameraPose.LookAt(new Vector3(0, 24f, -16.5f), new Vector3(0, 0, 0f), 50f));
         rig.AddPose(nameof(CameraController.State.zoomIn), CameraPose.LookAt(new Vector3(0, 21.6f, -16.8f), new Vector3(0, 0, -1.45f), 50f));
@@ -167,7 +181,7 @@ public static class MatchScene
         p.pickHeight = DiscFactory.Thickness;
         p.ownerMaterial = new Material(color);
         p.ghostMaterial = new Material(color.WithAlpha(0.45f));
-        p.playerColor = side == ArenaSide.Top ? TopColor : new Color(0f, 0.6f, 1f, 1f);
+        p.playerColor = side == ArenaSide.Top ? Palette.Opponent : new Color(0f, 0.6f, 1f, 1f);
         p.pointerTemplate = pointer;
         p.rubberbandCenterNormal = Band(engine, go, side, t, color);
         return p;

@@ -68,8 +68,8 @@ public sealed class SimulatedMatch
             if (_engine.FindObjectOfType<Autoplayer>() is not { } autoplayer) return new(null, "the match scene could not be built", 0, Built: false);
             _controller = autoplayer.gameController;
             _opponent = (BotOpponent)_controller.Services.Bot;
-            autoplayer.finishScreenSeconds = 0f;
-            autoplayer.homeScreenSeconds = 0f;
+            autoplayer.screenSeconds = 0f;
+            autoplayer.pressGapSeconds = 0.1f;
             _tally = new GameObject(_engine, "MatchTally").AddComponent<MatchTally>();
             _tally.gameController = _controller;
             if (_controller.arena.content?.Table is { } table)

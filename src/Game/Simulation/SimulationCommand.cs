@@ -1,4 +1,5 @@
 using Zelvar.Game.Content;
+using Zelvar.Game.Scenes;
 using Zelvar.Game.Opponents.Bot;
 
 namespace Zelvar.Game.Simulation;
@@ -16,7 +17,8 @@ public static class SimulationCommand
     public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error)
     {
         var levels = BotTemplates.Load().Levels.Count;
-        var layouts = ArenaLoader.Load("normal").Arena?.ObstacleFormations.Count ?? 0;
+        var content = ArenaLoader.Load("normal");
+        var layouts = content.Layouts.Count;
         var usage = SimulationArguments.Usage(levels, Math.Max(1, layouts));
         var parsed = SimulationArguments.Parse(args, levels, Math.Max(1, layouts));
         if (parsed.Help)
@@ -30,10 +32,21 @@ public static class SimulationCommand
             error.Write(usage);
             return 2;
         }
-        if (layouts == 0)
+        // Every fault of the content is told, not only counted: a simulation over broken content measures something else.
+        foreach (var e in ContentError.Capped(content.Errors)) error.WriteLine($"zelvar simulate: {e}");
+        if (!content.Playable)
         {
-            error.WriteLine("zelvar simulate: the arena content cannot be loaded.");
+            error.WriteLine($"zelvar simulate: {MatchScene.UnplayableMessage(content)}");
             return 1;
+        }
+        if (options.Layout is { } listed)
+        {
+            if (MatchScene.BrokenLayoutMessage(content, listed) is { } broken)
+            {
+                error.WriteLine($"zelvar simulate: {broken}");
+                return 1;
+            }
+            options = options with { Layout = content.Layouts[listed].Loaded };
         }
         // The bar redraws one line in place: only for a person watching the terminal, never into a file or a pipe.
         var progress = ReferenceEquals(error, Console.Error) && !Console.IsErrorRedirected ? error : null;

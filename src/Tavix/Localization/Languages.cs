@@ -1,3 +1,4 @@
+using Zelvar.Engine;
 using Zelvar.Tavix.Storage;
 
 namespace Zelvar.Tavix.Localization;
@@ -86,6 +87,11 @@ public static class Languages
     public static Language DetectLanguage(bool checkAvailable)
     {
         var saved = (Language)StorageModule.GetValue(CurrentLanguageKey, 0);
+        if (!Enum.IsDefined(saved))
+        {
+            Log.Warning($"Languages: the saved language {(int)saved} is not one of the languages; English is used instead.");
+            return Language.English;
+        }
         if (saved != Language.None) return saved;
         GetSystemLanguage();
         return Language.English;

@@ -93,8 +93,9 @@ public sealed class HttpWebClient : IWebClient, IDisposable
         if (!AddressOpener.IsAllowed(url, out var uri)) return false;
         try
         {
+            // Any answer proves the server is reachable; its status only says what it thinks of the path.
             using var response = await _http.GetAsync(uri, HttpCompletionOption.ResponseHeadersRead, cancel).ConfigureAwait(false);
-            return response.IsSuccessStatusCode;
+            return true;
         }
         catch (Exception e) when (e is HttpRequestException or IOException or OperationCanceledException)
         {

@@ -9,7 +9,7 @@ public interface IWebClient
     /// <summary>GET an address as bytes; bodies over maxBytes fail with <see cref="WebFailure.TooLarge"/>.</summary>
     Task<WebResponse<byte[]>> GetBytesAsync(string url, long maxBytes, CancellationToken cancel = default);
 
-    /// <summary>True when the address answers with a success status; a refusal, an error status or a failure is false.</summary>
+    /// <summary>True when the address's server answers over HTTP, whatever the status; a refusal, a time-out or another failure is false.</summary>
     Task<bool> PingAsync(string url, CancellationToken cancel = default);
 
     /// <summary>Whether the device has any network at all.</summary>

@@ -16,7 +16,7 @@ public sealed class InternetChecker : Component
     /// <summary>The current answer; true until a check first finds the internet unreachable.</summary>
     public static bool InternetAvailable => _internetAvailable;
 
-    /// <summary>First ping target (an http or https address answering with a success status); empty is skipped.</summary>
+    /// <summary>First ping target (an http or https address; any HTTP answer from its server counts); empty is skipped.</summary>
     public string IP1 = Backend.Url(Backend.PingPath);
     /// <summary>Second ping target.</summary>
     public string IP2 = "";
@@ -66,7 +66,7 @@ public sealed class InternetChecker : Component
             yield return null;
             while (Clock.UnscaledTimeExact < deadline)
             {
-                // Only a successful reply counts: a refusal or an error completes the ping too.
+                // Only an answer counts: a refusal or a failure completes the ping too.
                 if (pings.Exists(static p => p.IsCompletedSuccessfully && p.Result)) { success = true; break; }
                 yield return Wait.Realtime(PollSeconds);
             }

@@ -34,10 +34,14 @@ public sealed record LocalHttpResponse(int Status, string ContentType, byte[]? B
 public sealed class LocalHttpServer : IDisposable
 {
     const int MaxHeaderBytes = 16 * 1024;
+    /// <summary>Connections served at once; further ones wait in the listen queue.</summary>
+    public const int MaxConnections = 64;
     static readonly TimeSpan HeaderTimeout = TimeSpan.FromSeconds(10);
+    static readonly TimeSpan AcceptBackoffMin = TimeSpan.FromMilliseconds(10), AcceptBackoffMax = TimeSpan.FromSeconds(1);
 
     readonly Func<LocalHttpRequest, CancellationToken, Task<LocalHttpResponse>> _handler;
     readonly CancellationTokenSource _stop = new();
+    readonly SemaphoreSlim _slots = new(MaxConnections, MaxConnections);
     TcpListener? _listener;
     int _served;
 
@@ -46,6 +50,9 @@ public sealed class LocalHttpServer : IDisposable
 
     /// <summary>A server with a handler that answers at once.</summary>
     public LocalHttpServer(Func<LocalHttpRequest, LocalHttpResponse> handler) : this((r, _) => Task.FromResult(handler(r))) { }
+
+    /// <summary>Makes accepts fail as the system would (out of descriptors, say); tests set it.</summary>
+    internal Func<Exception?>? AcceptFault { get; set; }
 
     /// <summary>The port bound by <see cref="Start"/>.</summary>
     public int Port { get; private set; }
@@ -65,15 +72,39 @@ public sealed class LocalHttpServer : IDisposable
         return this;
     }
 
+    // A failed accept (out of file descriptors, a reset in the queue) is logged and retried after a short,
+    // growing pause: the server keeps answering for as long as it lives.
     async Task AcceptLoop()
     {
         var listener = _listener!;
+        var backoff = AcceptBackoffMin;
         while (!_stop.IsCancellationRequested)
         {
+            try { await _slots.WaitAsync(_stop.Token).ConfigureAwait(false); }
+            catch (OperationCanceledException) { return; }
             TcpClient client;
-            try { client = await listener.AcceptTcpClientAsync(_stop.Token).ConfigureAwait(false); }
-            catch (Exception e) when (e is OperationCanceledException or ObjectDisposedException or SocketException) { return; }
-            _ = Task.Run(() => Serve(client));
+            try
+            {
+                if (AcceptFault?.Invoke() is { } fault) throw fault;
+                client = await listener.AcceptTcpClientAsync(_stop.Token).ConfigureAwait(false);
+                backoff = AcceptBackoffMin;
+            }
+            catch (Exception e) when (e is OperationCanceledException or ObjectDisposedException) { return; }
+            catch (Exception e) when (e is SocketException or IOException)
+            {
+                _slots.Release();
+                if (_stop.IsCancellationRequested) return;
+                Log.Error($"LocalHttpServer: accepting a connection failed ({e.Message}); trying again in {backoff.TotalMilliseconds:0} ms.");
+                try { await Task.Delay(backoff, _stop.Token).ConfigureAwait(false); }
+                catch (OperationCanceledException) { return; }
+                backoff = TimeSpan.FromTicks(Math.Min(backoff.Ticks * 2, AcceptBackoffMax.Ticks));
+                continue;
+            }
+            _ = Task.Run(async () =>
+            {
+                try { await Serve(client).ConfigureAwait(false); }
+                finally { _slots.Release(); }
+            });
         }
     }
 

@@ -26,13 +26,15 @@ public static class PreloaderScene
         go.SetActive(false);
         go.AddComponent<ConnectionLossKey>();
         var checker = go.AddComponent<InternetChecker>();
-        var targets = o.PingTargets ?? [Backend.Url(Backend.PingPath)];
-        checker.IP1 = targets.ElementAtOrDefault(0) ?? "";
-        checker.IP2 = targets.ElementAtOrDefault(1) ?? "";
-        checker.IP3 = targets.ElementAtOrDefault(2) ?? "";
+        // The backend's server answers whether or not it has a ping route: any answer counts.
+        checker.IP1 = Backend.Url(Backend.PingPath);
+        checker.IP2 = o.PingTargets.ElementAtOrDefault(0) ?? "";
+        checker.IP3 = o.PingTargets.ElementAtOrDefault(1) ?? "";
         var initializer = go.AddComponent<ServicesInitializer>();
         var remoteConfig = go.AddComponent<RemoteConfigProvider>();
+        remoteConfig.Game = o.Game;
         var gameServices = go.AddComponent<GameServicesProvider>();
+        gameServices._settings = GameServicesSettings.For(o.Game.Leaderboards);
         var dateTime = go.AddComponent<DateTimeModule>();
         var analytics = o.Analytics?.Invoke(go);
         var defaultAds = o.DefaultAds?.Invoke(go);
@@ -41,7 +43,7 @@ public static class PreloaderScene
         var screen = new GameObject(engine, "Preloader", go.Transform);
         var preloader = screen.AddComponent<Preloader>();
         preloader.MainSceneName = o.MainSceneName;
-        (o.LoadingScreen ?? LoadingScreen.Build)(screen);
+        (o.LoadingScreen ?? (s => LoadingScreen.Build(s, o.Game.LoadingTitle)))(screen);
         o.Configure?.Invoke(go);
 
         // The provider comes last: its creation starts the sequence, which relies on the others having been created.

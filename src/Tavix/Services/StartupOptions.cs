@@ -1,4 +1,5 @@
 using Zelvar.Engine;
+using Zelvar.Tavix.Platform;
 using Zelvar.Tavix.Platform.Ads;
 using Zelvar.Tavix.Platform.Analytics;
 
@@ -7,14 +8,17 @@ namespace Zelvar.Tavix.Services;
 /// <summary>What the preloader scene starts with: the main scene's name, the ping targets and the outside services to plug in.</summary>
 public sealed record StartupOptions
 {
+    /// <summary>The game's remote defaults, ad units, leaderboards and loading title.</summary>
+    public GamePlatform Game { get; init; } = new();
+
     /// <summary>The scene loaded once the services are up.</summary>
     public string MainSceneName { get; init; } = "main";
 
     /// <summary>Start with the connection (simulated as) lost; F9 gives it back.</summary>
     public bool StartOffline { get; init; }
 
-    /// <summary>The connectivity checker's three targets; none pings the backend.</summary>
-    public string[]? PingTargets { get; init; }
+    /// <summary>Further addresses the connectivity checker pings besides the backend (the first two are used).</summary>
+    public IReadOnlyList<string> PingTargets { get; init; } = [];
 
     /// <summary>Whether privacy-consent rules apply to the players of this build.</summary>
     public bool GdprApplicable { get; init; }
@@ -31,6 +35,6 @@ public sealed record StartupOptions
     /// <summary>Adjusts the provider's object (its services are on it) before the start-up sequence runs.</summary>
     public Action<GameObject>? Configure { get; init; }
 
-    /// <summary>Builds the loading screen's visible parts under its object; none builds the framework's own (<see cref="Services.LoadingScreen"/>).</summary>
+    /// <summary>Builds the loading screen's visible parts under its object; none builds the framework's own (<see cref="Services.LoadingScreen"/>) with the game's title.</summary>
     public Action<GameObject>? LoadingScreen { get; init; }
 }

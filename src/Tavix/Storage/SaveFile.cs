@@ -12,88 +12,38 @@ public sealed class SaveFile
 {
     /// <summary>The extension of save files.</summary>
     public const string Extension = ".json";
-    /// <summary>Infix of the name a file that could not be read is moved to.</summary>
-    public const string CorruptInfix = ".corrupt-";
+
+    /// <summary>Log prefix of save files.</summary>
+    public const string Owner = "SaveFile";
 
     SaveDocument _doc;
-    bool _dirty;
 
-    SaveFile(string path, SaveDocument doc, bool writesBlocked)
+    SaveFile(string path, SaveDocument doc, string? refusal)
     {
-        Path = path;
         _doc = doc;
-        WritesBlocked = writesBlocked;
+        Writer = new StoreWriter(path, Owner, () => _doc.ToBytes()) { Refusal = refusal };
+        // A save that is not on disk yet is written at the first chance, even unchanged.
+        if (!File.Exists(Writer.Path) && refusal is null) Writer.Changed();
     }
 
     /// <summary>Where the file lives.</summary>
-    public string Path { get; }
+    public string Path => Writer.Path;
+    /// <summary>Writes the file behind the game; register it with the engine to have it written about a second after a change.</summary>
+    public StoreWriter Writer { get; }
     /// <summary>True when values changed since the last write.</summary>
-    public bool IsDirty => _dirty;
-    /// <summary>True when the file on disk could neither be read nor moved aside; it is then never overwritten.</summary>
-    public bool WritesBlocked { get; }
+    public bool IsDirty => Writer.HasUnsavedChanges;
+    /// <summary>Why the file on disk may not be touched (this user may not open it); none when it may. Nothing is then written over it.</summary>
+    public string? Refusal => Writer.Refusal;
+    /// <summary>True when the file on disk may not be touched.</summary>
+    public bool WritesBlocked => Refusal is not null;
     /// <summary>The keys held, in order.</summary>
     public IReadOnlyCollection<string> Keys => _doc.Entries.Keys;
 
-    /// <summary>Opens the file; an absent file gives an empty save, an unreadable one is moved aside and its backup tried.</summary>
+    /// <summary>Opens the file; an absent file gives an empty save, an unusable one is moved aside and its backup used.</summary>
     public static SaveFile Open(string path)
     {
-        AtomicFile.DropLeftovers(path);
-        var backup = path + AtomicFile.BackupSuffix;
-        var blocked = false;
-        if (File.Exists(path) || Directory.Exists(path))
-        {
-            var (doc, readable) = TryRead(path);
-            if (doc is not null) return new SaveFile(path, doc, false);
-            // Keep what could not be read out of the way of the next write, so it is never overwritten.
-            if (!MoveAside(path) && !readable) blocked = true;
-        }
-        if (File.Exists(backup))
-        {
-            var (doc, _) = TryRead(backup);
-            if (doc is not null)
-            {
-                Log.Warning($"SaveFile: {path} restored from its backup {backup}.");
-                return new SaveFile(path, doc, blocked);
-            }
-            MoveAside(backup);
-        }
-        if (blocked) Log.Error($"SaveFile: {path} could not be read and is left untouched; nothing will be written over it this run.");
-        return new SaveFile(path, new SaveDocument(), blocked);
-    }
-
-    static (SaveDocument? doc, bool readable) TryRead(string file)
-    {
-        byte[] bytes;
-        try { bytes = File.ReadAllBytes(file); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"SaveFile: could not read {file}: {e.Message}");
-            return (null, false);
-        }
-        try { return (SaveDocument.Parse(bytes), true); }
-        catch (SaveFormatException e)
-        {
-            Log.Error($"SaveFile: {file} is corrupt: {e.Message}");
-            return (null, true);
-        }
-    }
-
-    static bool MoveAside(string file)
-    {
-        var stamp = WallClock.UtcNow.ToString("yyyyMMdd'-'HHmmss", System.Globalization.CultureInfo.InvariantCulture);
-        var target = file + CorruptInfix + stamp;
-        for (var i = 1; File.Exists(target); i++) target = file + CorruptInfix + stamp + "-" + i;
-        try
-        {
-            File.Move(file, target);
-            Log.Error($"SaveFile: moved the unreadable {file} aside to {target}.");
-            return true;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"SaveFile: could not move the unreadable {file} aside: {e.Message}");
-            return false;
-        }
+        var opening = StoreOpener.Open(path, Owner, bytes => SaveDocument.Parse(bytes));
+        return new SaveFile(path, opening.Content ?? new SaveDocument(), opening.Refusal);
     }
 
     /// <summary>Whether the save holds the key.</summary>
@@ -123,7 +73,7 @@ public sealed class SaveFile
     public void Save<T>(string key, T value)
     {
         ArgumentNullException.ThrowIfNull(key);
-        _dirty = true;
+        Writer.Changed();
         var kind = KindName<T>.Value;
         if (typeof(T).IsValueType && _doc.Entries.TryGetValue(key, out var old) && old.Cached is StrongBox<T> box && old.Kind == kind)
         {
@@ -155,31 +105,12 @@ public sealed class SaveFile
     public bool Delete(string key)
     {
         if (!_doc.Entries.Remove(key)) return false;
-        _dirty = true;
+        Writer.Changed();
         return true;
     }
 
-    /// <summary>Writes the whole save to the file atomically when it changed or the file is missing; false when the write failed.</summary>
-    public bool Write()
-    {
-        if (!_dirty && File.Exists(Path)) return true;
-        if (WritesBlocked)
-        {
-            Log.Error($"SaveFile: not writing {Path}: the file there could not be read and is kept as it is.");
-            return false;
-        }
-        try
-        {
-            AtomicFile.Write(Path, _doc.ToBytes());
-            _dirty = false;
-            return true;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"SaveFile: could not write {Path}: {e.Message}");
-            return false;
-        }
-    }
+    /// <summary>Writes the whole save to the file atomically, before returning, when it changed or the file is missing; false when the write failed.</summary>
+    public bool Write() => Writer.WriteNow();
 
     /// <summary>The whole save as the bytes of the file.</summary>
     public byte[] ToBytes() => _doc.ToBytes();
@@ -188,6 +119,6 @@ public sealed class SaveFile
     public void ReplaceWithBytes(ReadOnlySpan<byte> bytes)
     {
         _doc = SaveDocument.Parse(bytes);
-        _dirty = true;
+        Writer.Changed();
     }
 }

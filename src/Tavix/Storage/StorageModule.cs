@@ -1,4 +1,5 @@
 using Zelvar.Engine;
+using Zelvar.Engine.Storage;
 using Zelvar.Tavix.Core;
 using Zelvar.Tavix.Services;
 
@@ -6,7 +7,8 @@ namespace Zelvar.Tavix.Storage;
 
 /// <summary>
 /// The framework's save store: typed values under string keys in one save file, kept in memory and written
-/// when the app loses focus, is paused or quits, and on <see cref="Sync"/>. Every operation is refused, with
+/// about a second after a change (so a process killed outright keeps what the player did), when the app
+/// loses focus, is paused or quits, and on <see cref="Sync"/>. Every operation is refused, with
 /// a logged error, until <see cref="Initialize"/> has opened the file.
 /// </summary>
 public sealed class StorageModule : MonoSingleton<StorageModule>
@@ -37,7 +39,10 @@ public sealed class StorageModule : MonoSingleton<StorageModule>
         var path = Path.Combine(self.Engine.Options.DataDir, GlobalConstants.LocalSaveFilePath);
         self._file = SaveFile.Open(path);
         self._isInitialized = true;
-        self._flush = self.Engine.AppEvents.OnFlushStores(self.Sync);
+        // Nothing is started over a save this user may not open: the run stops and the file stays as it is.
+        if (self._file.Refusal is { } why) self.Engine.Fail(why);
+        self._flush = self.Engine.AddStore(self._file.Writer);
+        SaveWarningBanner.Attach(self.Transform);
         if (!self.HasKeyPrivate(CloudSynced)) self.Set(CloudSynced, true);
     }
 
@@ -49,6 +54,9 @@ public sealed class StorageModule : MonoSingleton<StorageModule>
 
     /// <summary>Writes the in-memory save to the file now.</summary>
     public void Sync() => _file?.Write();
+
+    /// <summary>Writes the save's file behind the game; none before initialisation.</summary>
+    public StoreWriter? Writer => _file?.Writer;
 
     /// <summary>Whether the save holds the key.</summary>
     public static bool HasKey(string key) =>
@@ -136,7 +144,8 @@ public sealed class StorageModule : MonoSingleton<StorageModule>
         catch (SaveFormatException e)
         {
             Log.Error("Storage value " + key + " is not a " + typeof(T).FullName + " type");
-            Log.Exception(e);
+            // A handled mismatch: one line for the log file, no stack trace on the console.
+            Log.Error($"StorageModule->GetValue<T>: {e.GetType().Name}: {e.Message}");
             return default!;
         }
     }

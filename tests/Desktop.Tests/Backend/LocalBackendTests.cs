@@ -1,6 +1,6 @@
 using System.Net;
 using System.Text.Json;
-using Zelvar.Desktop.Backend;
+using Zelvar.App.Backend;
 
 using Zelvar.Engine.UI;
 namespace Zelvar.Desktop.Tests.Backend;

@@ -23,10 +23,32 @@ public static class ZelvarProcess
         var config = new DirectoryInfo(AppContext.BaseDirectory).Parent?.Parent?.Name ?? "Debug";
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
         {
-            var candidate = Path.Combine(dir.FullName, "src", "Desktop", "bin", config, "net10.0", "Zelvar");
+            var candidate = Path.Combine(dir.FullName, "src", "App", "bin", config, "net10.0", "Zelvar");
             if (File.Exists(candidate)) return candidate;
         }
         throw new FileNotFoundException("The Zelvar executable was not built next to the tests.");
+    }
+
+    /// <summary>The user id runs of <see cref="StartAsPlayer"/> take when the tests run as root.</summary>
+    public const int PlayerId = 65534;
+
+    /// <summary>True when the tests run as root, whom file permissions do not stop.</summary>
+    public static bool IsRoot => Environment.UserName == "root";
+
+    /// <summary>Starts the game as a plain user (without root's rights when the tests have them), so file permissions hold as they do for a player.</summary>
+    public static Process StartAsPlayer(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null)
+    {
+        if (!IsRoot) return Start(args, environment);
+        string[] drop = [$"--reuid={PlayerId}", $"--regid={PlayerId}", "--clear-groups", "--", Executable];
+        return Start([.. drop, .. args], environment, "setpriv");
+    }
+
+    /// <summary>Hands a folder to the user <see cref="StartAsPlayer"/> runs as.</summary>
+    public static void GiveToPlayer(string folder)
+    {
+        if (!IsRoot) return;
+        using var chown = Process.Start("chown", ["-R", $"{PlayerId}:{PlayerId}", folder]);
+        chown.WaitForExit();
     }
 
     /// <summary>Starts the game; the environment can be changed (a null value removes a variable).</summary>

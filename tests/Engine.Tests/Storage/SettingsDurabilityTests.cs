@@ -26,7 +26,7 @@ public sealed class SettingsDurabilityTests : IDisposable
         var s = StoreWithSavedCoins(10);
         var before = File.ReadAllBytes(_folder.SettingsPath);
         s.SetInt("Coins", 99);
-        s.Disk.BeforeReplace = () => throw new ProcessKilled();
+        s.Writer.BeforeReplace = () => throw new ProcessKilled();
 
         Assert.Throws<ProcessKilled>(() => s.Save());
 
@@ -60,7 +60,7 @@ public sealed class SettingsDurabilityTests : IDisposable
         var s = StoreWithSavedCoins(10);
         var before = File.ReadAllBytes(_folder.SettingsPath);
         s.SetInt("Coins", 99);
-        s.Disk.BeforeReplace = () => throw new IOException("disk full");
+        s.Writer.BeforeReplace = () => throw new IOException("disk full");
         using var log = new LogCapture();
 
         Assert.False(s.Save());
@@ -73,8 +73,9 @@ public sealed class SettingsDurabilityTests : IDisposable
         Assert.True(s.HasUnsavedChanges);
         Assert.Equal(99, s.GetInt("Coins"));
 
-        s.Disk.BeforeReplace = null;
+        s.Writer.BeforeReplace = null;
         _folder.Engine.AppEvents.RaisePaused(true);
+        s.Writer.WaitForWorker();
         Assert.Equal(99, _folder.Reopen().GetInt("Coins"));
     }
 
@@ -92,6 +93,11 @@ public sealed class SettingsDurabilityTests : IDisposable
         "{\"format\":1,\"values\":{\"Volume\":{\"type\":\"float\",\"value\":\"loud\"}}}",
         "{\"format\":1,\"values\":{\"Coins\":{\"type\":\"int\",\"value\":1},\"Coins\":{\"type\":\"int\",\"value\":2}}}",
         "{\"format\":1,\"values\":{\"Coins\":5}}",
+        "{\"format\":\"1\",\"values\":{}}",
+        "{\"format\":true,\"values\":{}}",
+        "{\"format\":null,\"values\":{}}",
+        "{\"format\":1,\"values\":{\"Coins\":{\"type\":\"int\",\"value\":1e400}}}",
+        "\u0000\u00ff\u00fe",
     };
 
     [Theory, MemberData(nameof(CorruptContents))]
@@ -106,8 +112,8 @@ public sealed class SettingsDurabilityTests : IDisposable
 
         Assert.False(s.HasKey("Coins"));
         var error = Assert.Single(log.Messages(LogLevel.Error));
-        Assert.StartsWith($"SettingsStore: {Path.GetFullPath(_folder.SettingsPath)} could not be read (", error);
-        Assert.EndsWith($"moved it to {Path.GetFullPath(aside)} and started with empty settings.", error);
+        Assert.StartsWith($"SettingsStore: {Path.GetFullPath(_folder.SettingsPath)} could not be used (", error);
+        Assert.EndsWith($"moved it to {Path.GetFullPath(aside)}.", error);
         Assert.Equal(original, File.ReadAllBytes(aside));
 
         s.SetInt("Coins", 3);
@@ -128,5 +134,42 @@ public sealed class SettingsDurabilityTests : IDisposable
         Assert.Equal("first broken", File.ReadAllText(_folder.SettingsPath + ".corrupt-1"));
         Assert.Equal("second broken", File.ReadAllText(_folder.SettingsPath + ".corrupt-2"));
         Assert.False(File.Exists(_folder.SettingsPath));
+    }
+
+    [Fact]
+    public void A_corrupt_file_gives_way_to_its_backup_so_the_player_keeps_the_last_progress_but_one()
+    {
+        StoreWithSavedCoins(10);
+        StoreWithSavedCoins(20);
+        File.WriteAllText(_folder.SettingsPath, "{\"format\":\"1\"}");
+        using var log = new LogCapture();
+
+        var s = _folder.Reopen();
+
+        Assert.Equal(10, s.GetInt("Coins"));
+        Assert.Contains(log.Messages(LogLevel.Warning), m => m.Contains("restored the progress from its backup"));
+        Assert.Equal("{\"format\":\"1\"}", File.ReadAllText(_folder.SettingsPath + ".corrupt-1"));
+        s.SetInt("Coins", 11);
+        Assert.True(s.Save());
+        Assert.Equal(11, _folder.Reopen().GetInt("Coins"));
+    }
+
+    [Fact]
+    public void Folders_named_like_the_temporary_or_the_backup_file_are_moved_aside_and_writes_go_on()
+    {
+        StoreWithSavedCoins(10);
+        foreach (var stray in new[] { ".tmp", ".bak" })
+        {
+            Directory.CreateDirectory(_folder.SettingsPath + stray);
+            File.WriteAllText(Path.Combine(_folder.SettingsPath + stray, "inside"), stray);
+        }
+
+        var s = _folder.Reopen();
+        s.SetInt("Coins", 12);
+
+        Assert.True(s.Save());
+        Assert.Equal(12, _folder.Reopen().GetInt("Coins"));
+        Assert.Equal(".tmp", File.ReadAllText(Path.Combine(_folder.SettingsPath + ".tmp.corrupt-1", "inside")));
+        Assert.Equal(".bak", File.ReadAllText(Path.Combine(_folder.SettingsPath + ".bak.corrupt-1", "inside")));
     }
 }

@@ -25,6 +25,7 @@ public sealed class SettingsFlushTests : IDisposable
         Assert.False(File.Exists(_folder.SettingsPath), "nothing is written while the app runs");
 
         trigger(engine);
+        engine.Settings.Writer.WaitForWorker();
 
         var r = _folder.Reopen();
         Assert.Equal(7, r.GetInt("Coins"));
@@ -41,6 +42,7 @@ public sealed class SettingsFlushTests : IDisposable
         host.RunFrames(50);
         Assert.False(File.Exists(_folder.SettingsPath), "a change waits a little, so a burst of changes is one write");
         host.RunFrames(20);
+        engine.Settings.Writer.WaitForWorker();
         Assert.Equal(30, _folder.Reopen().GetInt("Coins")); // a process killed now keeps the coins
         var written = File.GetLastWriteTimeUtc(_folder.SettingsPath);
         host.RunFrames(120);
@@ -71,5 +73,29 @@ public sealed class SettingsFlushTests : IDisposable
         engine.Quit();
 
         Assert.Equal(5, _folder.Reopen().GetInt("LastSession"));
+    }
+
+    [Fact]
+    public void The_flush_to_disk_runs_off_the_game_thread_in_order_and_quit_waits_for_the_last_write()
+    {
+        var engine = _folder.Engine;
+        var host = new HeadlessHost(engine);
+        using var release = new ManualResetEventSlim();
+        var writes = 0;
+        engine.Settings.Writer.BeforeReplace = () => { Interlocked.Increment(ref writes); release.Wait(TimeSpan.FromSeconds(10)); };
+        engine.Settings.SetInt("Coins", 1);
+
+        engine.AppEvents.RaisePaused(true);               // returns while the write is held on the worker
+        Assert.True(engine.Settings.Writer.Writing);
+        engine.AppEvents.RaisePaused(false);
+        for (var coins = 2; coins <= 5; coins++) { engine.Settings.SetInt("Coins", coins); host.RunFrames(70); }
+        Assert.False(File.Exists(_folder.SettingsPath), "frames went on while the first write was held");
+
+        release.Set();
+        engine.Quit();
+
+        Assert.Equal(5, _folder.Reopen().GetInt("Coins"));
+        Assert.False(engine.Settings.HasUnsavedChanges);
+        Assert.InRange(writes, 1, 2);                      // no snapshot queued behind the held one: quit writes the newest
     }
 }

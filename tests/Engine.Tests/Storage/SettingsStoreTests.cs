@@ -92,6 +92,30 @@ public sealed class SettingsStoreTests : IDisposable
     }
 
     [Fact]
+    public void A_value_of_the_wrong_type_or_out_of_range_is_logged_once_per_key_when_the_default_replaces_it()
+    {
+        var s = _folder.Engine.Settings;
+        s.SetString("Level", "seven");
+        s.SetInt("Index", -2);
+        using var log = new LogCapture();
+
+        for (var frame = 0; frame < 3; frame++)
+        {
+            Assert.Equal(1, s.GetInt("Level", 1));
+            Assert.Equal(0, s.GetInt("Index", 0, 0, 9));
+        }
+        Assert.Equal(-2, s.GetInt("Index", 4, int.MinValue, 9));
+
+        Assert.Equal(new[]
+        {
+            "SettingsStore: 'Level' holds a string value, read as int; the default is used instead.",
+            "SettingsStore: 'Index' holds -2, outside 0 to 9; 0 is used instead.",
+        }, log.Messages(LogLevel.Warning));
+        s.SetInt("Level", 3);
+        Assert.Equal(3, s.GetInt("Level", 1));
+    }
+
+    [Fact]
     public void Missing_keys_answer_the_defaults()
     {
         var s = _folder.Engine.Settings;

@@ -4,7 +4,11 @@ using Zelvar.Game.Autoplay;
 using Zelvar.Game.Match;
 using Zelvar.Game.Tests.Bot;
 
+using Zelvar.Engine.Render;
+using Zelvar.Engine.UI;
 using Zelvar.Game.Match.Disc;
+using Zelvar.Game.Style;
+using Zelvar.Tavix.UI.Core;
 namespace Zelvar.Game.Tests.Autoplay;
 
 /// <summary>The autoplayer plays the human's side with the pointer alone, by the bot's rules.</summary>
@@ -76,5 +80,42 @@ public sealed class AutoplayerTests
         f.RunUntil(() => f.Controller.IsGameStarted, 20 * 60, "the second match's start");
         Assert.Empty(log.Messages(LogLevel.Error));
         Assert.Empty(log.Messages(LogLevel.Exception));
+    }
+
+    /// <summary>A window the demo was never taught, with a close button and a bigger button that must not be pressed.</summary>
+    sealed class StrangeWindow : WindowBase
+    {
+        protected override void Reset() { }
+    }
+
+    [Fact]
+    public void A_screen_it_was_never_taught_is_named_in_the_log_and_gets_its_default_button()
+    {
+        using var log = new LogCapture();
+        using var f = new BotMatchFixture(straight: false, layout: null);
+        Autoplayer.Attach(f.Controller, f.Opponent!.bots[3], playMenus: true);
+        var pressed = new List<string>();
+
+        // A window over the home screen: its close button is the way out, whatever else it offers.
+        var root = UiKit.Canvas(f.Engine, "StrangeWindow", 60, blocksInput: true);
+        root.SetActive(false);
+        var window = root.AddComponent<StrangeWindow>();
+        window._canvas = root.GetComponent<Canvas>();
+        UiKit.Button(root, "Buy", "BUY", ButtonStyle.Primary, new Vector2(0.5f), new Vector2(700, 300), Vector2.Zero, () => pressed.Add("Buy"));
+        window._closeButton = UiKit.Button(root, "Close", "X", ButtonStyle.Primary, new Vector2(0.9f, 0.1f), new Vector2(100, 100), Vector2.Zero, () => pressed.Add("Close"));
+        root.SetActive(true);
+        Assert.True(WindowsManager.Instance.ShowWindow<StrangeWindow>());
+        f.RunUntil(() => !window.Visible, 5 * 60, "the strange window closed");
+        Assert.True(log.Has(LogLevel.Warning, "Autoplayer: the screen 'StrangeWindow' is new to the demo; it presses its default button 'Close'."));
+
+        // A bare screen without a window: the biggest button is where such screens put the way on.
+        var bare = UiKit.Canvas(f.Engine, "StrangeScreen", 60, blocksInput: true);
+        UiKit.Button(bare, "Later", "LATER", ButtonStyle.Primary, new Vector2(0.5f, 0.8f), new Vector2(300, 100), Vector2.Zero, () => pressed.Add("Later"));
+        UiKit.Button(bare, "Go", "GO", ButtonStyle.Primary, new Vector2(0.5f, 0.5f), new Vector2(640, 180), Vector2.Zero, () => { pressed.Add("Go"); bare.SetActive(false); });
+        f.RunUntil(() => !bare.ActiveSelf, 5 * 60, "the strange screen answered");
+        Assert.Equal(["Close", "Go"], pressed);
+        Assert.True(log.Has(LogLevel.Warning, "Autoplayer: the screen 'StrangeScreen' is new to the demo; it presses its default button 'Go'."));
+
+        f.RunUntil(() => f.Controller.IsGameStarted, 5 * 60, "Play pressed once the home screen is in front again");
     }
 }

@@ -128,4 +128,50 @@ public sealed class LoaderFaultTests : IDisposable
         Assert.Contains("formations/obstacles/gate.json: obstacles[0].items[0]: a circling wall cannot slide or turn by itself",
             ArenaLoader.Load("test", _root).Errors.Select(e => e.ToString()));
     }
+
+    [Theory]
+    [InlineData("\"obstacleFormations\": [\"gate\", \"post\"]", "\"obstacleFormations\": []", "formations/arenas/test.json: obstacleFormations: no obstacle formation loads: list at least one")]
+    [InlineData("\"discFormations\": [\"pair\"], \"obstacleFormations\"", "\"discFormations\": [], \"obstacleFormations\"", "formations/arenas/test.json: discFormations: no disc formation loads: list at least one")]
+    public void An_arena_without_formations_is_not_playable_and_says_why(string find, string replace, string expected)
+    {
+        var path = Path.Combine(_root, "formations", "arenas/test.json");
+        File.WriteAllText(path, File.ReadAllText(path).Replace(find, replace));
+
+        var r = ArenaLoader.Load("test", _root);
+
+        Assert.False(r.Playable);
+        Assert.Equal(expected, r.WhyUnplayable!.ToString());
+    }
+
+    [Fact]
+    public void A_formation_that_fails_to_load_is_left_out_and_every_index_keeps_pointing_at_its_own_formation()
+    {
+        Write("obstacles/gate.json", "{ broken");
+
+        var r = ArenaLoader.Load("test", _root);
+
+        Assert.True(r.Playable);
+        Assert.Equal(new ListedLayout[] { new("gate", "formations/obstacles/gate.json", null), new("post", "formations/obstacles/post.json", 0) }, r.Layouts);
+        Assert.Equal("post", Assert.Single(r.Arena!.ObstacleFormations).Id);
+        // The scripted levels were post then gate: post stays first, the level on the broken gate is skipped.
+        Assert.Equal(new[] { 0 }, r.Arena.FirstLevelObstacles);
+        Assert.Contains("formations/arenas/test.json: firstLevels[1]: scripted level skipped: its formations did not load", r.Errors.Select(e => e.ToString()));
+    }
+
+    [Fact]
+    public void Thousands_of_stacked_discs_are_one_fault_and_a_formation_within_the_limit_reports_each_disc_once_capped()
+    {
+        Write("discs/pair.json", $"{{ \"discs\": [{string.Join(", ", Enumerable.Repeat("[1.5, 4]", 3000))}] }}");
+        var fault = Assert.Single(ArenaLoader.Load("test", _root).Errors, e => e.File == "formations/discs/pair.json");
+        Assert.Equal($"3000 discs: a side's half holds at most {ArenaLoader.MaxDiscs}", fault.Message);
+
+        Write("discs/pair.json", $"{{ \"discs\": [{string.Join(", ", Enumerable.Repeat("[1.5, 4]", 25))}] }}");
+        var r = ArenaLoader.Load("test", _root);
+
+        var faults = r.Errors.Where(e => e.File == "formations/discs/pair.json").ToArray();
+        Assert.Equal(24, faults.Length);                  // one per disc that overlaps, never one per pair
+        var shown = ContentError.Capped(r.Errors).Where(e => e.File == "formations/discs/pair.json").ToArray();
+        Assert.Equal(21, shown.Length);
+        Assert.Equal("4 more faults not shown", shown[^1].Message);
+    }
 }

@@ -6,6 +6,7 @@ using Zelvar.Game.Match;
 using Zelvar.Engine.Render;
 using Zelvar.Engine.UI;
 using Zelvar.Game.Match.Ui;
+using Zelvar.Game.Style;
 namespace Zelvar.Game.Tests.Economy;
 
 /// <summary>The flying coins and cups: a fixed set of images whatever the amount, the plus-count down to "0", and the hand-over.</summary>
@@ -30,8 +31,8 @@ public sealed class CollectAnimationTests : IDisposable
         _cups._startPos = _coins._startPos;
         _cups._firstFlyPoint = _coins._firstFlyPoint;
         _cups._finishFlyPoint = UiKit.Node(layer, "Cups", new Vector2(0.2f, 0.05f), new Vector2(10));
-        _coinLabel = UiKit.Label(layer, "CoinLabel", "", new Vector2(0.5f), new Vector2(200, 60), Vector2.Zero, 40f, Color.White);
-        _cupLabel = UiKit.Label(layer, "CupLabel", "", new Vector2(0.5f), new Vector2(200, 60), Vector2.Zero, 40f, Color.White);
+        _coinLabel = UiKit.Label(layer, "CoinLabel", "", TypeScale.Body.Sized(40f), new Vector2(0.5f), new Vector2(200, 60));
+        _cupLabel = UiKit.Label(layer, "CupLabel", "", TypeScale.Body.Sized(40f), new Vector2(0.5f), new Vector2(200, 60));
         _coins._coinsText = _coinLabel;
         _cups._cupsText = _cupLabel;
         _coins._collectCupsAnimation = _cups;

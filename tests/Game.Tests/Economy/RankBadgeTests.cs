@@ -6,6 +6,7 @@ using Zelvar.Game.Match;
 using Zelvar.Engine.Render;
 using Zelvar.Engine.UI;
 using Zelvar.Game.Match.Ui;
+using Zelvar.Game.Style;
 namespace Zelvar.Game.Tests.Economy;
 
 /// <summary>The rank badge's leagues, the unknown rank, and the rank-up banner's titles and bonuses.</summary>

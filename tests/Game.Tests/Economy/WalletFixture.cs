@@ -6,6 +6,7 @@ using Zelvar.Game.Match;
 using Zelvar.Engine.Render;
 using Zelvar.Engine.UI;
 using Zelvar.Game.Match.Ui;
+using Zelvar.Game.Style;
 namespace Zelvar.Game.Tests.Economy;
 
 /// <summary>A wallet with its counter and icon on a canvas, headless, in a fresh data folder.</summary>
@@ -24,7 +25,7 @@ public sealed class WalletFixture : IDisposable
         if (balance != 0) Engine.Settings.SetInt(CurrencyController.RefUserCoins, balance);
         if (milestoneIndex != 0) Engine.Settings.SetInt(CurrencyController.MilestoneIndexKey, milestoneIndex);
         var canvas = UiKit.Canvas(Engine, "Canvas", 0, blocksInput: false);
-        Counter = UiKit.Label(canvas, "Coins", "", new Vector2(0.5f), new Vector2(200, 80), Vector2.Zero, 50f, Color.White);
+        Counter = UiKit.Label(canvas, "Coins", "", TypeScale.Body.Sized(50f), new Vector2(0.5f), new Vector2(200, 80));
         Icon = UiKit.Node(canvas, "Icon", new Vector2(0.3f), new Vector2(60));
         Wallet = new GameObject(Engine, "Wallet").AddComponent<CurrencyController>();
         Wallet.totalCoinsText = Counter;

@@ -94,6 +94,23 @@ public sealed class FlowTests : IDisposable
     }
 
     [Fact]
+    public void A_match_decided_mid_pull_leaves_the_band_at_rest_on_the_home_screen()
+    {
+        PressPlay();
+        Assert.True(_f.Host.RunUntil(() => _f.Controller.IsGameStarted, 400));
+        var p = _f.Human.myDiscsOnMySide[0].thisTransform.Position;
+        _f.PressAt(p.X, p.Z);
+        _f.DragTo(p.X, _f.Human.Zone.BackEdge - 0.6f, 30);
+        var band = _f.Human.rubberbandCenter!;
+        Assert.False(band.AtRest);
+        _f.ClearSide(_f.Bot);
+        _f.RunToOutcome();
+        _f.Lift();
+        Continue();
+        Assert.True(band.AtRest, "the band is still bent round the disc of the last match");
+    }
+
+    [Fact]
     public void A_win_takes_the_next_layout_and_level_home_and_a_loss_replays_the_same()
     {
         var first = _f.Arena.randomFormation;

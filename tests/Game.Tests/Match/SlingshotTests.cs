@@ -60,6 +60,21 @@ public sealed class SlingshotTests : IDisposable
         Assert.True(_f.Controller.arena.bottomCollider.Enabled);
     }
 
+    [Fact]
+    public void The_barrier_comes_back_0_2_s_after_a_shot_while_the_next_disc_is_held_in_front_of_the_band()
+    {
+        // Holding a disc in front of the band lets the band go every frame: that must not keep the barrier down.
+        var (first, second) = (Disc(0), Disc(1));
+        var barrier = _f.Controller.arena.bottomCollider!;
+        _f.Shoot(first);
+        Assert.False(barrier.Enabled);
+        var p = second.thisTransform.Position;
+        _f.PressAt(p.X, p.Z);
+        for (var i = 0; i < 12; i++) _f.DragTo(p.X + (i % 2 == 0 ? 0.4f : -0.4f), p.Z, 1);
+        Assert.Same(second, _f.Human.currentDisc);
+        Assert.True(barrier.Enabled, "the barrier is still down 0.2 s after the shot");
+    }
+
     /// <summary>+1 when the table's +x runs to the right on the screen, −1 when the view shows it mirrored.</summary>
     float ScreenSenseOfX() => _f.Screen(1f, -6f).X > _f.Screen(0f, -6f).X ? 1f : -1f;
 

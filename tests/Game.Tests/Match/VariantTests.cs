@@ -7,6 +7,7 @@ using Zelvar.Engine.Physics;
 using Zelvar.Engine.Render;
 using Zelvar.Engine.UI;
 using Zelvar.Game.Match.Controller;
+using Zelvar.Game.Style;
 namespace Zelvar.Game.Tests.Match;
 
 /// <summary>The turn-based variant, the alternative aiming scheme, the camera's focus and the configured first levels.</summary>
@@ -61,7 +62,7 @@ public sealed class VariantTests : IDisposable
         Assert.Equal("", gc.uiController.Hud.TurnText);
         _f.Host.RunFrames(3);
         Assert.Equal("PLAYER'S TURN", gc.uiController.Hud.TurnText);
-        Assert.Equal(MatchScene.TopColor, gc.topSidePlayer.playerColor);
+        Assert.Equal(Palette.Opponent, gc.topSidePlayer.playerColor);
         Assert.True(_f.Bot.Enabled);
         _f.Host.RunFrames(20 * 60);
         Assert.Equal(gc.gameTime, gc.timeCount);

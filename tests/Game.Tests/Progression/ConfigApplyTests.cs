@@ -1,4 +1,5 @@
 using Zelvar.Engine;
+using Zelvar.Game.Platform;
 using Zelvar.Game.Progression;
 using Zelvar.Tavix.Platform.RemoteConfig;
 
@@ -13,7 +14,7 @@ public sealed class ConfigApplyTests : IDisposable
     readonly Dictionary<string, string> _remote = new();
 
     public ConfigApplyTests() =>
-        _f.Controller.Config.parameterSource = key => _remote.TryGetValue(key, out var v) ? v : new RemoteConfigSettings().TryGetDefault(key, out var d) ? d : null;
+        _f.Controller.Config.parameterSource = key => _remote.TryGetValue(key, out var v) ? v : new RemoteConfigSettings(ZelvarPlatform.Settings).TryGetDefault(key, out var d) ? d : null;
 
     public void Dispose()
     {

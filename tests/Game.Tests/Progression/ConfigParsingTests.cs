@@ -27,7 +27,7 @@ public sealed class ConfigParsingTests : IDisposable
         _culture.Dispose();
     }
 
-    static string? Defaults(string key) => new Zelvar.Tavix.Platform.RemoteConfig.RemoteConfigSettings().TryGetDefault(key, out var v) ? v : null;
+    static string? Defaults(string key) => new Zelvar.Tavix.Platform.RemoteConfig.RemoteConfigSettings(Zelvar.Game.Platform.ZelvarPlatform.Settings).TryGetDefault(key, out var v) ? v : null;
 
     string Parsed(string property)
     {
@@ -129,8 +129,24 @@ public sealed class ConfigParsingTests : IDisposable
         { "ObstacleFormations", "ObstacleFormations", "5;14", "5|14|24|15|34|13|25|0|27|8|23|6|12|9|2|11|4|28|3|19|7|18|20|21|1|22|10|16|17|29|30|31|32|33|35" },
     };
 
+    /// <summary>Numbers outside what the game can use: the value held before stays, with a logged error.</summary>
+    public static TheoryData<string, string, string, string> OutOfRange => new()
+    {
+        { "minCoinReward", "MinCoinReward", "-5", "14" },
+        { "minCoinReward", "MinCoinReward", "20", "14" },            // above maxCoinReward
+        { "LoseTrophies", "LoseTrophies", "2147483647", "-6" },
+        { "BaseTrophyReward", "BaseTrophyReward", "-7", "7" },
+        { "pucksPrices", "PucksPrices", "100,-200,300,-1", "100|200|300|-1" },
+        { "sendNotificationAt", "SendNotificationAt", "25", "6" },
+        { "KeySpawnChance", "KeySpawnChance", "1.5", "0.5" },
+        { "SuperDiscSpawnRate", "SuperDiscSpawnRate", "0", "4" },
+        { "BotDifficultyDecrease", "BotDifficultyDecrease", "3", "-2" },
+        { "FreeGiftEnable", "FreeGiftEnable", "7", "1" },
+    };
+
     [Theory]
     [MemberData(nameof(Malformed))]
+    [MemberData(nameof(OutOfRange))]
     public void A_malformed_value_keeps_the_value_held_before_and_says_so(string key, string property, string bad, string kept)
     {
         Read(key, bad);

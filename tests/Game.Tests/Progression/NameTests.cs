@@ -25,7 +25,6 @@ public sealed class NameTests : IDisposable
     [InlineData("Al", false)]
     [InlineData("Ali", true)]
     [InlineData("Abcdefghijkl", true)]
-    [InlineData("Abcdefghijklm", false)]
     [InlineData("", false)]
     public void The_name_screen_takes_3_to_12_characters_and_stores_nothing_before_it_has_checked(string name, bool valid)
     {
@@ -38,6 +37,33 @@ public sealed class NameTests : IDisposable
         Assert.Equal(valid ? name : "", _f.Store.GetString(StoredKeys.PlayerUsername));
         Assert.Equal(valid ? 0 : 1, _f.Store.GetInt(StoredKeys.FirstLogin, 1));
         Assert.Equal(valid, _f.MatchUi.Versus.Root.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_fields_take_no_more_than_12_characters_and_an_edit_clears_the_length_error()
+    {
+        _f.Tap(_f.Ui.Top!.Profile);
+        _f.Host.RunSeconds(0.5f);
+        var p = _f.Ui.Profile!;
+        _f.Tap(p.EditName);
+        RefuseThenEdit(p.NewName, p.SaveName, p.NameError);
+        _f.Tap(p.Close);
+        _f.Host.RunSeconds(0.5f);
+        _f.PressPlay();
+        RefuseThenEdit(_f.Ui.Name!.Field, _f.Ui.Name.Ok, _f.Ui.Name.Error);
+    }
+
+    void RefuseThenEdit(TextField field, Button submit, GameObject error)
+    {
+        Type(field, "Zo");
+        _f.Tap(submit);
+        Assert.True(error.ActiveSelf);
+        _f.Host.Tap(field.Rect.ScreenCenter);
+        _f.Engine.Input.AddText("e");
+        _f.Host.Step();
+        Assert.False(error.ActiveSelf);
+        Type(field, "Zoe Zoe Zoe!!!");
+        Assert.Equal("Zoe Zoe Zoe!", field.Value);
     }
 
     [Fact]
@@ -90,7 +116,6 @@ public sealed class NameTests : IDisposable
     [InlineData("Zo", false)]
     [InlineData("Zoe", true)]
     [InlineData("Zoe Zoe Zoe!", true)]
-    [InlineData("Zoe Zoe Zoe!!", false)]
     public void The_profile_changes_the_name_only_to_one_of_3_to_12_characters(string name, bool valid)
     {
         _f.Store.SetString(StoredKeys.PlayerUsername, "Old");

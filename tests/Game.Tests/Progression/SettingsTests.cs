@@ -3,6 +3,7 @@ using Zelvar.Game.Match;
 using Zelvar.Tavix.Audio;
 
 using Zelvar.Engine.UI;
+using Zelvar.Game.Progression;
 namespace Zelvar.Game.Tests.Progression;
 
 /// <summary>Sound and vibration switches, and the two social pages' one-time coins.</summary>
@@ -23,8 +24,8 @@ public sealed class SettingsTests : IDisposable
     {
         var s = _f.Ui.Settings!;
         Assert.Equal((1, 0), (_f.Store.GetInt("soundSettings"), _f.Store.GetInt("vibrationSettings")));
-        Assert.Equal(("ON", 20f, "switch_green"), (s.Sound.Label, s.Sound.Knob.AnchoredPosition.X, s.Sound.IconSprite));
-        Assert.Equal(("OFF", 65f, "switch_red"), (s.Vibration.Label, s.Vibration.Knob.AnchoredPosition.X, s.Vibration.IconSprite));
+        Assert.Equal(("ON", SettingSwitch.KnobOnX, "switch_green"), (s.Sound.Label, s.Sound.Knob.AnchoredPosition.X, s.Sound.IconSprite));
+        Assert.Equal(("OFF", SettingSwitch.KnobOffX, "switch_red"), (s.Vibration.Label, s.Vibration.Knob.AnchoredPosition.X, s.Vibration.IconSprite));
         Assert.True(_f.Controller.SoundOn);
         Assert.False(_f.Controller.VibrationEnabled);
     }
@@ -36,8 +37,8 @@ public sealed class SettingsTests : IDisposable
         var s = _f.Ui.Settings!;
         _f.Host.Tap(s.Sound.Toggle.Rect.ScreenCenter);
         _f.Host.Tap(s.Vibration.Toggle.Rect.ScreenCenter);
-        Assert.Equal(("OFF", 65f, "switch_red"), (s.Sound.Label, s.Sound.Knob.AnchoredPosition.X, s.Sound.IconSprite));
-        Assert.Equal(("ON", 20f), (s.Vibration.Label, s.Vibration.Knob.AnchoredPosition.X));
+        Assert.Equal(("OFF", SettingSwitch.KnobOffX, "switch_red"), (s.Sound.Label, s.Sound.Knob.AnchoredPosition.X, s.Sound.IconSprite));
+        Assert.Equal(("ON", SettingSwitch.KnobOnX), (s.Vibration.Label, s.Vibration.Knob.AnchoredPosition.X));
         Assert.False(AudioController.IsEnabledSounds());
         Assert.Equal(0f, _f.Engine.Audio.MasterVolume);
         Assert.Equal(1, _f.Controller.vibration);

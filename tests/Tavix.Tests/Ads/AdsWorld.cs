@@ -37,7 +37,7 @@ public sealed class AdsWorld : IDisposable
 
         var go = new GameObject(Engine, "ServiceProvider");
         go.SetActive(false);
-        Remote = go.AddComponent(new FixedRemoteConfig());
+        Remote = go.AddComponent(new FixedRemoteConfig { Game = TestPlatform.Game });
         Ads = go.AddComponent(new AdNetworkProvider { _network = AdNetwork });
         beforeStart?.Invoke(this);
         go.AddComponent(new ServiceProvider

@@ -32,13 +32,13 @@ public sealed class GameServicesTests : IDisposable
         Assert.True(gs.IsSignedIn);
         gs.ReportScore(12, null);
         gs.ReportScore(9, null);
-        gs.ReportScore(300, GameServicesSettings.TrophiesLeaderboard);
-        Assert.Equal(12, gs.Leaderboards!.Best(GameServicesSettings.LevelLeaderboard));
+        gs.ReportScore(300, TestPlatform.TrophiesBoard);
+        Assert.Equal(12, gs.Leaderboards!.Best(TestPlatform.LevelBoard));
         Assert.Contains("<color=yellow>Leaderboards: Reported Score = 9</color>", _app.Log.Messages(LogLevel.Info));
 
         gs = Open();
-        Assert.Equal(12, gs.Leaderboards!.Best(GameServicesSettings.LevelLeaderboard));
-        Assert.Equal(300, gs.Leaderboards.Best(GameServicesSettings.TrophiesLeaderboard));
+        Assert.Equal(12, gs.Leaderboards!.Best(TestPlatform.LevelBoard));
+        Assert.Equal(300, gs.Leaderboards.Best(TestPlatform.TrophiesBoard));
     }
 
     [Fact]
@@ -50,7 +50,7 @@ public sealed class GameServicesTests : IDisposable
         var errors = _app.Errors.Count();
         gs.ReportScore(5, null);
         gs.ShowLeaderboard();
-        Assert.Null(gs.Leaderboards!.Best(GameServicesSettings.LevelLeaderboard));
+        Assert.Null(gs.Leaderboards!.Best(TestPlatform.LevelBoard));
         Assert.Empty(_shown);
         Assert.Equal(errors, _app.Errors.Count());
     }
@@ -64,7 +64,7 @@ public sealed class GameServicesTests : IDisposable
         Assert.True(InternetChecker.InternetAvailable);
         gs.ReportScore(7, null);
         Assert.True(gs.IsSignedIn);
-        Assert.Equal(7, gs.Leaderboards!.Best(GameServicesSettings.LevelLeaderboard));
+        Assert.Equal(7, gs.Leaderboards!.Best(TestPlatform.LevelBoard));
 
         var calls = 0;
         gs.PoliteSignIn(_ => calls++);
@@ -73,8 +73,8 @@ public sealed class GameServicesTests : IDisposable
 
     [Theory]
     [InlineData(true, null, null)]
-    [InlineData(false, null, GameServicesSettings.LevelLeaderboard)]
-    [InlineData(true, GameServicesSettings.TrophiesLeaderboard, GameServicesSettings.TrophiesLeaderboard)]
+    [InlineData(false, null, TestPlatform.LevelBoard)]
+    [InlineData(true, TestPlatform.TrophiesBoard, TestPlatform.TrophiesBoard)]
     public void Showing_a_leaderboard_picks_the_overall_screen_the_named_board_or_the_default(bool overallScreen, string? id, string? shown)
     {
         var gs = Open();
@@ -87,7 +87,7 @@ public sealed class GameServicesTests : IDisposable
     public void The_leaderboard_overlay_lists_the_best_scores_and_closes_from_its_button()
     {
         var gs = Open();
-        gs.ReportScore(42, GameServicesSettings.TrophiesLeaderboard);
+        gs.ReportScore(42, TestPlatform.TrophiesBoard);
         gs.ShowLeaderboard();
         _app.Frame();
         var overlay = _app.Engine.Find("ServiceProvider/" + LeaderboardOverlay.ObjectName)!;

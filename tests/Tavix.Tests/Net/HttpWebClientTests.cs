@@ -34,7 +34,7 @@ public sealed class HttpWebClientTests : IDisposable
         Assert.Equal(WebFailure.TooLarge, big.Failure);
         var missing = await _client.GetTextAsync(_server.Url("/nothing"), 1024);
         Assert.Equal((WebFailure.HttpStatus, 404), (missing.Failure, missing.StatusCode));
-        Assert.False(await _client.PingAsync(_server.Url("/nothing")));
+        Assert.True(await _client.PingAsync(_server.Url("/nothing")));      // the server answered, if only 404
         Assert.True(await _client.PingAsync(_server.Url("/small")));
     }
 

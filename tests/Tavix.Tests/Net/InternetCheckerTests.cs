@@ -57,24 +57,29 @@ public sealed class InternetCheckerTests : IDisposable
         Assert.Empty(_events);
         Assert.True(_server.Requests >= 3, "the checks repeat");
 
-        _server.Routes["/ping"] = LocalHttpResponse.Code(503);
+        var working = _checker.IP1;
+        _checker.IP1 = Refused();
         Run(12);
         Assert.False(InternetChecker.InternetAvailable);
         Assert.Equal(new[] { false }, _events);
 
-        _server.Routes["/ping"] = LocalHttpResponse.Text("ok");
+        _checker.IP1 = working;
         Run(12);
         Assert.True(InternetChecker.InternetAvailable);
         Assert.Equal(new[] { false, true }, _events);
     }
 
+    /// <summary>An address no server listens on any more.</summary>
+    static string Refused()
+    {
+        using var closed = new TestServer();
+        return closed.Url("/ping");
+    }
+
     [Fact]
     public void A_refused_connection_is_noticed_within_one_check()
     {
-        using var closed = new TestServer();
-        var refused = closed.Url("/ping");
-        closed.Dispose();
-        _checker.IP1 = refused;
+        _checker.IP1 = Refused();
         _checker.Init();
         Run(3.5f);
         Assert.False(InternetChecker.InternetAvailable);
@@ -126,9 +131,22 @@ public sealed class InternetCheckerTests : IDisposable
         _engine.Clock.TimeScale = 0;
         _checker.Init();
         Run(1);
-        _server.Routes["/ping"] = LocalHttpResponse.Code(404);
+        _checker.IP1 = Refused();
         Run(6);
         Assert.Equal(new[] { false }, _events);
+    }
+
+    [Theory]
+    [InlineData(404)]
+    [InlineData(503)]
+    public void A_server_that_answers_at_all_is_reachable_whatever_it_thinks_of_the_path(int status)
+    {
+        // A backend without a ping route still answers: the connection is up.
+        _server.Routes["/ping"] = LocalHttpResponse.Code(status);
+        _checker.Init();
+        Run(6);
+        Assert.True(InternetChecker.InternetAvailable);
+        Assert.Empty(_events);
     }
 
     [Fact]

@@ -150,18 +150,31 @@ public sealed class RemoteConfigTests : IDisposable
     }
 
     [Fact]
-    public void The_built_in_table_holds_every_parameter_with_the_backend_behind_the_addresses()
+    public void The_table_holds_the_frameworks_own_parameters_first_then_the_games_in_its_order()
     {
         var rc = Open();
-        var settings = new RemoteConfigSettings();
-        Assert.Equal("ConfigPromoURL", settings.Parameters.Keys.First());
-        Assert.Equal(65, settings.Parameters.Count);
+        var settings = new RemoteConfigSettings(TestPlatform.Game);
+        string[] own = ["ConfigPromoURL", "CountryDetectorSite", "CountryDetectorSiteEnding", "adsProvider", "bannerAndroid", "rvAndroid", "interAndroid"];
+        Assert.Equal(own.Concat(TestPlatform.Game.RemoteDefaults.Select(d => d.Key)), settings.Parameters.Keys);
         Assert.False(settings.Parameters.ContainsKey("Daily_bonus_reward"));   // the daily-reward window adds it
         Assert.Equal(_app.Server.Url("/promo/config.json"), rc.GetParameter("ConfigPromoURL"));
         Assert.Equal(_app.Server.Url("/country/"), rc.GetParameter("CountryDetectorSite") + rc.GetParameter("CountryDetectorSiteEnding"));
+        Assert.Equal(("zelvarads", "test-banner", "test-rewarded", "test-interstitial"),
+            (rc.GetParameter("adsProvider"), rc.GetParameter("bannerAndroid"), rc.GetParameter("rvAndroid"), rc.GetParameter("interAndroid")));
         Assert.Equal("10, 20", rc.GetParameter("Rateus_bonus"));
-        Assert.Equal("zelvarads", rc.GetParameter("adsProvider"));
         Assert.Empty(_app.Errors);
+    }
+
+    [Fact]
+    public void A_game_holds_no_value_of_another_and_cannot_redefine_the_frameworks_own()
+    {
+        var empty = new RemoteConfigSettings(new Zelvar.Tavix.Platform.GamePlatform());
+        Assert.False(empty.TryGetDefault("_minInterDelay", out _));
+        Assert.True(empty.TryGetDefault("interAndroid", out var unit) && unit == "");    // no unit: the test units stand in
+
+        var sneaky = new RemoteConfigSettings(new Zelvar.Tavix.Platform.GamePlatform { RemoteDefaults = [new("adsProvider", "houseads")] });
+        Assert.True(sneaky.TryGetDefault("adsProvider", out var network) && network == "zelvarads");
+        Assert.Contains("RemoteConfigSettings: You are trying to add parameter with \"adsProvider\" key, but it already exists!", _app.Errors);
     }
 
     [Fact]
@@ -196,6 +209,7 @@ public sealed class RemoteConfigTests : IDisposable
     {
         var engine = new GameEngine(new EngineOptions());
         var rc = new GameObject(engine, "rc").AddComponent<BaseRemoteConfigProvider>();
+        rc.Game = TestPlatform.Game;
         var fired = 0;
         rc.FetchComplete += () => fired++;
         rc.Init();

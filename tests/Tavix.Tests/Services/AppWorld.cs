@@ -69,6 +69,7 @@ public sealed class AppWorld : IDisposable
         var given = options ?? new StartupOptions();
         var o = given with
         {
+            Game = TestPlatform.Game,
             MainSceneName = MainScene,
             Analytics = _ => Analytics,
             DefaultAds = _ => DefaultAds,

@@ -3,6 +3,7 @@ using Zelvar.Tavix.Net;
 using Zelvar.Tavix.Platform.GameServices;
 using Zelvar.Tavix.Services;
 using Zelvar.Tavix.Storage;
+using Zelvar.Tavix.Tests.Net;
 
 using Zelvar.Engine.Time;
 using Zelvar.Engine.UI;
@@ -36,7 +37,7 @@ public sealed class StartupTests : IDisposable
         Assert.False(_app.Engine.Find("ServiceProvider/Preloader")!.ActiveSelf);
         Assert.False(_app.Engine.Screen.SleepAllowed);
         Assert.Same(_app.AdNetwork, ServiceProvider.Ads);
-        Assert.Equal(("zelvar-interstitial-main", "zelvar-rewarded-main", "zelvar-banner-main"), _app.AdNetwork.Units);
+        Assert.Equal(("test-interstitial", "test-rewarded", "test-banner"), _app.AdNetwork.Units);
         var finished = _app.Analytics.Single("loading_finished");
         Assert.Equal(true, finished["remote_config_fetch_completed"]);
         Assert.InRange((float)finished["seconds"], 0.01f, 2f);
@@ -56,6 +57,7 @@ public sealed class StartupTests : IDisposable
         Assert.Equal(1f, ServiceProvider.Preloader!.Progress);
         var slider = _app.Engine.Find("ServiceProvider/Preloader/" + LoadingScreen.BarPath)!.GetComponent<Slider>()!;
         Assert.Equal(1f, slider.Value);
+        Assert.Equal("TEST GAME", _app.Engine.Find("ServiceProvider/Preloader/Title")!.GetComponentInChildren<Text>(includeInactive: true)!.Value);   // the game's title
         for (var i = 1; i < bar.Count; i++) Assert.True(bar[i] >= bar[i - 1], $"the bar went back at {i}");
     }
 
@@ -175,6 +177,21 @@ public sealed class StartupTests : IDisposable
         Assert.True(ServiceProvider.Instance!.Initialized);
         Assert.Null(screen.MainSceneLoad);
         engine.Quit();
+    }
+
+    [Fact]
+    public void A_backend_without_a_ping_route_counts_as_up_and_further_targets_are_pinged_as_well()
+    {
+        var changes = new List<bool>();
+        InternetChecker.InternetAvailabilityChanged += changes.Add;
+        _app.Server.Routes.TryRemove(Backend.PingPath, out _);
+        using var further = new TestServer();
+        _app.Start(new StartupOptions { PingTargets = [further.Url("/up")] });
+        _app.RunToMainScene();
+        _app.Run(5);
+        Assert.True(InternetChecker.InternetAvailable);
+        Assert.Empty(changes);
+        Assert.True(further.Requests > 0, "the further target was never pinged");
     }
 
     [Fact]

@@ -193,7 +193,7 @@ public sealed class SaveFileTests : IDisposable
         var g = SaveFile.Open(SavePath);
 
         Assert.Equal(1, g.Load("k", 0));
-        Assert.Contains(_log.Messages(LogLevel.Error), m => m.StartsWith("SaveFile: moved the unreadable", StringComparison.Ordinal));
+        Assert.Contains(_log.Messages(LogLevel.Error), m => m.StartsWith($"SaveFile: {SavePath} could not be used (", StringComparison.Ordinal));
         var aside = Assert.Single(_dir.Names(), n => n.Contains(".corrupt-"));
         Assert.Equal(corrupt, File.ReadAllText(_dir.File(aside)));
         // The next write puts a good file back in place and keeps the backup that saved the day.
@@ -218,17 +218,25 @@ public sealed class SaveFileTests : IDisposable
     }
 
     [Fact]
-    public void A_file_that_cannot_even_be_read_or_moved_is_never_written_over()
+    public void Folders_where_the_file_its_temporary_or_its_backup_belong_are_moved_aside_whole_and_writes_go_on()
     {
-        // A folder where the file should be: reading fails, and it cannot be moved aside as a file.
-        Directory.CreateDirectory(SavePath);
-        File.WriteAllText(Path.Combine(SavePath, "inside"), "precious");
         var f = SaveFile.Open(SavePath);
-        Assert.True(f.WritesBlocked);
         f.Save("k", 1);
-        Assert.False(f.Write());
-        Assert.Equal("precious", File.ReadAllText(Path.Combine(SavePath, "inside")));
-        Assert.Contains(_log.Messages(LogLevel.Error), m => m.Contains("not writing"));
+        f.Write();
+        File.Delete(SavePath);
+        foreach (var stray in new[] { "", ".tmp", ".bak" })
+        {
+            Directory.CreateDirectory(SavePath + stray);
+            File.WriteAllText(Path.Combine(SavePath + stray, "inside"), "precious" + stray);
+        }
+
+        var g = SaveFile.Open(SavePath);
+        g.Save("k", 2);
+
+        Assert.True(g.Write());
+        Assert.Equal(2, SaveFile.Open(SavePath).Load("k", 0));
+        foreach (var stray in new[] { "", ".tmp", ".bak" })
+            Assert.Equal("precious" + stray, File.ReadAllText(Path.Combine(SavePath + stray + ".corrupt-1", "inside")));
     }
 
     [Fact]

@@ -67,7 +67,8 @@ public sealed class StorageModuleTests : IDisposable
         var entries = _log.Entries.Where(e => e.Level >= LogLevel.Error).ToArray();
         Assert.Equal(2, entries.Length);
         Assert.Equal("Storage value count is not a System.Boolean type", entries[0].Message);
-        Assert.IsType<SaveFormatException>(entries[1].Exception);
+        Assert.StartsWith("StorageModule->GetValue<T>: SaveFormatException: ", entries[1].Message);
+        Assert.Null(entries[1].Exception);             // a handled mismatch is one line in the log, no stack trace
         Assert.Equal(3, StorageModule.GetValue("count", 0));     // the value itself is left alone
     }
 
@@ -143,20 +144,35 @@ public sealed class StorageModuleTests : IDisposable
 
     [Theory]
     [MemberData(nameof(WriteMoments))]
-    public void Values_reach_the_file_at_the_write_moments_and_at_no_other(string _, Action<GameEngine> moment)
+    public void Values_reach_the_file_at_once_at_the_write_moments(string _, Action<GameEngine> moment)
     {
         StorageModule.Initialize();
         StorageModule.SetValue("level", 12);
-        var host = new HeadlessHost(_engine);
-        host.RunFrames(120);
-        _engine.AppEvents.RaisePaused(false);
-        _engine.AppEvents.RaiseFocusChanged(true);
-        Assert.False(File.Exists(SavePath), "nothing writes the file between the moments");
 
         moment(_engine);
+        StorageModule.Instance?.Sync();                // waits for a write the moment started on the worker, if any
 
         Assert.Equal(12, SaveFile.Open(SavePath).Load("level", 0));
     }
+
+    [Fact]
+    public void A_change_reaches_the_file_about_a_second_later_without_any_write_moment()
+    {
+        StorageModule.Initialize();
+        var host = new HeadlessHost(_engine);
+        host.RunFrames(90);
+        StorageModule.Instance!.Sync();
+        StorageModule.SetValue(ProfileKeysForTest.TutorialCompleted, true);
+
+        host.RunFrames(30);
+        Assert.False(SaveFile.Open(SavePath).HasKey(ProfileKeysForTest.TutorialCompleted), "a burst of changes waits a little to be one write");
+        host.RunFrames(60);
+        StorageModule.Instance.Writer!.WaitForWorker();
+
+        Assert.True(SaveFile.Open(SavePath).Load(ProfileKeysForTest.TutorialCompleted, false));
+    }
+
+    static class ProfileKeysForTest { public const string TutorialCompleted = "tutorial_completed"; }
 
     [Fact]
     public void What_one_run_stored_the_next_run_reads()
@@ -183,7 +199,8 @@ public sealed class StorageModuleTests : IDisposable
         StorageModule.Initialize();
         Assert.Equal(2, StorageModule.GetValue("CurrentArena", 0));
         Assert.Equal(0, StorageModule.GetValue("keys_collected", 5));
-        Assert.Equal("Storage value keys_collected is not a System.Int32 type", Assert.Single(_log.Messages(LogLevel.Error)));
+        Assert.Equal("Storage value keys_collected is not a System.Int32 type", _log.Messages(LogLevel.Error).First());
+        Assert.Equal(2, _log.Messages(LogLevel.Error).Count());
     }
 
     [Fact]
@@ -198,5 +215,35 @@ public sealed class StorageModuleTests : IDisposable
         Assert.Single(_log.Messages(LogLevel.Error), m => m.StartsWith("StorageModule->WriteBytesToSave: "));
         StorageModule.WriteBytesToSave(bytes);
         Assert.Equal(1, StorageModule.GetValue("a", 0));
+    }
+
+    [Fact]
+    public void A_folder_that_stops_taking_writes_shows_the_warning_and_the_save_goes_through_once_it_takes_them_again()
+    {
+        StorageModule.Initialize();
+        var host = new HeadlessHost(_engine);
+        host.RunFrames(2);
+        var banner = _engine.FindObjectOfType<SaveWarningBanner>(includeInactive: true)!;
+        Assert.Null(banner.Shown);
+        // The folder gives way to a plain file: every write of the save now fails.
+        Directory.Delete(_data.Path, recursive: true);
+        File.WriteAllText(_data.Path, "");
+
+        StorageModule.SetValue("coins", 40);
+        host.RunFrames(90);
+        StorageModule.Instance!.Writer!.WaitForWorker();
+        host.RunFrames(1);
+
+        Assert.StartsWith(SaveWarningBanner.Caption + ": ", banner.Shown);
+        Assert.NotNull(_engine.SaveProblem);
+
+        File.Delete(_data.Path);
+        Directory.CreateDirectory(_data.Path);
+        host.RunFrames(90);
+        StorageModule.Instance.Writer.WaitForWorker();
+        host.RunFrames(1);
+
+        Assert.Null(banner.Shown);
+        Assert.Equal(40, SaveFile.Open(SavePath).Load("coins", 0));
     }
 }

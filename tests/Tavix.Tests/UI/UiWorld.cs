@@ -98,6 +98,20 @@ internal sealed class UiWorld
         return window;
     }
 
+    /// <summary>A window whose own object carries the transitions (a main transition a builder can replace) and is the rectangle a placement moves.</summary>
+    public T RootWindow<T>(Kit kit, float duration = 0.3f) where T : ProbeWindow, new()
+    {
+        var root = new GameObject(Engine, typeof(T).Name);
+        root.SetActive(false);
+        var canvas = root.AddComponent<Canvas>();
+        AddKit(root, kit);
+        var window = root.AddComponent<T>();
+        window._canvas = canvas;
+        window._showTransitionDuration = window._hideTransitionDuration = duration;
+        root.SetActive(true);
+        return window;
+    }
+
     /// <summary>A HUD panel under a shared canvas, shown and hidden by activating its object.</summary>
     public T Panel<T>(string name, Kit kit = Kit.Fade, float duration = 0.2f) where T : Component, IUIGroup, new()
     {

@@ -1,5 +1,7 @@
+using System.Numerics;
 using Zelvar.Engine;
 using Zelvar.Tavix.UI.Core;
+using Zelvar.Tavix.UI.Transitions;
 
 using Zelvar.Engine.UI;
 namespace Zelvar.Tavix.Tests.UI;
@@ -116,6 +118,37 @@ public class WindowsManagerTests
         Assert.Same(b, M.ActiveWindow);
         Assert.True(b.Visible);
         w.Host.Step();
+    }
+
+    [Fact]
+    public void A_window_taking_the_place_of_one_without_transitions_shows_fully_with_its_new_transition_and_place()
+    {
+        // The front window hides at once, so the new one shows inside the request: its transition and place come first.
+        var w = new UiWorld();
+        w.Window<WindowA>(Kit.None);
+        var b = w.RootWindow<WindowB>(Kit.Move);
+        M.ShowWindow<WindowA>();
+        var builder = new UIMoveOutTransitionBuilder(false).SetMoveOutDirection(MoveOutDirection.left);
+        Assert.True(M.ShowWindow<WindowB>(setNewWindowPosition: new Vector3(100, 200, 0), customParentTransitionBuilder: builder));
+        w.RunUntil(() => b.Calls.Contains("AfterShow"));
+        Assert.Equal(MoveOutDirection.left, Assert.IsType<UIMoveOutTransition>(b.Transitions.Single())._moveOutDirection);
+        Assert.Equal(new Vector2(100, 200), b.GetComponent<UIRect>()!.AnchoredPosition);
+        Assert.Same(b, M.ActiveWindow);
+    }
+
+    [Fact]
+    public void A_sliding_window_shown_at_a_new_place_rests_there_after_an_earlier_hide()
+    {
+        var w = new UiWorld();
+        var a = w.RootWindow<WindowA>(Kit.Move);
+        var rect = a.GetComponent<UIRect>()!;
+        M.ShowWindow<WindowA>(setNewWindowPosition: new Vector3(-150, 40, 0));
+        w.RunUntil(() => !a.TransitionsActive);
+        M.HideWindow(a);
+        w.RunUntil(() => !a.TransitionsActive);
+        M.ShowWindow<WindowA>(setNewWindowPosition: new Vector3(300, 60, 0));
+        w.RunUntil(() => !a.TransitionsActive);
+        Assert.Equal(new Vector2(300, 60), rect.AnchoredPosition);
     }
 
     [Fact]

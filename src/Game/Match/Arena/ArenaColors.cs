@@ -10,11 +10,11 @@ public sealed class ArenaMaterials
     /// <summary>Side walls.</summary>
     public Material arenaWall1Material { get; } = new(Color.FromHex("#2E3A59"));
     /// <summary>Back walls, barriers and bouncing blocks.</summary>
-    public Material arenaWall2Material { get; } = new(Color.FromHex("#F2B134"));
+    public Material arenaWall2Material { get; } = new(Color.FromHex("#7B4FD6"));
     /// <summary>The layouts' walls.</summary>
-    public Material arenaObstacleMaterial { get; } = new(Color.FromHex("#E8566C"));
+    public Material arenaObstacleMaterial { get; } = new(Color.FromHex("#2BB673"));
     /// <summary>Bands, lifts and falling objects.</summary>
-    public Material arenaDoorMaterial { get; } = new(Color.FromHex("#4FC1E9"));
+    public Material arenaDoorMaterial { get; } = new(Color.FromHex("#3A4256"));
     /// <summary>The table top.</summary>
     public Material arenaFloorMaterial { get; } = new(Color.FromHex("#DCE3EA"));
 

@@ -9,19 +9,23 @@ public sealed partial class NQArena
     /// <summary>How long a barrier stays down after a shot, so the disc can pass back over the band.</summary>
     public const float BarrierDownTime = 0.2f;
 
-    /// <summary>Lowers a side's back-edge barrier for a shot; both come back 0.2 s after the band is let go.</summary>
+    /// <summary>Lowers a side's back-edge barrier for a shot; both come back 0.2 s after this shot.</summary>
     public void LowerBarrier(ArenaSide side)
     {
         var c = side == ArenaSide.Top ? topCollider : bottomCollider;
         if (c is not null) c.Enabled = false;
-        ResetArenaCollidersSoon();
+        CancelInvoke(nameof(ResetArenaColliders));
+        Invoke(nameof(ResetArenaColliders), ResetArenaColliders, BarrierDownTime);
     }
 
-    /// <summary>Raises both barriers 0.2 s from now (no new call while both are up already).</summary>
+    /// <summary>
+    /// Raises both barriers 0.2 s from now unless they are up or already coming back: a band let go again and
+    /// again (a side holding its next disc in front of the band) must not keep putting the return off.
+    /// </summary>
     public void ResetArenaCollidersSoon()
     {
         if (topCollider is { Enabled: true } && bottomCollider is { Enabled: true }) return;
-        CancelInvoke(nameof(ResetArenaColliders));
+        if (IsInvoking(nameof(ResetArenaColliders))) return;
         Invoke(nameof(ResetArenaColliders), ResetArenaColliders, BarrierDownTime);
     }
 

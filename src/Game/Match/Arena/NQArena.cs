@@ -83,7 +83,7 @@ public sealed partial class NQArena : Component
         }
         else
         {
-            randomFormation = Math.Clamp(Engine.Settings.GetInt(LayoutSequence.ObstacleFormationKey, 0), 0, obstacleFormations.Count - 1);
+            randomFormation = Engine.Settings.GetInt(LayoutSequence.ObstacleFormationKey, 0, 0, obstacleFormations.Count - 1);
             obstacles = obstacleFormations[randomFormation];
             discFormation = obstacles.discFormations[Engine.Random.Range(0, obstacles.discFormations.Count)];
             bottomDiscs = topDiscs = discFormation;

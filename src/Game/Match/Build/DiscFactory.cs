@@ -6,6 +6,8 @@ using Zelvar.Engine.Physics;
 using Zelvar.Engine.Render;
 using Zelvar.Game.Match.Disc;
 using Zelvar.Game.Match.Obstacles;
+using Zelvar.Game.Style;
+
 namespace Zelvar.Game.Match.Build;
 
 /// <summary>Makes a disc's object tree: body, collider, mesh, trails, effects, glow, ring and the super disc's breaking trigger.</summary>
@@ -43,12 +45,12 @@ public static class DiscFactory
         trail.Time = 0.35f; trail.StartWidth = r * 1.4f; trail.EndWidth = 0f; trail.Alignment = StripAlignment.Flat;
         var superTrail = Child(engine, go, "SuperTrail").AddComponent<TrailRenderer>();
         superTrail.Time = 0.6f; superTrail.StartWidth = r * 2f; superTrail.EndWidth = 0.1f; superTrail.Alignment = StripAlignment.Flat;
-        superTrail.StartColor = Color.FromHex("#FFD23FE0"); superTrail.EndColor = Color.FromHex("#FF5A1F00");
+        superTrail.StartColor = Palette.SuperCharge.WithAlpha(0.88f); superTrail.EndColor = Color.FromHex("#FF5A1F00");
 
         var glow = Child(engine, go, "SuperGlow");
         var glowMesh = glow.AddComponent<MeshRenderer>();
         glowMesh.Shape = MeshShape.Cylinder(r * 1.25f, Thickness * 0.5f);
-        glowMesh.Material = new Material(Color.FromHex("#FFD23F66")) { Emission = Color.FromHex("#FFB000"), Lit = false };
+        glowMesh.Material = new Material(Palette.SuperCharge.WithAlpha(0.4f)) { Emission = Palette.SuperPickup, Lit = false };
 
         var ring = Child(engine, go, "Ring");
         var ringMesh = ring.AddComponent<MeshRenderer>();

@@ -6,6 +6,8 @@ using Zelvar.Engine.Physics;
 using Zelvar.Engine.Render;
 using Zelvar.Game.Match.Arena;
 using Zelvar.Game.Match.Ui;
+using Zelvar.Game.Style;
+
 namespace Zelvar.Game.Match.Build;
 
 /// <summary>Builds an arena's table: floor and markings, side walls, the walls behind the bands and the two back-edge barriers.</summary>
@@ -23,7 +25,7 @@ public static class TableBuilder
         var halfWidth = t.SideWallInner;
         var halfLength = t.BackWallInner;
         Box(root, "Floor", new Vector3(0, -0.2f, 0), new Vector3(2 * (halfWidth + WallThickness), 0.4f, 2 * (halfLength + WallThickness)), m.arenaFloorMaterial);
-        Box(root, "Base", new Vector3(0, -0.9f, 0), new Vector3(2 * (halfWidth + WallThickness) + 0.6f, 1f, 2 * (halfLength + WallThickness) + 0.6f), new Material(Color.FromHex("#1A2133")));
+        Box(root, "Base", new Vector3(0, -0.9f, 0), new Vector3(2 * (halfWidth + WallThickness) + 0.6f, 1f, 2 * (halfLength + WallThickness) + 0.6f), new Material(Palette.TableBase));
         Mark(root, "CentreLine", 0f, 2 * halfWidth, 0.1f, Color.White.WithAlpha(0.8f));
         foreach (var s in new[] { -1f, 1f })
         {
@@ -33,7 +35,7 @@ public static class TableBuilder
             zone.Transform.LocalPosition = new Vector3(0, 0.002f, s * (t.FrontEdge + t.BackEdge) / 2f);
             var tint = zone.AddComponent<MeshRenderer>();
             tint.Shape = MeshShape.Plane(2 * halfWidth, t.ZoneDepth);
-            tint.Material = new Material((s > 0 ? GameHud.OpponentColor : GameHud.HumanColor).WithAlpha(0.09f)) { Lit = false };
+            tint.Material = new Material((s > 0 ? Palette.Opponent : Palette.Human).WithAlpha(0.09f)) { Lit = false };
         }
         var sideLength = 2 * (halfLength + WallThickness);
         Wall(root, "LeftCollider", new Vector3(-halfWidth - WallThickness / 2, 0, 0), new Vector3(WallThickness, WallHeight, sideLength), m.arenaWall1Material, MatchLayers.Table);

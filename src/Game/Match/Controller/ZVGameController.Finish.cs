@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Zelvar.Engine;
+using Zelvar.Game.Platform;
 using Zelvar.Game.Progression;
 using Zelvar.Tavix.Platform.Ads;
 using Zelvar.Tavix.Platform.GameServices;
@@ -11,6 +12,8 @@ using Zelvar.Engine.Render;
 using Zelvar.Engine.Time;
 using Zelvar.Engine.UI;
 using Zelvar.Engine.Tweening;
+using Zelvar.Game.Style;
+
 namespace Zelvar.Game.Match.Controller;
 
 public sealed partial class ZVGameController
@@ -82,7 +85,7 @@ public sealed partial class ZVGameController
     /// <summary>Opens the finish screen once the slow-motion ending is over.</summary>
     public void ShowGameOverScreen()
     {
-        ServiceProvider.GameServices?.ReportScore(currentLevel, GameServicesSettings.LevelLeaderboard);
+        ServiceProvider.GameServices?.ReportScore(currentLevel, ZelvarPlatform.LevelLeaderboard);
         _finishOpen = true;
         _videoPending = false;
         if (Ui?.Finish is { } f) FillFinishScreen(f);
@@ -118,7 +121,7 @@ public sealed partial class ZVGameController
                 f.Bot.Place(high: true, crowned: true);
                 f.CoinRow.SetActive(false);
                 (f.Bot.Label, f.Human.Label) = ("WINNER", "LOSER");
-                f.SetTitle("MATCH LOST!", Color.FromHex("#FF5964"));
+                f.SetTitle("MATCH LOST!", Palette.Alert);
                 f.SetBetterThan(uiController.Outcome.BetterThan, shown: false);
                 break;
             default:
@@ -134,8 +137,8 @@ public sealed partial class ZVGameController
         f.HumanBadge.SetRank(PlayerRank);
         f.Bot.Name = botName;
         f.Bot.Badge.SetRank(topSidePlayer.playerRank);
-        f.Bot.Avatar.Color = Color.FromHex("#FFD166");
-        f.Human.Avatar.Color = Color.FromHex("#9ED8FF");
+        f.Bot.Avatar.Color = Palette.Gold;
+        f.Human.Avatar.Color = Color.Lerp(Palette.Human, Color.White, 0.55f);
     }
 
     /// <summary>Starts the finish buttons: the offer after 0.5 s, the no-thanks button 1.5 s later (a new start stops a running one).</summary>

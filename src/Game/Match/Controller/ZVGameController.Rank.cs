@@ -69,7 +69,7 @@ public sealed partial class ZVGameController
         /// <summary>Reloads the rank and trophies from the stored keys.</summary>
         public void Clear()
         {
-            _rank = _store.GetInt(StoredKeys.Rank, 1);
+            _rank = _store.GetInt(StoredKeys.Rank, 1, 1, int.MaxValue);
             _trophies = Math.Max(0, _store.GetInt(StoredKeys.Trophies, 0));
         }
     }
@@ -86,7 +86,7 @@ public sealed partial class ZVGameController
     /// <summary>Builds the rank record from the stored keys.</summary>
     void CreateRank()
     {
-        playerRank = new NQRank(Store, Store.GetInt(StoredKeys.Rank, 1), Store.GetInt(StoredKeys.Trophies, 0));
+        playerRank = new NQRank(Store, Store.GetInt(StoredKeys.Rank, 1, 1, int.MaxValue), Math.Max(0, Store.GetInt(StoredKeys.Trophies, 0)));
         playerRank.RankReached += r => Progression.Events.Ranked_reached(r);
     }
 }

@@ -115,7 +115,7 @@ public sealed partial class ZVGameController : Component
     {
         layoutSequence ??= new LayoutSequence(Store);
         cameraController?.Initialize();
-        currentLevel = Store.GetInt(StoredKeys.Level, 1);
+        currentLevel = Store.GetInt(StoredKeys.Level, 1, 1, int.MaxValue);
         Store.SetInt(StoredKeys.Level, currentLevel);
         ShowLevelText();
         arena.Initialize();
@@ -189,7 +189,7 @@ public sealed partial class ZVGameController : Component
     /// <summary>The human's stored name ("You" until one is chosen).</summary>
     public string PlayerUsername => Store.GetString(StoredKeys.PlayerUsername, "You");
     /// <summary>The human's stored rank (1 until ranks are earned).</summary>
-    public int PlayerRank => Store.GetInt(StoredKeys.Rank, 1);
+    public int PlayerRank => Store.GetInt(StoredKeys.Rank, 1, 1, int.MaxValue);
 
     /// <summary>One light haptic impact.</summary>
     public void VibrationOn(string name) => Services.Feedback.VibrationOn(name);

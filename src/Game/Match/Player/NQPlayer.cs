@@ -155,7 +155,7 @@ public sealed partial class NQPlayer : Component
         if (assistDelayCount > 0) assistDelayCount -= Clock.DeltaTime;
     }
 
-    /// <summary>Forgets the held and last disc, empties both lists and the charge, and hides the pointer.</summary>
+    /// <summary>Forgets the held and last disc, empties both lists and the charge, hides the pointer and lets the bands go.</summary>
     public void Reset()
     {
         currentDisc = null;
@@ -165,7 +165,12 @@ public sealed partial class NQPlayer : Component
         superDiscCount = 0;
         assistDelayCount = 0;
         pointer?.GameObject.SetActive(false);
+        if (pointerArrow is not null) pointerArrow.Enabled = false;
         if (aimAssist is not null) aimAssist.Enabled = false;
+        // A match decided mid-pull leaves the band bent round a disc that is gone.
+        rubberbandCenterNormal?.Rest();
+        rubberbandCenterOnboarding?.Rest();
+        rubberbandCenterBonus?.Rest();
     }
 
     /// <summary>Shows (or hides) the super-disc glow on every disc lying on this side.</summary>

@@ -6,6 +6,8 @@ using Zelvar.Engine.Render;
 using Zelvar.Game.Match.Controller;
 using Zelvar.Game.Match.Player;
 using Zelvar.Game.Match.Rules;
+using Zelvar.Game.Style;
+
 namespace Zelvar.Game.Match.Powerups;
 
 /// <summary>Builds the scene's super-disc pickup, its gem pickup and both sides' charge lamps, and makes the match use them.</summary>
@@ -28,10 +30,10 @@ public static class PowerupInstaller
     public static Pickups Install(ZVGameController controller)
     {
         var engine = controller.Engine;
-        var powerup = Pickup<NQPowerup>(engine, controller, "SuperDiscPickup", Color.FromHex("#FFB000"), MeshShape.Cylinder(PickupRadius, 0.22f));
+        var powerup = Pickup<NQPowerup>(engine, controller, "SuperDiscPickup", Palette.SuperPickup, MeshShape.Cylinder(PickupRadius, 0.22f));
         powerup.powerupCount = controller.powerupCount;
         controller.ConfigApplied += () => powerup.powerupCount = controller.powerupCount;
-        var gem = Pickup<NQGemPickup>(engine, controller, "GemPickup", Color.FromHex("#38D9F5"), MeshShape.Sphere(PickupRadius * 0.8f));
+        var gem = Pickup<NQGemPickup>(engine, controller, "GemPickup", Palette.GemPickup, MeshShape.Sphere(PickupRadius * 0.8f));
         gem.otherPowerup = powerup;
         powerup.gemPickup = gem;
         controller.Services.Pickup = powerup;

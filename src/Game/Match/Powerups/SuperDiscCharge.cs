@@ -3,6 +3,8 @@ using Zelvar.Engine;
 using Zelvar.Engine.Render;
 using Zelvar.Engine.Time;
 using Zelvar.Game.Match.Player;
+using Zelvar.Game.Style;
+
 namespace Zelvar.Game.Match.Powerups;
 
 /// <summary>
@@ -19,9 +21,9 @@ public sealed class SuperDiscCharge : Component
     /// <summary>The lamps, one per charge needed.</summary>
     public List<MeshRenderer> superDiscIndicators = new();
     /// <summary>Colour of an unlit lamp.</summary>
-    public Color offColor = Color.FromHex("#3A4256");
+    public Color offColor = Palette.ChargeOff;
     /// <summary>Colour of a lit lamp.</summary>
-    public Color onColor = Color.FromHex("#FFD23F");
+    public Color onColor = Palette.SuperCharge;
 
     int _shown = -1;
     bool _blinking;

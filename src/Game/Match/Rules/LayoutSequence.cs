@@ -21,8 +21,8 @@ public sealed class LayoutSequence(SettingsStore store)
     /// <summary>Scripted disc formation per level.</summary>
     public IReadOnlyList<int> FirstLevelsDiscFormations { get; set; } = [];
 
-    /// <summary>The scripted position now (the stored value, 0 when never stored).</summary>
-    public int CurrentLevelFormation => store.GetInt(CurrentLevelFormationKey, 0);
+    /// <summary>The scripted position now (the stored value, 0 when never stored or out of range).</summary>
+    public int CurrentLevelFormation => store.GetInt(CurrentLevelFormationKey, 0, 0, Finished);
 
     /// <summary>True while the scripted list lasts; once it is used up, stores 999 and answers false.</summary>
     public bool CheckFirstLevels()

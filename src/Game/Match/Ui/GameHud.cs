@@ -1,19 +1,18 @@
 using System.Globalization;
 using System.Numerics;
 using Zelvar.Engine;
-
 using Zelvar.Engine.Render;
 using Zelvar.Engine.Tweening;
 using Zelvar.Engine.UI;
+using Zelvar.Game.Style;
+
 namespace Zelvar.Game.Match.Ui;
 
 /// <summary>The screen over a match: clock and clock bar, the tug-of-war bar, both names and ranks, the turn message and the victory message.</summary>
 public sealed class GameHud
 {
-    /// <summary>Colour of the human's side on the screen.</summary>
-    public static readonly Color HumanColor = Color.FromHex("#3C8DDE");
-    /// <summary>Colour of the opponent's side on the screen.</summary>
-    public static readonly Color OpponentColor = Color.FromHex("#E4572E");
+    /// <summary>Colour of the clock while more than ten seconds are left.</summary>
+    public static readonly Color ClockColor = Palette.OnDark;
 
     readonly Text _clock, _topName, _topRank, _bottomName, _bottomRank, _turn, _victory;
     readonly Image _clockBar;
@@ -26,8 +25,12 @@ public sealed class GameHud
     public Slider TrophySlider { get; }
     /// <summary>The object holding the tug-of-war bar (the tutorial hides it).</summary>
     public GameObject TrophySliderObject => TrophySlider.GameObject;
+    /// <summary>The human's name plate at the bottom, kept above the banner.</summary>
+    public UIRect HumanPlate { get; }
     /// <summary>The clock as shown.</summary>
     public string ClockText => _clock.Value;
+    /// <summary>The clock's colour as shown.</summary>
+    public Color ClockShownColor => _clock.Color;
     /// <summary>The clock bar's fill.</summary>
     public float ClockFill => _clockBar.FillAmount;
     /// <summary>Whether the clock pulses.</summary>
@@ -46,31 +49,37 @@ public sealed class GameHud
     {
         // Drawn only: the finger passes through to the table.
         Root = UiKit.Canvas(engine, "GameHud", 5, blocksInput: false);
-        var top = UiKit.Panel(Root, "TopBar", new Vector2(0.5f, 0f), new Vector2(1080, 190), new Vector2(0, 95), Color.FromHex("#0E1424C8"));
-        _topName = UiKit.Label(top.GameObject, "OpponentName", "PLAYER", new Vector2(0.2f, 0.38f), new Vector2(400, 70), Vector2.Zero, 46f, OpponentColor, bold: true);
-        _topRank = UiKit.Label(top.GameObject, "OpponentRank", "RANK 1", new Vector2(0.2f, 0.72f), new Vector2(400, 56), Vector2.Zero, 36f, Color.White.WithAlpha(0.8f));
+        var top = UiKit.Panel(Root, "TopBar", new Vector2(0.5f, 0f), new Vector2(1080, 190), new Vector2(0, 95), Palette.Bar);
+        var left = new Vector2(0f, 0.5f);
+        _topName = UiKit.Label(top.GameObject, "OpponentName", "PLAYER", TypeScale.Body.Strong().In(Palette.Opponent), left, new Vector2(360, 64), new Vector2(Space.L, -24));
+        _topRank = UiKit.Label(top.GameObject, "OpponentRank", "RANK 1", TypeScale.Caption, left, new Vector2(360, 48), new Vector2(Space.L, 32));
+        _topName.Align = _topRank.Align = HorizontalAlign.Left;
         _clockPanel = UiKit.Node(top.GameObject, "ClockPanel", new Vector2(0.5f, 0.5f), new Vector2(260, 190)).GameObject;
-        UiKit.Panel(_clockPanel, "ClockBack", new Vector2(0.5f, 0.42f), new Vector2(150, 150), Vector2.Zero, Color.FromHex("#1E2A44"), 75f);
-        _clock = UiKit.Label(_clockPanel, "Clock", "60", new Vector2(0.5f, 0.42f), new Vector2(150, 150), Vector2.Zero, 84f, Color.White, bold: true);
-        var barBack = UiKit.Panel(_clockPanel, "ClockBarBack", new Vector2(0.5f, 0.92f), new Vector2(240, 18), Vector2.Zero, Color.White.WithAlpha(0.2f), 9f);
-        _clockBar = UiKit.Panel(barBack.GameObject, "ClockBar", new Vector2(0.5f), new Vector2(240, 18), Vector2.Zero, Color.FromHex("#FFD166"), 9f);
-        _clockBar.FillMethod = FillMethod.Horizontal;
+        UiKit.Circle(_clockPanel, "ClockBack", new Vector2(0.5f, 0.42f), 150f, Vector2.Zero, Palette.Well);
+        _clock = UiKit.Label(_clockPanel, "Clock", "60", TypeScale.Title.Sized(84f).Fixed(), new Vector2(0.5f, 0.42f), new Vector2(150, 150));
+        var (_, clockBar) = UiKit.Bar(_clockPanel, "ClockBarBack", new Vector2(0.5f, 0.92f), new Vector2(240, 18), Vector2.Zero, Palette.Gold, Palette.TrackOnDark);
+        _clockBar = clockBar;
         _clockBar.FillAmount = 1f;
         TrophySlider = TugOfWar(top.GameObject);
-        var bottom = UiKit.Panel(Root, "BottomBar", new Vector2(0f, 1f), new Vector2(420, 80), new Vector2(230, -50), Color.FromHex("#0E142480"), 30f);
-        _bottomName = UiKit.Label(bottom.GameObject, "HumanName", "You", new Vector2(0.3f, 0.5f), new Vector2(220, 60), Vector2.Zero, 40f, HumanColor, bold: true);
-        _bottomRank = UiKit.Label(bottom.GameObject, "HumanRank", "RANK 1", new Vector2(0.75f, 0.5f), new Vector2(200, 50), Vector2.Zero, 32f, Color.White.WithAlpha(0.85f));
-        _turn = UiKit.Label(Root, "TurnMessage", "", new Vector2(0.5f, 0.5f), new Vector2(1000, 120), Vector2.Zero, 72f, Color.White, bold: true);
+
+        var bottom = UiKit.Panel(Root, "BottomBar", new Vector2(0f, 1f), new Vector2(460, 84), new Vector2(Space.L, -Space.M), Palette.Bar, Radius.Pill(84));
+        HumanPlate = bottom.Rect;
+        bottom.GameObject.AddComponent<KeepAboveBanner>();
+        _bottomName = UiKit.Label(bottom.GameObject, "HumanName", "You", TypeScale.Body.Strong().In(Palette.Human), left, new Vector2(260, 64), new Vector2(Space.L, 0));
+        _bottomRank = UiKit.Label(bottom.GameObject, "HumanRank", "RANK 1", TypeScale.Caption, new Vector2(1f, 0.5f), new Vector2(140, 48), new Vector2(-Space.L, 0));
+        _bottomName.Align = HorizontalAlign.Left;
+        _bottomRank.Align = HorizontalAlign.Right;
+        _turn = UiKit.Label(Root, "TurnMessage", "", TypeScale.Title, new Vector2(0.5f, 0.5f), new Vector2(1000, 120));
         _turn.GameObject.SetActive(false);
-        _victory = UiKit.Label(Root, "VictoryMessage", "", new Vector2(0.5f, 0.42f), new Vector2(1000, 200), Vector2.Zero, 130f, Color.FromHex("#FFD166"), bold: true);
+        _victory = UiKit.Label(Root, "VictoryMessage", "", TypeScale.Display, new Vector2(0.5f, 0.42f), new Vector2(1000, 200));
         _victory.GameObject.SetActive(false);
         Root.SetActive(false);
     }
 
     static Slider TugOfWar(GameObject parent)
     {
-        var back = UiKit.Panel(parent, "TrophySlider", new Vector2(0.8f, 0.5f), new Vector2(300, 34), Vector2.Zero, OpponentColor, 17f);
-        var fill = UiKit.Panel(back.GameObject, "Fill", new Vector2(0f, 0.5f), new Vector2(300, 34), Vector2.Zero, HumanColor, 17f);
+        var back = UiKit.Panel(parent, "TrophySlider", new Vector2(1f, 0.5f), new Vector2(300, 34), new Vector2(-Space.L, 0), Palette.Opponent, Radius.Pill(34));
+        var fill = UiKit.Panel(back.GameObject, "Fill", new Vector2(0f, 0.5f), new Vector2(300, 34), Vector2.Zero, Palette.Human, Radius.Pill(34));
         fill.Rect.AnchorMin = Vector2.Zero;
         fill.Rect.AnchorMax = new Vector2(0.5f, 1f);
         fill.Rect.Pivot = new Vector2(0f, 0.5f);
@@ -96,17 +105,24 @@ public sealed class GameHud
     /// <summary>Shows or hides the clock panel.</summary>
     public void ShowClock(bool on) => _clockPanel.SetActive(on);
 
-    /// <summary>Shows the seconds left and the bar; under 10 s the clock pulses.</summary>
+    /// <summary>Shows the seconds left and the bar; under 10 s the clock pulses in the alert colour, otherwise it is still and white.</summary>
     public void SetClock(float seconds, float fill, bool pulse)
     {
         _clock.Value = Math.Max(0f, seconds).ToString("00", CultureInfo.InvariantCulture);
         _clockBar.FillAmount = fill;
         if (pulse && _pulse is not { IsPlaying: true })
         {
-            _clock.Color = Color.FromHex("#FF5964");
+            _clock.Color = Palette.Alert;
             _pulse = _clock.Rect.ScaleTo(1.25f, 0.5f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo).SetLink(Root);
         }
-        if (!pulse && _pulse is not null) StopPulse();
+        if (!pulse) ResetClock();
+    }
+
+    /// <summary>The clock as a match starts: still and white, whatever the last match's ending left.</summary>
+    public void ResetClock()
+    {
+        StopPulse();
+        _clock.Color = ClockColor;
     }
 
     void StopPulse()

@@ -3,6 +3,8 @@ using Zelvar.Engine;
 
 using Zelvar.Engine.Render;
 using Zelvar.Engine.UI;
+using Zelvar.Game.Style;
+
 namespace Zelvar.Game.Match.Ui;
 
 /// <summary>The match's screens: home, versus, the game screen and the finish screen, and the "MATCH n" caption over them.</summary>
@@ -39,7 +41,7 @@ public sealed class MatchUi : Component
         _hud = new GameHud(Engine);
         _outcome = new OutcomeScreen(Engine);
         var captionCanvas = UiKit.Canvas(Engine, "LevelCaption", 25, blocksInput: false);
-        _caption = UiKit.Label(captionCanvas, "Caption", "MATCH 1", CaptionHome, new Vector2(420, 90), Vector2.Zero, 58f, Color.White, bold: true);
+        _caption = UiKit.Label(captionCanvas, "Caption", "MATCH 1", TypeScale.Heading, CaptionHome, new Vector2(420, 90));
     }
 
     /// <summary>Shows or hides the home screen.</summary>
@@ -96,7 +98,8 @@ public sealed class MatchUi : Component
     public void ShowGame(bool on)
     {
         _hud.Root.SetActive(on);
-        if (!on) _hud.ShowVictoryMessage(null);
+        if (on) _hud.ResetClock();
+        else _hud.ShowVictoryMessage(null);
     }
 
     /// <summary>Shows or hides the clock panel.</summary>

@@ -3,6 +3,8 @@ using Zelvar.Engine;
 
 using Zelvar.Engine.Render;
 using Zelvar.Engine.UI;
+using Zelvar.Game.Style;
+
 namespace Zelvar.Game.Match.Ui;
 
 /// <summary>The finish screen until the rewards arrive: how the match ended, the better-than line, both result bars and the way home.</summary>
@@ -33,20 +35,20 @@ public sealed class OutcomeScreen
     public OutcomeScreen(GameEngine engine)
     {
         Root = UiKit.Canvas(engine, "OutcomeScreen", 30, blocksInput: true);
-        UiKit.Backdrop(Root, "Shade", Color.FromHex("#0E1424D8"));
-        _title = UiKit.Label(Root, "Title", "", new Vector2(0.5f, 0.24f), new Vector2(1000, 180), Vector2.Zero, 120f, Color.FromHex("#FFD166"), bold: true);
+        UiKit.Backdrop(Root, "Shade", Palette.Shade);
+        _title = UiKit.Label(Root, "Title", "", TypeScale.Title.In(Palette.Gold), new Vector2(0.5f, 0.24f), new Vector2(1000, 180));
         var bars = UiKit.Node(Root, "Bars", new Vector2(0.5f, 0.47f), new Vector2(800, 360));
-        (_humanBar, _humanLabel) = Bar(bars.GameObject, "HumanBar", -200f, GameHud.HumanColor);
-        (_botBar, _botLabel) = Bar(bars.GameObject, "BotBar", 200f, GameHud.OpponentColor);
-        _betterThan = UiKit.Label(Root, "BetterThan", "", new Vector2(0.5f, 0.64f), new Vector2(1000, 90), Vector2.Zero, 46f, Color.White);
-        Continue = UiKit.Button(Root, "Continue", "CONTINUE", new Vector2(0.5f, 0.8f), new Vector2(560, 160), Vector2.Zero, Color.FromHex("#2BB673"), () => _onHome?.Invoke());
+        (_humanBar, _humanLabel) = Bar(bars.GameObject, "HumanBar", -200f, Palette.Human);
+        (_botBar, _botLabel) = Bar(bars.GameObject, "BotBar", 200f, Palette.Opponent);
+        _betterThan = UiKit.Label(Root, "BetterThan", "", TypeScale.Body, new Vector2(0.5f, 0.64f), new Vector2(1000, 90));
+        Continue = UiKit.Button(Root, "Continue", "CONTINUE", ButtonStyle.Primary, new Vector2(0.5f, 0.8f), ButtonSize.Large, Vector2.Zero, () => _onHome?.Invoke());
         Root.SetActive(false);
     }
 
     static (Image bar, Text label) Bar(GameObject parent, string name, float x, Color color)
     {
-        var bar = UiKit.Panel(parent, name, new Vector2(0.5f), new Vector2(300, 120), new Vector2(x, 0), color, 30f);
-        var label = UiKit.Label(bar.GameObject, "Label", "", new Vector2(0.5f), new Vector2(300, 120), Vector2.Zero, 52f, Color.White, bold: true);
+        var bar = UiKit.Panel(parent, name, new Vector2(0.5f), new Vector2(300, 120), new Vector2(x, 0), color, Radius.M);
+        var label = UiKit.Label(bar.GameObject, "Label", "", TypeScale.Heading, new Vector2(0.5f), new Vector2(260, 100));
         return (bar, label);
     }
 
@@ -66,7 +68,7 @@ public sealed class OutcomeScreen
     public void Show(int isWinner, Action onHome)
     {
         _title.Value = isWinner switch { 1 => "MATCH WON!", -1 => "MATCH LOST!", _ => "MATCH DRAW" };
-        _title.Color = isWinner switch { 1 => Color.FromHex("#FFD166"), -1 => Color.FromHex("#FF5964"), _ => Color.White };
+        _title.Color = isWinner switch { 1 => Palette.Gold, -1 => Palette.Alert, _ => Palette.OnDark };
         Root.SetActive(true);
         _onHome = () => { _onHome = null; onHome(); };
     }

@@ -1,15 +1,16 @@
 using System.Numerics;
 using Zelvar.Engine;
-
 using Zelvar.Engine.Render;
 using Zelvar.Engine.Tweening;
 using Zelvar.Engine.UI;
+using Zelvar.Game.Style;
+
 namespace Zelvar.Game.Match.Ui;
 
 /// <summary>The find-match screen: both players' cards, the match caption and "GET READY!".</summary>
 public sealed class VersusScreen
 {
-    static readonly Color[] AvatarCycle = [Color.FromHex("#EF476F"), Color.FromHex("#FFD166"), Color.FromHex("#06D6A0"), Color.FromHex("#118AB2"), Color.FromHex("#9B5DE5")];
+    const float AvatarSize = 200f;
 
     readonly Text _humanName, _humanRank, _opponentName, _opponentRank, _caption, _getReady;
     readonly Image _opponentAvatar, _humanAvatar;
@@ -22,21 +23,27 @@ public sealed class VersusScreen
     public VersusScreen(GameEngine engine)
     {
         Root = UiKit.Canvas(engine, "VersusScreen", 20, blocksInput: true);
-        UiKit.Backdrop(Root, "Backdrop", Color.FromHex("#151B2E"));
-        _caption = UiKit.Label(Root, "Caption", "MATCH 1", new Vector2(0.5f, 0.08f), new Vector2(800, 100), Vector2.Zero, 64f, Color.FromHex("#FFD166"), bold: true);
-        (_opponentAvatar, _opponentName, _opponentRank) = Card(Root, "OpponentCard", 0.3f, Color.FromHex("#E4572E"));
-        UiKit.Label(Root, "Vs", "VS", new Vector2(0.5f, 0.5f), new Vector2(300, 200), Vector2.Zero, 140f, Color.White, bold: true);
-        (_humanAvatar, _humanName, _humanRank) = Card(Root, "HumanCard", 0.7f, Color.FromHex("#3C8DDE"));
-        _getReady = UiKit.Label(Root, "GetReady", "", new Vector2(0.5f, 0.9f), new Vector2(900, 140), Vector2.Zero, 96f, Color.FromHex("#06D6A0"), bold: true);
+        UiKit.Backdrop(Root, "Backdrop", Palette.Backdrop);
+        _caption = UiKit.Label(Root, "Caption", "MATCH 1", TypeScale.Heading.In(Palette.Gold), new Vector2(0.5f, 0.08f), new Vector2(800, 100));
+        (_opponentAvatar, _opponentName, _opponentRank) = Card(Root, "OpponentCard", 0.3f, Palette.Opponent);
+        UiKit.Label(Root, "Vs", "VS", TypeScale.Display.In(Palette.OnDark), new Vector2(0.5f, 0.5f), new Vector2(300, 200));
+        (_humanAvatar, _humanName, _humanRank) = Card(Root, "HumanCard", 0.7f, Palette.Human);
+        _getReady = UiKit.Label(Root, "GetReady", "", TypeScale.Title.In(Palette.Success), new Vector2(0.5f, 0.9f), new Vector2(900, 140));
         Root.SetActive(false);
     }
 
+    // The avatar sits at the card's left, the texts in the room to its right, so a long name never reaches it.
     static (Image avatar, Text name, Text rank) Card(GameObject root, string name, float y, Color color)
     {
-        var card = UiKit.Panel(root, name, new Vector2(0.5f, y), new Vector2(880, 300), Vector2.Zero, color.WithAlpha(0.9f), 40f);
-        var avatar = UiKit.Panel(card.GameObject, "Avatar", new Vector2(0.17f, 0.5f), new Vector2(210, 210), Vector2.Zero, Color.White, 105f);
-        var n = UiKit.Label(card.GameObject, "Name", "", new Vector2(0.62f, 0.36f), new Vector2(560, 100), Vector2.Zero, 68f, Color.White, bold: true);
-        var r = UiKit.Label(card.GameObject, "Rank", "", new Vector2(0.62f, 0.7f), new Vector2(560, 80), Vector2.Zero, 48f, Color.White.WithAlpha(0.85f));
+        var size = new Vector2(880, 300);
+        var card = UiKit.Panel(root, name, new Vector2(0.5f, y), size, Vector2.Zero, color, Radius.L);
+        var left = new Vector2(0f, 0.5f);
+        var avatar = UiKit.Circle(card.GameObject, "Avatar", left, AvatarSize, new Vector2(Space.XL, 0), Palette.OnDark);
+        var textLeft = Space.XL + AvatarSize + Space.L;
+        var textWidth = size.X - textLeft - Space.L;
+        var n = UiKit.Label(card.GameObject, "Name", "", TypeScale.Heading, left, new Vector2(textWidth, 100), new Vector2(textLeft, -40));
+        var r = UiKit.Label(card.GameObject, "Rank", "", TypeScale.Body.In(Palette.OnDark.WithAlpha(0.85f)), left, new Vector2(textWidth, 70), new Vector2(textLeft, 50));
+        n.Align = r.Align = HorizontalAlign.Left;
         return (avatar, n, r);
     }
 
@@ -51,8 +58,9 @@ public sealed class VersusScreen
         _opponentRank.Value = "RANK ?";
         _getReady.Value = "";
         _cycle?.Kill();
-        var n = AvatarCycle.Length;
-        _cycle = Root.Engine.Tweens.To(() => 0f, v => _opponentAvatar.Color = AvatarCycle[Math.Min(n - 1, (int)(v * n))], 1f, 0.75f)
+        var cycle = Palette.Festive;
+        var n = cycle.Count;
+        _cycle = Root.Engine.Tweens.To(() => 0f, v => _opponentAvatar.Color = cycle[Math.Min(n - 1, (int)(v * n))], 1f, 0.75f)
             .SetEase(Ease.Linear).SetLoops(-1).SetLink(Root);
     }
 
@@ -62,7 +70,7 @@ public sealed class VersusScreen
         _cycle?.Kill();
         _opponentName.Value = name;
         _opponentRank.Value = "RANK " + rank;
-        _opponentAvatar.Color = Color.FromHex("#FFD166");
+        _opponentAvatar.Color = Palette.Gold;
         foreach (var a in new[] { _opponentAvatar, _humanAvatar })
             a.Rect.PunchScale(new Vector2(0.25f), 0.5f).SetLink(Root);
     }

@@ -138,7 +138,7 @@ public sealed class BotOpponent : IBotOpponent
         if (_controller.Services.Onboarding.IsOnboarding && onboardingBots.Count > 0) template = onboardingBots[0];
         else
         {
-            BotIndex = Store.GetInt(BotKey, (int)MathF.Round(botInitialDifficulty, MidpointRounding.ToEven));
+            BotIndex = Store.GetInt(BotKey, (int)MathF.Round(botInitialDifficulty, MidpointRounding.ToEven), 0, Math.Max(0, bots.Count - 1));
             template = bots[BotIndex];
         }
         var bot = template.Clone();

@@ -83,6 +83,9 @@ public sealed partial class AdNetworkProvider : AdsProvider
     /// <inheritdoc/>
     public override void HideBanner() => AdNetworkManager.DestroyBanner();
 
+    /// <inheritdoc/>
+    public override float BannerHeight => AdNetworkManager.BannerHeight;
+
     // ---- interstitial ----
 
     /// <inheritdoc/>

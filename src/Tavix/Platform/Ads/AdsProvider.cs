@@ -93,6 +93,8 @@ public partial class AdsProvider : Component, IAdsService
     public virtual void ShowBanner() { }
     /// <summary>Destroys the current banner.</summary>
     public virtual void HideBanner() { }
+    /// <inheritdoc/>
+    public virtual float BannerHeight => 0f;
     /// <summary>Subscribes to the interstitial's events and requests the first one.</summary>
     public virtual void InitInter() { }
     /// <summary>Loads an interstitial when none is loaded.</summary>

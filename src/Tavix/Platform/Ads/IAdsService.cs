@@ -48,4 +48,7 @@ public interface IAdsService
 
     /// <summary>Removes the current banner.</summary>
     void HideBanner() { }
+
+    /// <summary>Height the banner covers at the bottom of the screen, in reference units; 0 while none shows (screens keep their controls above it).</summary>
+    float BannerHeight => 0f;
 }

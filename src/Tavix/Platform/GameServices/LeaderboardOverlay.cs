@@ -21,8 +21,8 @@ public static class LeaderboardOverlay
     static readonly Color PanelColor = Color.FromHex("#F4F1E8");
     static readonly Color Ink = Color.FromHex("#1B2233");
 
-    /// <summary>Shows the overlay for one leaderboard, or for all of them when none is named; an open one is replaced.</summary>
-    public static GameObject Open(Component owner, LocalLeaderboards boards, string? id)
+    /// <summary>Shows the overlay for one leaderboard, or for all of them when none is named, each by its display name; an open one is replaced.</summary>
+    public static GameObject Open(Component owner, LocalLeaderboards boards, string? id, Func<string, string> displayName)
     {
         owner.GameObject.Find(ObjectName)?.Destroy();
         var go = new GameObject(owner.Engine, ObjectName, owner.Transform);
@@ -33,7 +33,7 @@ public static class LeaderboardOverlay
         var panel = UiParts.Element(go.Transform, "Panel", new Vector2(0.5f), new Vector2(900, 1000));
         UiParts.Panel(panel, PanelColor, 40f);
         var title = UiParts.Element(panel.Transform, "Title", new Vector2(0.5f, 0f), new Vector2(800, 120), new Vector2(0, 40));
-        UiParts.Label(title, id is null ? "LEADERBOARDS" : DisplayName(id).ToUpperInvariant(), 64f, Ink, bold: true);
+        UiParts.Label(title, id is null ? "LEADERBOARDS" : displayName(id).ToUpperInvariant(), 64f, Ink, bold: true);
 
         var ids = id is null ? boards.Leaderboards.OrderBy(b => b, StringComparer.Ordinal).ToList() : [id];
         var y = 200f;
@@ -41,7 +41,7 @@ public static class LeaderboardOverlay
         {
             var best = boards.Best(board);
             var row = UiParts.Element(panel.Transform, "Row " + board, new Vector2(0.5f, 0f), new Vector2(800, 90), new Vector2(0, y));
-            var text = best is { } b ? $"{DisplayName(board)}    You    {b.ToString(CultureInfo.InvariantCulture)}" : $"{DisplayName(board)}    no score yet";
+            var text = best is { } b ? $"{displayName(board)}    You    {b.ToString(CultureInfo.InvariantCulture)}" : $"{displayName(board)}    no score yet";
             UiParts.Label(row, text, 44f, Ink);
             y += 100f;
         }
@@ -54,11 +54,4 @@ public static class LeaderboardOverlay
         close.GameObject.AddComponent<Button>().Clicked += () => go.Destroy();
         return go;
     }
-
-    static string DisplayName(string id) => id switch
-    {
-        GameServicesSettings.LevelLeaderboard => "Level",
-        GameServicesSettings.TrophiesLeaderboard => "Trophies",
-        _ => id,
-    };
 }

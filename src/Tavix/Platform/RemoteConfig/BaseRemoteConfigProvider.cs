@@ -8,6 +8,8 @@ public class BaseRemoteConfigProvider : Component
 {
     /// <summary>The defaults in use.</summary>
     protected RemoteConfigSettings? _settings;
+    /// <summary>The game whose defaults answer; set before <see cref="Init"/>.</summary>
+    public GamePlatform Game { get; set; } = new();
     bool _fetchCompleted;
 
     /// <summary>Raised once when the fetch has finished, whatever its outcome; subscribers stay subscribed.</summary>
@@ -17,12 +19,12 @@ public class BaseRemoteConfigProvider : Component
     public bool FetchCompleted => _fetchCompleted;
 
     /// <summary>The defaults in use (made on first use when <see cref="Init"/> has not run yet).</summary>
-    protected RemoteConfigSettings Settings => _settings ??= new RemoteConfigSettings();
+    protected RemoteConfigSettings Settings => _settings ??= new RemoteConfigSettings(Game);
 
     /// <summary>Prepares the provider and starts the fetch; the base has none to make and completes at once.</summary>
     public virtual void Init()
     {
-        _settings = new RemoteConfigSettings();
+        _settings = new RemoteConfigSettings(Game);
         InvokeFetchComplete();
     }
 

@@ -21,7 +21,7 @@ public sealed class RemoteConfigProvider : BaseRemoteConfigProvider
     {
         if (_started) return;
         _started = true;
-        _settings = new RemoteConfigSettings();
+        _settings = new RemoteConfigSettings(Game);
         Service ??= new BackendRemoteConfigService(Backend.Url(Backend.RemoteConfigPath));
         _fetchRequestedTime = Clock.UnscaledTime;
         Task fetch;

@@ -1,3 +1,4 @@
+using Zelvar.Engine.UI;
 using Zelvar.Tavix.UI.Transitions;
 
 namespace Zelvar.Tavix.UI.Core;
@@ -5,8 +6,12 @@ namespace Zelvar.Tavix.UI.Core;
 /// <summary>Marks a group's properties type: the object that configures a group before it is shown.</summary>
 public interface IUIGroupProperties;
 
-/// <summary>Marks a pop-up window.</summary>
-public interface IWindow : IUIGroup;
+/// <summary>A pop-up window.</summary>
+public interface IWindow : IUIGroup
+{
+    /// <summary>The button that closes the window, or none.</summary>
+    Button? CloseButton { get; }
+}
 
 /// <summary>Marks a heads-up panel.</summary>
 public interface IHUDUIGroup : IUIGroup;

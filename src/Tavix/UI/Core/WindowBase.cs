@@ -16,6 +16,9 @@ public abstract class WindowBase<TUIGroupProps> : UIGroup<TUIGroupProps>, IWindo
     public bool _registerAutomatically = true;
 
     /// <inheritdoc/>
+    public Button? CloseButton => _closeButton;
+
+    /// <inheritdoc/>
     protected override void Awake()
     {
         if (_registerAutomatically) WindowsManager.Instance.RegisterWindowByRef(this, false);

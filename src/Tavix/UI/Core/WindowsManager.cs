@@ -16,7 +16,11 @@ public sealed class WindowsManager : UIGroupManager
     IWindow? _activeWindow;
     IWindow? _windowToHide;
     List<IWindow>? _windowsStack;
-    readonly List<(IWindow window, IUIGroupProperties? props)> _nextWindowsToShow = new();
+    readonly List<ShowRequest> _nextWindowsToShow = new();
+
+    // A request keeps its place and transition until the window shows: applied to a window still hidden, never to one
+    // already sliding in (whose slide would undo the place) or one still hiding (whose hide would never report back).
+    readonly record struct ShowRequest(IWindow Window, IUIGroupProperties? Props, Vector3? Position, UITransitionBuilder? Builder);
 
     WindowsManager() { }
 
@@ -54,7 +58,7 @@ public sealed class WindowsManager : UIGroupManager
             Log.Warning("Window " + typeof(T).FullName + " is already on the screen");
             return false;
         }
-        _nextWindowsToShow.Add((window, windowProperties));
+        _nextWindowsToShow.Add(new ShowRequest(window, windowProperties, setNewWindowPosition, customParentTransitionBuilder));
         if (!closePreviousWindow)
         {
             Push(_activeWindow);
@@ -67,18 +71,10 @@ public sealed class WindowsManager : UIGroupManager
                 _needPushActiveWindowToStack = false;
                 return false;
             }
-            Prepare(window, setNewWindowPosition, customParentTransitionBuilder);
             return true;
         }
-        Prepare(window, setNewWindowPosition, customParentTransitionBuilder);
         ShowNext();
         return true;
-    }
-
-    static void Prepare(IWindow window, Vector3? position, UITransitionBuilder? builder)
-    {
-        if (builder is not null) window.SetOrUpdateMainTransition(builder);
-        Place(window, position);
     }
 
     /// <summary>Hides the window registered under T.</summary>
@@ -133,9 +129,12 @@ public sealed class WindowsManager : UIGroupManager
     {
         var batch = _nextWindowsToShow.ToArray();
         _nextWindowsToShow.Clear();
-        foreach (var (window, props) in batch)
+        foreach (var request in batch)
         {
-            window.Show(props);
+            var window = request.Window;
+            if (request.Builder is { } builder) window.SetOrUpdateMainTransition(builder);
+            Place(window, request.Position);
+            window.Show(request.Props);
             _activeWindow = window;
         }
     }

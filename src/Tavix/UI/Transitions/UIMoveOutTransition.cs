@@ -38,8 +38,11 @@ public sealed class UIMoveOutTransition : UITransition
         KillRunning(ref _activeTweener);
         var here = Rect.AnchoredPosition;
         _startPos = new Vector3(here, 0f);
-        // Before any hide has finished there is no reached position yet: start from where a hide would end.
-        var hidden = _hasHiddenPosition ? new Vector2(_hiddenPosition.X, _hiddenPosition.Y) : OffScreen(here);
+        // Before any hide has finished there is no reached position yet: start from where a hide would end. The
+        // slide moves one coordinate only, so the other is where the panel rests now: a window placed anew keeps it.
+        var hidden = _hasHiddenPosition
+            ? Vertical ? new Vector2(here.X, _hiddenPosition.Y) : new Vector2(_hiddenPosition.X, here.Y)
+            : OffScreen(here);
         Rect.AnchoredPosition = hidden;
         _activeTweener = (Vertical ? Rect.MoveY(here.Y, _showTransitionDuration) : Rect.MoveX(here.X, _showTransitionDuration))
             .SetRealtime().OnComplete(finish);

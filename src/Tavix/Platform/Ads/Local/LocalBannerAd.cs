@@ -21,6 +21,8 @@ internal sealed class LocalBannerAd : IBannerAd
     public BannerPosition Position { get; }
     /// <summary>True while the strip is on screen.</summary>
     public bool Visible { get; private set; }
+    /// <inheritdoc/>
+    public float BottomHeight => Visible && Position == BannerPosition.Bottom ? LocalBannerStrip.Height : 0f;
 
     public void Load()
     {

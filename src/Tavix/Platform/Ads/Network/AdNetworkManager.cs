@@ -86,6 +86,9 @@ public static partial class AdNetworkManager
         _banner.Load();
     }
 
+    /// <summary>Height the current banner covers at the bottom of the screen, in reference units; 0 while none shows.</summary>
+    public static float BannerHeight => _banner?.BottomHeight ?? 0f;
+
     /// <summary>Destroys the current banner, if any.</summary>
     public static void DestroyBanner()
     {

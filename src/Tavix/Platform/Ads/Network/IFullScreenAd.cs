@@ -49,4 +49,6 @@ public interface IBannerAd
     void Load();
     /// <summary>Removes the banner from the screen and releases it.</summary>
     void Destroy();
+    /// <summary>Height the strip covers at the bottom of the screen while it shows, in reference units; 0 otherwise.</summary>
+    float BottomHeight => 0f;
 }

@@ -3,8 +3,7 @@ using System.Text.RegularExpressions;
 using Zelvar.Tavix.Net;
 using Routes = Zelvar.Tavix.Net.Backend;
 
-using Zelvar.Engine.UI;
-namespace Zelvar.Desktop.Backend;
+namespace Zelvar.App.Backend;
 
 /// <summary>
 /// The embedded backend: an HTTP server on 127.0.0.1 at a free port serving the remote configuration, the

@@ -1,0 +1,116 @@
+using Zelvar.Engine;
+using Zelvar.Engine.UI;
+using Zelvar.Tavix.Platform.Ads.Local;
+
+namespace Zelvar.Game.Autoplay;
+
+public sealed partial class Autoplayer
+{
+    /// <summary>Real seconds the demo lets a new screen show before answering it, as a player looks first.</summary>
+    public float screenSeconds = 1f;
+    /// <summary>Real seconds between two presses, so that the screen's answer to the first can show.</summary>
+    public float pressGapSeconds = 0.5f;
+    /// <summary>Share of finish screens on which the demo takes the video offer.</summary>
+    public float offerShare = 0.35f;
+
+    // Bars of shortcuts that stay over other screens; a player need not press them to go on.
+    static readonly HashSet<string> PassedOver = ["TopBar"];
+
+    // Names that names a player might type on the name screen.
+    static readonly string[] DemoNames = ["Demo", "Autoplay", "Ludo", "Pixel", "Flick"];
+
+    FrontScreen? _front;
+    Canvas? _seen;
+    string _seenBefore = "";
+    float _seenFor, _sincePress = float.PositiveInfinity;
+    bool _takeOffer, _typeName;
+    readonly HashSet<string> _unknownReported = new();
+
+    /// <summary>The screen the demo answers now, or none while nothing can be pressed.</summary>
+    public FrontScreen? Front => _front;
+
+    /// <summary>The screens the demo met without a rule of its own, in the order met.</summary>
+    public IReadOnlyCollection<string> UnknownScreensMet => _unknownReported;
+
+    // Demo mode: whatever screen is in front gets the press a player would give it.
+    void StepScreens(float dt)
+    {
+        _sincePress += dt;
+        _front = FrontScreen.Find(Engine, c => PassedOver.Contains(c.GameObject.Name));
+        if (_front is null)
+        {
+            if (_seen is not null) _seenBefore = _seen.GameObject.Name;
+            _seen = null;
+            return;
+        }
+        if (_front.Canvas != _seen)
+        {
+            if (_seen is not null) _seenBefore = _seen.GameObject.Name;
+            _seen = _front.Canvas;
+            _seenFor = 0f;
+            FirstSight(_front);
+        }
+        _seenFor += dt;
+        if (_seenFor < screenSeconds || _sincePress < pressGapSeconds) return;
+        if (Answer(_front) is { } control) Tap(control);
+    }
+
+    // Choices made once per showing of a screen.
+    void FirstSight(FrontScreen screen)
+    {
+        switch (screen.Name)
+        {
+            // Back from a video the offer has had its turn, watched or not.
+            case "FinishScreen": _takeOffer = _seenBefore != LocalAdOverlay.RootName && Engine.Random.Value < offerShare; break;
+            case "NameScreen": _typeName = Engine.Random.Value < 0.6f; break;
+        }
+    }
+
+    /// <summary>The press the screen gets now (none: wait); a screen without a rule gets its default button.</summary>
+    UiControl? Answer(FrontScreen screen)
+    {
+        switch (screen.Name)
+        {
+            case "HomeScreen": return gameController.gameStarted ? null : Offered(screen, "Play");
+            case "OutcomeScreen": return Offered(screen, "Continue");
+            case "FinishScreen":
+                if (_takeOffer && (Offered(screen, "DoubleReward") ?? Offered(screen, "ProtectTrophies")) is { } offer) return offer;
+                return Offered(screen, "NoThanks");
+            case "NameScreen": return AnswerName(screen);
+            case "RankUpBanner": return Offered(screen, "Banner");
+            case LocalAdOverlay.RootName:
+                // Watched to its end, so a rewarded video pays.
+                return screen.Canvas.GetComponent<LocalAdOverlay>() is { Playback.CountdownDone: true } ? Offered(screen, "Close Button") : null;
+        }
+        var button = screen.DefaultButton();
+        if (_unknownReported.Add(screen.Name))
+            Log.Warning($"Autoplayer: the screen '{screen.Name}' is new to the demo; it presses its default button '{button.GameObject.Name}'.");
+        return button;
+    }
+
+    // Types a name into the field and confirms it, or takes a random one.
+    UiControl? AnswerName(FrontScreen screen)
+    {
+        if (!_typeName) return Offered(screen, "Random");
+        if (screen.Canvas.GameObject.GetComponentInChildren<TextField>() is not { } field) return Offered(screen, "Random");
+        if (field.Value.Length > 0) return Offered(screen, "Ok");
+        if (!field.IsFocused) return field;
+        Engine.Input.AddText(DemoNames[Engine.Random.Range(0, DemoNames.Length)]);
+        _sincePress = 0f;
+        return null;
+    }
+
+    static Button? Offered(FrontScreen screen, string name)
+    {
+        foreach (var b in screen.Buttons)
+            if (b.GameObject.Name == name) return b;
+        return null;
+    }
+
+    void Tap(UiControl control)
+    {
+        _finger.Press(control.Rect.ScreenCenter);
+        _finger.Lift();
+        _sincePress = 0f;
+    }
+}

@@ -1,0 +1,47 @@
+using System.Text.Json;
+using Zelvar.Desktop.Tests.Support;
+
+namespace Zelvar.Desktop.Tests;
+
+/// <summary>
+/// The demo as <c>--autoplay</c> plays it headless: start-up, home, the name screen, matches, finish screens,
+/// videos and interstitials, collects and home again, by itself, on a fresh profile.
+/// </summary>
+public sealed class DemoLoopTests(TempFolder temp) : GameRuns(temp)
+{
+    static readonly Dictionary<string, string?> NoDisplay = new() { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null };
+
+    string Data(string file) => Path.Combine(Temp.File("data"), file);
+
+    static Dictionary<string, JsonElement> Values(string settingsFile)
+    {
+        using var doc = JsonDocument.Parse(File.ReadAllText(settingsFile));
+        return doc.RootElement.GetProperty("values").EnumerateObject().ToDictionary(p => p.Name, p => p.Value.GetProperty("value").Clone());
+    }
+
+    [Fact]
+    public void The_headless_demo_plays_ten_matches_through_every_screen_and_leaves_both_stores_valid()
+    {
+        var run = ZelvarProcess.Run(WithData("--headless", "--autoplay", "4", "--frames", "40000", "--seed", "1"), NoDisplay);
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.Equal("", run.Error);
+
+        var values = Values(Data("settings.json"));
+        Assert.True(values["levelCount"].GetInt32() >= 11, $"only {values["levelCount"].GetInt32() - 1} matches were played");
+        Assert.True(values["level"].GetInt32() >= 3, "no match was won");
+        Assert.True(values["coins"].GetInt32() > 0, "no coins were earned");
+        Assert.True(values["totalTrophies"].GetInt32() > 0, "no trophies were earned");
+        Assert.False(string.IsNullOrEmpty(values["playerUsername"].GetString()), "the name screen was not answered");
+
+        using (var save = JsonDocument.Parse(File.ReadAllText(Data("LocalSave.json"))))
+            Assert.Equal("zelvar-save", save.RootElement.GetProperty("format").GetString());
+        var events = File.ReadAllLines(Data("analytics.jsonl")).Select(l => JsonDocument.Parse(l).RootElement)
+            .Where(e => e.TryGetProperty("event", out _)).Select(e => e.GetProperty("event").GetString()).ToList();
+        Assert.Contains("interstitial_shown", events);
+        Assert.Contains("rewarded_video_closed_reward", events);
+
+        var log = File.ReadAllLines(Data("zelvar.log"));
+        Assert.DoesNotContain(log, l => l.Contains("[Error]") || l.Contains("[Exception]"));
+        Assert.DoesNotContain(log, l => l.Contains("is new to the demo"));
+    }
+}
