@@ -31,9 +31,9 @@ public sealed record WindowSettings
 }
 
 /// <summary>
-/// The game in a Raylib window: the scene and the UI drawn into a render texture of the engine screen's size,
-/// shown letterboxed; the mouse as the finger; focus, minimise and close as app events.
-/// Open it only when <see cref="DisplayProbe"/> says a display is there.
+/// The game in a Raylib window: the scene and the UI drawn into a render texture of the engine screen's size, which
+/// follows the window's (see <see cref="RenderSize"/>) and is shown letterboxed; the mouse as the finger; focus,
+/// minimise and close as app events. Open it only when <see cref="DisplayProbe"/> says a display is there.
 /// </summary>
 public sealed class DesktopHost : IDisposable
 {
@@ -47,6 +47,7 @@ public sealed class DesktopHost : IDisposable
     readonly Stopwatch _frameClock = new();
     readonly SceneRenderer _scene;
     readonly UiPainter _ui;
+    readonly (int Width, int Height) _aspect;
     RenderTexture2D _target;
     bool _disposed, _wasPaused = true;
 
@@ -65,9 +66,11 @@ public sealed class DesktopHost : IDisposable
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetWindowMinSize(MinWindowSide, MinWindowSide);
             Raylib.SetTargetFPS(settings.TargetFps);
+            _aspect = (engine.Screen.Width, engine.Screen.Height);
+            FollowWindow();
             _target = LoadTarget(engine.Screen);
             _scene = new SceneRenderer();
-            _ui = new UiPainter();
+            _ui = new UiPainter(engine.Screen.Height);
         }
         catch
         {
@@ -103,6 +106,7 @@ public sealed class DesktopHost : IDisposable
             Present();
             return true;
         }
+        FollowWindow();
         _input.Read(_engine.Input, WindowInput.CurrentLetterbox(_engine.Screen), _mouseIsFinger);
         // The first frame, and the first after a pause, count as one nominal frame rather than the time spent away.
         var delta = _wasPaused ? HeadlessHost.FrameSeconds : (float)_frameClock.Elapsed.TotalSeconds;
@@ -112,6 +116,17 @@ public sealed class DesktopHost : IDisposable
         if (_engine.HasQuit) return false;
         Present();
         return true;
+    }
+
+    // The engine screen takes the window's size (in the game's aspect) before the frame, so the UI lays out and the
+    // camera projects for the pixels that will be shown; the render texture follows at the next draw.
+    void FollowWindow()
+    {
+        var (w, h) = RenderSize.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), _aspect.Width, _aspect.Height);
+        var screen = _engine.Screen;
+        if (screen.Width == w && screen.Height == h) return;
+        screen.Width = w;
+        screen.Height = h;
     }
 
     void DrawScreen()

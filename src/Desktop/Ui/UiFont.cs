@@ -12,7 +12,8 @@ namespace Zelvar.Desktop.Ui;
 /// </summary>
 internal sealed unsafe class UiFont : ITextMeasurer, IDisposable
 {
-    const int BaseSize = 64;
+    // The faces are rasterised at a size that follows the screen: crisp on a large one, quick to load on a small one.
+    const int ReferenceBaseSize = 64, ReferenceScreenHeight = 1280, MinBaseSize = 48, MaxBaseSize = 128, BaseSizeStep = 16;
     const string Family = "DejaVu Sans";
     const string Prefix = "UiPainter: ";
 
@@ -25,10 +26,12 @@ internal sealed unsafe class UiFont : ITextMeasurer, IDisposable
     readonly HashSet<int> _requested = new();
     readonly Dictionary<int, float> _regularAdvance = new(), _boldAdvance = new();
     Font _regular, _bold;
+    int _baseSize = ReferenceBaseSize;
     bool _pending, _fallback;
 
-    public UiFont()
+    public UiFont(int screenHeight)
     {
+        _baseSize = BaseSizeFor(screenHeight);
         _regularPath = FindFile(Family);
         _boldPath = _regularPath is null ? null : FindFile(Family + ":bold") ?? _regularPath;
         foreach (var r in Starting.EnumerateRunes()) { _codepoints.Add(r.Value); _requested.Add(r.Value); }
@@ -83,7 +86,23 @@ internal sealed unsafe class UiFont : ITextMeasurer, IDisposable
         _pending = true;
     }
 
-    /// <summary>Reloads the faces when texts met characters they lack; call outside of drawing.</summary>
+    /// <summary>The size the faces are rasterised at for a screen of the given height (in steps, so that resizing seldom reloads).</summary>
+    public static int BaseSizeFor(int screenHeight)
+    {
+        var exact = (float)ReferenceBaseSize * screenHeight / ReferenceScreenHeight;
+        return Math.Clamp((int)MathF.Round(exact / BaseSizeStep) * BaseSizeStep, MinBaseSize, MaxBaseSize);
+    }
+
+    /// <summary>Asks for faces rasterised for a screen of the given height; they are reloaded at the next <see cref="ApplyPending"/>.</summary>
+    public void FollowScreen(int screenHeight)
+    {
+        var size = BaseSizeFor(screenHeight);
+        if (size == _baseSize) return;
+        _baseSize = size;
+        _pending = true;
+    }
+
+    /// <summary>Reloads the faces when texts met characters they lack or the screen asked for another size; call outside of drawing.</summary>
     public void ApplyPending()
     {
         if (!_pending) return;
@@ -98,10 +117,10 @@ internal sealed unsafe class UiFont : ITextMeasurer, IDisposable
         _regularAdvance.Clear();
         _boldAdvance.Clear();
         var points = _codepoints.ToArray();
-        if (_regularPath is not null && TryLoad(_regularPath, points, out _regular))
+        if (_regularPath is not null && TryLoad(_regularPath, _baseSize, points, out _regular))
         {
             _fallback = false;
-            if (_boldPath == _regularPath || !TryLoad(_boldPath!, points, out _bold)) _bold = _regular;
+            if (_boldPath == _regularPath || !TryLoad(_boldPath!, _baseSize, points, out _bold)) _bold = _regular;
             return;
         }
         Log.Warning(Prefix + $"no usable TrueType font for '{Family}' (fontconfig found {_regularPath ?? "none"}); drawing text with raylib's default font.");
@@ -109,9 +128,9 @@ internal sealed unsafe class UiFont : ITextMeasurer, IDisposable
         _regular = _bold = Raylib.GetFontDefault();
     }
 
-    static bool TryLoad(string path, int[] codepoints, out Font font)
+    static bool TryLoad(string path, int size, int[] codepoints, out Font font)
     {
-        font = Raylib.LoadFontEx(path, BaseSize, codepoints, codepoints.Length);
+        font = Raylib.LoadFontEx(path, size, codepoints, codepoints.Length);
         // A face raylib could not read comes back as its default font, which still counts as valid.
         if (!Raylib.IsFontValid(font) || font.Texture.Id == Raylib.GetFontDefault().Texture.Id) return false;
         // Mipmaps are built on the CPU: the driver's first GenTextureMipmaps in a process stalls for about 90 ms.

@@ -20,10 +20,10 @@ public sealed unsafe class UiPainter : IDisposable
     Rect _scissor;
     bool _scissorOn;
 
-    /// <summary>Loads fonts; call after the window exists.</summary>
-    public UiPainter()
+    /// <summary>Loads fonts for a screen of the given height; call after the window exists.</summary>
+    public UiPainter(int screenHeight)
     {
-        _font = new UiFont();
+        _font = new UiFont(screenHeight);
         _text = new TextPainter(_font);
     }
 
@@ -39,6 +39,7 @@ public sealed unsafe class UiPainter : IDisposable
     /// <summary>Draws the UI into the current render target (the engine screen's size).</summary>
     public void Draw(GameEngine engine)
     {
+        _font.FollowScreen(engine.Screen.Height);
         _font.ApplyPending();
         var ui = engine.Ui;
         ui.Layout();
