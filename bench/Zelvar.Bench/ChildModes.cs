@@ -12,7 +12,7 @@ namespace Zelvar.Bench;
 /// <summary>The measurements that need a process of their own (a window each, a pinned core); each prints one line.</summary>
 static class ChildModes
 {
-    public const string FirstFrameMark = "first-frame";
+    public const string FirstFrameMark = "first-frame", HomeShownMark = "home-shown";
     public const int Warmup = 120;
 
     public static int Run(string mode, int frames, string? path = null)
@@ -47,11 +47,20 @@ static class ChildModes
                 Console.WriteLine(FrameFigures.Measure(600, frames, host.Step).ToLine());
                 return 0;
             }
-            case "first-frame-demo":
+            case "first-frame-game":
             {
-                var o = BenchScene.Options();
-                string[] args = ["--scene", o.Scene, "--seed", o.Seed!.Value.ToString(), "--frames", "1", "--data-dir", o.DataDir];
-                return GameLauncher.Run(ZelvarGame.Definition, args, Console.Out, Console.Error, () => Console.WriteLine(FirstFrameMark));
+                // The game as a player starts it: the loading screen, then the home screen once the services are up.
+                var dataDir = Path.Combine(Path.GetTempPath(), "zelvar-bench-start-" + Environment.ProcessId);
+                var shown = 0;
+                string[] args = ["--seed", BenchScene.Seed.ToString(), "--frames", "1200", "--data-dir", dataDir];
+                return GameLauncher.Run(ZelvarGame.Definition, args, Console.Out, Console.Error, engine =>
+                {
+                    if (++shown == 1) Console.WriteLine(FirstFrameMark);
+                    if (engine.Scenes.ActiveScene.Name != ZelvarScenes.MainScene) return;
+                    Console.WriteLine(HomeShownMark);
+                    Console.Out.Flush();
+                    Environment.Exit(0);
+                });
             }
             case "first-frame-floor":
             {

@@ -28,7 +28,7 @@ static class Report
         {
             demo.Add(FrameFigures.Parse(Child.Run("window-demo", windowFrames)));
             floor.Add(FrameFigures.Parse(Child.Run("window-floor", windowFrames)));
-            demoStart.Add(Child.MillisecondsToMark("first-frame-demo", ChildModes.FirstFrameMark));
+            demoStart.Add(Child.MillisecondsToMark("first-frame-game", ChildModes.FirstFrameMark));
             floorStart.Add(Child.MillisecondsToMark("first-frame-floor", ChildModes.FirstFrameMark));
         }
         var headless = FrameFigures.Parse(Child.Run("headless", headlessFrames));

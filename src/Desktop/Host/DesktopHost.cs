@@ -41,24 +41,31 @@ public sealed class DesktopHost : IDisposable
     public const TraceLogLevel TraceLevel = TraceLogLevel.Warning;
     const int MinWindowSide = 120;
 
-    readonly GameEngine _engine;
     readonly WindowInput _input = new();
-    readonly bool _mouseIsFinger;
     readonly Stopwatch _frameClock = new();
+    readonly WindowSettings _settings;
     readonly SceneRenderer _scene;
     readonly UiPainter _ui;
-    readonly (int Width, int Height) _aspect;
+    GameEngine _engine = null!;
+    bool _mouseIsFinger;
+    (int Width, int Height) _aspect;
     RenderTexture2D _target;
-    bool _disposed, _wasPaused = true;
+    bool _disposed, _attached, _wasPaused = true;
 
-    /// <summary>Opens the window, the render texture, the renderers and the audio device.</summary>
-    public DesktopHost(GameEngine engine, WindowSettings settings)
+    /// <summary>Opens the window, the renderers and the audio device, and runs the engine in it.</summary>
+    public DesktopHost(GameEngine engine, WindowSettings settings) : this(settings, faces: null) => Attach(engine);
+
+    /// <summary>
+    /// Opens the window hidden, with the renderers (the UI's faces as prepared elsewhere, when given); it shows once an
+    /// engine is attached. Opening is the slow part of a start: the engine can be built on another thread meanwhile.
+    /// </summary>
+    internal DesktopHost(WindowSettings settings, Task<UiFont.Prepared>? faces)
     {
+        _settings = settings;
         _mouseIsFinger = settings.MouseIsFinger;
-        _engine = engine;
         Raylib.SetTraceLogLevel(TraceLevel);
         // Minimised windows keep running so that pausing (and the store flush it brings) happens at once.
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow | ConfigFlags.HiddenWindow);
         Raylib.InitWindow(settings.Width, settings.Height, settings.Title);
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("could not open a window on this display.");
         try
@@ -66,24 +73,41 @@ public sealed class DesktopHost : IDisposable
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetWindowMinSize(MinWindowSide, MinWindowSide);
             Raylib.SetTargetFPS(settings.TargetFps);
-            _aspect = (engine.Screen.Width, engine.Screen.Height);
-            FollowWindow();
-            _target = LoadTarget(engine.Screen);
             _scene = new SceneRenderer();
-            _ui = new UiPainter(engine.Screen.Height);
+            _ui = faces is null ? new UiPainter(ScreenHeightFor(settings)) : new UiPainter(faces.GetAwaiter().GetResult());
         }
         catch
         {
             Raylib.CloseWindow();
             throw;
         }
-        Audio = settings.Audio ? AudioDevice.Open(TraceLevel) : AudioDevice.Silent;
-        engine.Audio = new RaylibAudioDevice(Audio, engine.Clock);
-        engine.Draw += DrawScreen;
     }
 
-    /// <summary>The guarded audio device (silent when the machine has none).</summary>
-    public AudioDevice Audio { get; }
+    /// <summary>The screen height a window of these settings draws at first, for faces prepared before it opens.</summary>
+    internal static int ScreenHeightFor(WindowSettings settings)
+    {
+        var shape = new EngineOptions();
+        return RenderSize.Fit(settings.Width, settings.Height, shape.ScreenWidth, shape.ScreenHeight).Height;
+    }
+
+    /// <summary>Runs the engine in the window (the mouse as its finger unless told otherwise) and shows the window.</summary>
+    public void Attach(GameEngine engine, bool? mouseIsFinger = null)
+    {
+        if (_attached) throw new InvalidOperationException("an engine is already attached to this window.");
+        _attached = true;
+        _engine = engine;
+        _mouseIsFinger = mouseIsFinger ?? _mouseIsFinger;
+        _aspect = (engine.Screen.Width, engine.Screen.Height);
+        FollowWindow();
+        _target = LoadTarget(engine.Screen);
+        Audio = _settings.Audio ? AudioDevice.Open(TraceLevel) : AudioDevice.Silent;
+        engine.Audio = new RaylibAudioDevice(Audio, engine.Clock);
+        engine.Draw += DrawScreen;
+        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+    }
+
+    /// <summary>The guarded audio device (silent when the machine has none); there once an engine is attached.</summary>
+    public AudioDevice Audio { get; private set; } = AudioDevice.Silent;
     /// <summary>Frames shown in the window so far.</summary>
     public long FramesShown { get; private set; }
 
@@ -93,6 +117,7 @@ public sealed class DesktopHost : IDisposable
     /// </summary>
     public bool Step()
     {
+        if (!_attached) throw new InvalidOperationException("no engine is attached to this window.");
         if (_engine.HasQuit) return false;
         if (Raylib.WindowShouldClose())
         {
@@ -183,11 +208,14 @@ public sealed class DesktopHost : IDisposable
     {
         if (_disposed) return;
         _disposed = true;
-        _engine.Draw -= DrawScreen;
+        if (_attached)
+        {
+            _engine.Draw -= DrawScreen;
+            Raylib.UnloadRenderTexture(_target);
+            Audio.Dispose();
+        }
         _ui.Dispose();
         _scene.Dispose();
-        Raylib.UnloadRenderTexture(_target);
-        Audio.Dispose();
         Raylib.CloseWindow();
     }
 }

@@ -21,9 +21,14 @@ public sealed unsafe class UiPainter : IDisposable
     bool _scissorOn;
 
     /// <summary>Loads fonts for a screen of the given height; call after the window exists.</summary>
-    public UiPainter(int screenHeight)
+    public UiPainter(int screenHeight) : this(new UiFont(screenHeight)) { }
+
+    /// <summary>Uploads faces prepared on another thread; call after the window exists.</summary>
+    internal UiPainter(UiFont.Prepared faces) : this(new UiFont(faces)) { }
+
+    UiPainter(UiFont font)
     {
-        _font = new UiFont(screenHeight);
+        _font = font;
         _text = new TextPainter(_font);
     }
 

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Zelvar.Engine;
 
 namespace Zelvar.Tavix.Core;
@@ -8,12 +9,14 @@ namespace Zelvar.Tavix.Core;
 /// </summary>
 public abstract class MonoSingleton<T> : Component where T : MonoSingleton<T>, new()
 {
-    /// <summary>The registered instance, or none. One per thread: an engine runs on one thread, and engines side by side
-    /// (parallel simulations) each have their own.</summary>
-    [ThreadStatic] protected static T? _instance;
+    // One instance per engine: engines side by side (parallel simulations) each have their own, and an engine built on
+    // one thread and run on another (the window's start) keeps its instance.
+    static readonly ConditionalWeakTable<GameEngine, T> Instances = new();
+
+    /// <summary>The instance registered for the running engine, or none.</summary>
+    protected static T? _instance => GameEngine.Current is { } e && Instances.TryGetValue(e, out var t) ? t : null;
     /// <summary>Guards the lookup and creation in <see cref="Instance"/> and <see cref="CreateInstance"/>.</summary>
     protected static readonly object lockObject = new();
-    [ThreadStatic] static GameEngine? _quitWatched;
 
     /// <summary>When true the instance's object survives scene changes; set it before the component is added (it is read at creation).</summary>
     public bool _dontDestroyOnLoad;
@@ -31,7 +34,6 @@ public abstract class MonoSingleton<T> : Component where T : MonoSingleton<T>, n
                 var found = FindLive();
                 if (found.Count == 0)
                 {
-                    _instance = null;
                     Log.Error($"[MonoSingleton] You are trying to get not created instance of {TypeName}");
                     return null;
                 }
@@ -59,7 +61,6 @@ public abstract class MonoSingleton<T> : Component where T : MonoSingleton<T>, n
                 if (found.Count > 1) Log.Error($"[MonoSingleton]: Something went really wrong - there should never be more than 1 {TypeName}!");
                 return found[0];
             }
-            _instance = null;
             var go = new GameObject(LiveObjects.CurrentEngine, typeof(T).Name);
             var created = go.AddComponent<T>();
             Register(created);
@@ -87,18 +88,18 @@ public abstract class MonoSingleton<T> : Component where T : MonoSingleton<T>, n
     /// <summary>Unregisters the instance; an override must call the base.</summary>
     protected override void OnDestroy()
     {
-        if (_instance == this) _instance = null;
+        if (Instances.TryGetValue(Engine, out var t) && t == this) Instances.Remove(Engine);
     }
 
     static List<T> FindLive() => GameEngine.Current?.FindObjectsOfType<T>(includeInactive: true) ?? new List<T>();
 
     static void Register(T instance)
     {
-        _instance = instance;
         var engine = instance.Engine;
-        if (_quitWatched == engine) return;
-        _quitWatched = engine;
+        var watched = Instances.TryGetValue(engine, out _);
+        Instances.AddOrUpdate(engine, instance);
+        if (watched) return;
         // Shutdown code must see no instance, whatever was registered when the app began to quit.
-        engine.AppEvents.OnQuit(() => { if (_instance is null || _instance.Engine == engine) _instance = null; });
+        engine.AppEvents.OnQuit(() => Instances.Remove(engine));
     }
 }
