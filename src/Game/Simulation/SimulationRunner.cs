@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using System.Diagnostics;
 using Zelvar.Engine;
 using Zelvar.Game.Content;
@@ -56,8 +55,8 @@ public static class SimulationRunner
         readonly SimulatedMatchOutcome?[] _outcomes = new SimulatedMatchOutcome?[options.Matches];
         readonly List<MatchResult> _results = new();
         readonly object _gate = new();
-        // The content is read once for the whole run: every match builds its scene from the same (immutable) definitions.
-        readonly ConcurrentDictionary<string, Lazy<ArenaLoadResult>> _arenas = new();
+        // The content is read once for the whole run: every match builds its scene from the same definitions.
+        readonly ArenaLibrary _arenas = new();
         int _next = -1, _written;
         bool _stopped;
 
@@ -85,7 +84,7 @@ public static class SimulationRunner
             {
                 var k = Interlocked.Increment(ref _next);
                 if (k >= options.Matches) return;
-                var outcome = SimulatedMatch.Play(options, k, Path.Combine(dir, $"match-{k + 1}"), started, LoadArena);
+                var outcome = SimulatedMatch.Play(options, k, Path.Combine(dir, $"match-{k + 1}"), started, _arenas.Load);
                 lock (_gate)
                 {
                     _outcomes[k] = outcome;
@@ -93,8 +92,6 @@ public static class SimulationRunner
                 }
             }
         }
-
-        ArenaLoadResult LoadArena(string id) => _arenas.GetOrAdd(id, i => new Lazy<ArenaLoadResult>(() => ArenaLoader.Load(i))).Value;
 
         // Writes every outcome whose turn has come; the first error is written in its place and ends the run.
         void WriteReady()
