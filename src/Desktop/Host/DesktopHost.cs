@@ -49,8 +49,15 @@ public sealed class DesktopHost : IDisposable
     GameEngine _engine = null!;
     bool _mouseIsFinger;
     (int Width, int Height) _aspect;
+    readonly FramePacer _pacer;
+    readonly Stopwatch _sinceDrawn = new(), _sincePresented = new();
     RenderTexture2D _target;
-    bool _disposed, _attached, _wasPaused = true;
+    int? _drawnSignature;
+    bool _disposed, _attached, _wasPaused = true, _drewThisFrame, _focused;
+
+    // A still screen is drawn again at least this often anyway, and shown again this often: a change the frame's
+    // signature missed heals within a second, and a window uncovered by another shows its picture within a fifth.
+    const double RedrawSeconds = 1.0, RepresentSeconds = 0.2;
 
     /// <summary>Opens the window, the renderers and the audio device, and runs the engine in it.</summary>
     public DesktopHost(GameEngine engine, WindowSettings settings) : this(settings, faces: null) => Attach(engine);
@@ -72,7 +79,9 @@ public sealed class DesktopHost : IDisposable
         {
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetWindowMinSize(MinWindowSide, MinWindowSide);
-            Raylib.SetTargetFPS(settings.TargetFps);
+            // The loop paces itself (see FramePacer): the window library's pacing would busy-wait.
+            Raylib.SetTargetFPS(0);
+            _pacer = new FramePacer(settings.TargetFps);
             _scene = new SceneRenderer();
             _ui = faces is null ? new UiPainter(ScreenHeightFor(settings)) : new UiPainter(faces.GetAwaiter().GetResult());
         }
@@ -154,13 +163,21 @@ public sealed class DesktopHost : IDisposable
         screen.Height = h;
     }
 
+    // Draws into the render texture only when the frame would differ from the one it holds (see FrameSignature).
     void DrawScreen()
     {
-        if (_target.Texture.Width != _engine.Screen.Width || _target.Texture.Height != _engine.Screen.Height)
+        var resized = _target.Texture.Width != _engine.Screen.Width || _target.Texture.Height != _engine.Screen.Height;
+        if (resized)
         {
             Raylib.UnloadRenderTexture(_target);
             _target = LoadTarget(_engine.Screen);
         }
+        _ui.Prepare(_engine);
+        var signature = FrameSignature.Of(_engine, _ui.FontVersion, UiPainter.CaretOn(_engine));
+        _drewThisFrame = resized || signature is null || signature != _drawnSignature || _sinceDrawn.Elapsed.TotalSeconds >= RedrawSeconds;
+        if (!_drewThisFrame) return;
+        _drawnSignature = signature;
+        _sinceDrawn.Restart();
         Raylib.BeginTextureMode(_target);
         Raylib.ClearBackground(RColor.Black);
         _scene.Draw(_engine);
@@ -168,8 +185,23 @@ public sealed class DesktopHost : IDisposable
         Raylib.EndTextureMode();
     }
 
+    // Shows the render texture in the window when it was drawn, the window changed (resized, focused, restored) or a
+    // while has passed; otherwise only reads the window's events. Then waits for the next frame.
     void Present()
     {
+        var focused = Raylib.IsWindowFocused();
+        var changed = _drewThisFrame || Raylib.IsWindowResized() || focused != _focused || !_sincePresented.IsRunning
+            || _sincePresented.Elapsed.TotalSeconds >= RepresentSeconds;
+        _focused = focused;
+        _drewThisFrame = false;
+        FramesShown++;
+        if (!changed)
+        {
+            Raylib.PollInputEvents();
+            _pacer.Wait();
+            return;
+        }
+        _sincePresented.Restart();
         var box = WindowInput.CurrentLetterbox(_engine.Screen);
         float w = _target.Texture.Width, h = _target.Texture.Height;
         Raylib.BeginDrawing();
@@ -178,7 +210,7 @@ public sealed class DesktopHost : IDisposable
         Raylib.DrawTexturePro(_target.Texture, new Rectangle(0, 0, w, -h),
             new Rectangle(box.Offset.X, box.Offset.Y, w * box.Scale, h * box.Scale), Vector2.Zero, 0f, RColor.White);
         Raylib.EndDrawing();
-        FramesShown++;
+        _pacer.Wait();
     }
 
     static RenderTexture2D LoadTarget(Screen screen)

@@ -41,14 +41,26 @@ public sealed unsafe class UiPainter : IDisposable
     /// <summary>True when no TrueType font was found and texts use raylib's default font.</summary>
     public bool UsesFallbackFont => _font.IsFallback;
 
-    /// <summary>Draws the UI into the current render target (the engine screen's size).</summary>
-    public void Draw(GameEngine engine)
+    /// <summary>Changes of the faces so far (reloaded for new characters or another screen size): a frame drawn with other faces looks different.</summary>
+    public int FontVersion => _font.Version;
+
+    /// <summary>Whether a text field's caret shows at this moment (it blinks once a second).</summary>
+    public static bool CaretOn(GameEngine engine) => (engine.Clock.UnscaledTime % 1f) < 0.5f;
+
+    /// <summary>Brings the faces and the draw lists up to date for the coming frame; <see cref="Draw"/> does it too.</summary>
+    public void Prepare(GameEngine engine)
     {
         _font.FollowScreen(engine.Screen.Height);
         _font.ApplyPending();
+        engine.Ui.Layout();
+    }
+
+    /// <summary>Draws the UI into the current render target (the engine screen's size).</summary>
+    public void Draw(GameEngine engine)
+    {
+        Prepare(engine);
         var ui = engine.Ui;
-        ui.Layout();
-        var caretOn = (engine.Clock.UnscaledTime % 1f) < 0.5f;
+        var caretOn = CaretOn(engine);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling(); // mirrored scales turn triangles over
         try
