@@ -10,7 +10,7 @@ namespace Zelvar.Bench;
 /// <summary>Prints the project's performance figures: ./bench/run (or ./zelvar bench); ./bench/run micro for BenchmarkDotNet; ./bench/run floor-screenshot FILE saves the floor's picture.</summary>
 public static class Program
 {
-    const string Usage = "usage: bench [--frames N] [--headless-frames N] [--runs N] | bench match [--layouts K,K,..] [--seed S] [--runs N] | bench simulation [MATCHES] | bench floor-screenshot FILE | bench micro [BenchmarkDotNet options]";
+    const string Usage = "usage: bench [--frames N] [--headless-frames N] [--runs N] | bench match [--layouts K,K,..] [--seed S] [--runs N] | bench simulation [MATCHES] | bench reliability --exe GAME [--rounds N] [--only cli|stores|kill|backend] | bench floor-screenshot FILE | bench micro [BenchmarkDotNet options]";
 
     /// <summary>Runs the benchmarks.</summary>
     public static int Main(string[] args)
@@ -19,6 +19,7 @@ public static class Program
         if (args is ["simulation", .. var sim]) return Simulation.SimulationBench.Run(sim is [var n] && int.TryParse(n, out var m) && m > 0 ? m : 30);
         if (args is ["floor-screenshot", var path]) return ChildModes.Run("floor-screenshot", 0, path);
         if (args is ["match", .. var matchArgs]) return MatchCommand(matchArgs);
+        if (args is ["reliability", .. var reliabilityArgs]) return OperatingSystem.IsWindows() ? 2 : Reliability.ReliabilityBench.Run(reliabilityArgs);
         if (args is ["micro", .. var rest])
         {
             BenchmarkRunner.Run<DemoFrameBenchmark>(args: rest);

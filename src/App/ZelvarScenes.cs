@@ -6,7 +6,6 @@ using Zelvar.Game.Match;
 using Zelvar.Game.Match.Controller;
 using Zelvar.Game.Platform;
 using Zelvar.Game.Progression;
-using Zelvar.Game.Progression.Tour;
 using Zelvar.Game.Scenes;
 using Zelvar.Tavix.Platform.Ads.Local;
 using Zelvar.Tavix.Services;
@@ -34,12 +33,14 @@ public static class ZelvarScenes
                 PingTargets = Of(c).PingTargets.Select(u => u.AbsoluteUri).ToArray(),
             }, Of(c).AdNetwork))),
         new(MatchScene.MainName, (e, _) => MatchScene.RegisterMain(e, new MatchSceneOptions { Install = GameFeatures.Install, LoadArena = ZelvarContent.Arenas.Load })),
-        new(AutoplayScene.Name, (e, c) => AutoplayScene.Register(e, Of(c).Autoplay ?? 2, new MatchSceneOptions { Install = DemoMode, LoadArena = ZelvarContent.Arenas.Load })),
+        // The demo plays the main scene on the profile in the data folder, as a player would.
+        new(AutoplayScene.Name, (e, c) => AutoplayScene.Register(e, Of(c).Autoplay ?? 2, new MatchSceneOptions { Install = GameFeatures.Install, LoadArena = ZelvarContent.Arenas.Load })),
         new(MatchScene.MatchName, (e, c) => MatchScene.RegisterMatch(e, StraightMatch(c))),
         new(ProgressionScene.Name, (e, _) => ProgressionScene.Register(e)),
         new(ProgressionTourScene.Name, (e, _) => ProgressionTourScene.Register(e)),
         new(DemoScene.Name, (e, _) => DemoScene.Register(e)),
         new(GalleryScene.Name, (e, _) => GalleryScene.Register(e)),
+        new(ArtGalleryScene.Name, (e, _) => ArtGalleryScene.Register(e)),
     ]);
 
     static ZelvarOptions Of(SceneContext c) => ZelvarOptions.Of(c.Options);
@@ -54,7 +55,4 @@ public static class ZelvarScenes
         Layout = Of(c).Layout,
         OnDecided = c.Options.Headless ? report => { c.Output.WriteLine(report.ToJson()); c.Stop(); } : null,
     };
-
-    // The demo plays on the profile in the data folder like a player would; the demo scene adds the bot and the pickups itself.
-    static void DemoMode(ZVGameController gc) => ProgressionScene.Install(gc);
 }

@@ -5,6 +5,8 @@ using Zelvar.Desktop.Tests.Support;
 
 namespace Zelvar.Desktop.Tests;
 
+// Raylib keeps one window and one audio device per process: in-process raylib tests take turns.
+[Collection(SharedState.Collection)]
 public sealed class AudioTests : IClassFixture<TempFolder>
 {
     readonly TempFolder _temp;

@@ -133,7 +133,7 @@ public class CommandLineTests
     [InlineData("--ad-fill expects a share from 0 to 1, not '1.5'", "--ad-fill", "1.5")]
     [InlineData("--ad-delay expects seconds of 0 or more, not '-2'", "--ad-delay", "-2")]
     [InlineData("Required argument missing for option: '--frames'", "--frames")]
-    [InlineData("expects a single argument but 2 were provided", "--seed", "1", "--seed", "2")]
+    [InlineData("--seed is given twice; give it once.", "--seed", "1", "--seed", "2")]
     public void A_wrong_command_line_gives_one_error_line(string expected, params string[] args)
     {
         var result = Parse(args);

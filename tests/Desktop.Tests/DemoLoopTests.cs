@@ -22,7 +22,7 @@ public sealed class DemoLoopTests(TempFolder temp) : GameRuns(temp)
     [Fact]
     public void The_headless_demo_plays_ten_matches_through_every_screen_and_leaves_both_stores_valid()
     {
-        var run = ZelvarProcess.Run(WithData("--headless", "--autoplay", "4", "--frames", "40000", "--seed", "1"), NoDisplay);
+        var run = ZelvarProcess.Run(WithData("--headless", "--autoplay", "4", "--frames", "60000", "--seed", "1"), NoDisplay);
         Assert.True(run.ExitCode == 0, run.ToString());
         Assert.Equal("", run.Error);
 
@@ -39,6 +39,19 @@ public sealed class DemoLoopTests(TempFolder temp) : GameRuns(temp)
             .Where(e => e.TryGetProperty("event", out _)).Select(e => e.GetProperty("event").GetString()).ToList();
         Assert.Contains("interstitial_shown", events);
         Assert.Contains("rewarded_video_closed_reward", events);
+        // The run stops wherever its last frame falls, perhaps mid-match: the counts are bounds.
+        Assert.True(events.Count(e => e == "level_started") >= 10, "fewer than ten level_started");
+        Assert.InRange(events.Count(e => e == "level_victory"), 1, values["level"].GetInt32() - 1);
+        Assert.Contains("ranked_reached", events);
+        var attribution = File.ReadAllText(Data("attribution.jsonl"));
+        Assert.Contains("\"reached_level_10\"", attribution);
+
+        using (var boards = JsonDocument.Parse(File.ReadAllText(Data("leaderboards.json"))))
+        {
+            var entries = boards.RootElement.GetProperty("entries");
+            Assert.True(entries.GetProperty("zelvar_trophies").GetProperty("value").GetInt32() > 0, "no trophy total reported");
+            Assert.True(entries.GetProperty("zelvar_level").GetProperty("value").GetInt32() >= 10, "the level reported stayed low");
+        }
 
         var log = File.ReadAllLines(Data("zelvar.log"));
         Assert.DoesNotContain(log, l => l.Contains("[Error]") || l.Contains("[Exception]"));

@@ -16,18 +16,34 @@ public class EnvironmentTests
         Assert.DoesNotContain('\n', reason);
     }
 
-    [Fact]
-    public void A_local_X_display_without_a_server_is_no_display()
+    [Theory]
+    [InlineData(":4711")]
+    [InlineData("nohost:0")]
+    [InlineData(":abc")]
+    [InlineData("localhost:10.0")]
+    public void An_X_display_that_does_not_open_is_no_display(string display)
     {
-        Assert.False(DisplayProbe.HasDisplay(Env(("DISPLAY", ":4711")), out var reason));
-        Assert.Contains("DISPLAY=:4711", reason);
+        Assert.False(DisplayProbe.HasDisplay(Env(("DISPLAY", display)), out var reason));
+        Assert.Equal($"no display: DISPLAY={display} cannot be opened; start an X server, run it under xvfb-run, or add --headless.", reason);
     }
 
-    [Theory]
-    [InlineData("DISPLAY", "remote.example:10")]   // forwarded displays cannot be probed from here
-    [InlineData("WAYLAND_DISPLAY", "wayland-0")]
-    public void Displays_that_cannot_be_probed_are_trusted(string key, string value) =>
-        Assert.True(DisplayProbe.HasDisplay(Env((key, value)), out _));
+    [Fact]
+    public void A_Wayland_display_is_its_socket()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "zelvar-wl-" + Guid.NewGuid().ToString("N")[..8]);
+        Directory.CreateDirectory(dir);
+        try
+        {
+            Assert.False(DisplayProbe.HasDisplay(Env(("WAYLAND_DISPLAY", "wayland-9"), ("XDG_RUNTIME_DIR", dir)), out var reason));
+            Assert.StartsWith("no display: WAYLAND_DISPLAY=wayland-9 names no socket", reason);
+
+            using var listener = new System.Net.Sockets.Socket(System.Net.Sockets.AddressFamily.Unix, System.Net.Sockets.SocketType.Stream, System.Net.Sockets.ProtocolType.Unspecified);
+            listener.Bind(new System.Net.Sockets.UnixDomainSocketEndPoint(Path.Combine(dir, "wayland-9")));
+            listener.Listen(1);
+            Assert.True(DisplayProbe.HasDisplay(Env(("WAYLAND_DISPLAY", "wayland-9"), ("XDG_RUNTIME_DIR", dir)), out _));
+        }
+        finally { Directory.Delete(dir, recursive: true); }
+    }
 
     [Fact]
     public void The_data_folder_follows_XDG_then_HOME()

@@ -11,6 +11,8 @@ namespace Zelvar.Desktop.Tests;
 /// colour the lighting sums give. The camera looks straight down, so at the centre the eye, the surface normal and
 /// an overhead light line up and the highlight is exactly its full strength (0.18 of the radiance).
 /// </summary>
+// Raylib keeps one window and one audio device per process: in-process raylib tests take turns.
+[Collection(SharedState.Collection)]
 public sealed class LitShaderTests(TempFolder temp) : IClassFixture<TempFolder>
 {
     const int Side = 200;

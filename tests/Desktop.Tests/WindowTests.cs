@@ -1,9 +1,8 @@
-using System.Diagnostics;
 using Zelvar.Desktop.Tests.Support;
 
 namespace Zelvar.Desktop.Tests;
 
-/// <summary>The real executable in a window on the (virtual) display.</summary>
+/// <summary>The real executable in a window on the (virtual) display: runs and screenshots.</summary>
 public sealed class WindowTests(TempFolder temp) : GameRuns(temp)
 {
     [DisplayTheory]
@@ -55,59 +54,7 @@ public sealed class WindowTests(TempFolder temp) : GameRuns(temp)
         var shot = Temp.File("no-such-folder/shot.png");
         var run = ZelvarProcess.Run(WithData("--frames", "1", "--screenshot", shot));
         Assert.True(run.ExitCode == 1, run.ToString());
-        Assert.Contains($"zelvar: could not write the screenshot to {shot}.", run.Error);
+        Assert.StartsWith($"zelvar: cannot write the screenshot to {shot}: the folder ", run.Error);   // found at start, before any frame
         Assert.False(File.Exists(shot));
-    }
-
-    [DisplayFact(NeedsXdotool = true)]
-    public void The_window_opens_at_the_size_asked_for_and_a_quit_signal_closes_it_cleanly()
-    {
-        using var game = ZelvarProcess.Start(WithData("--scene", "demo", "--window", "360x640"));
-        var window = FindWindow(game);
-        var (_, geometry) = Tools.Run("xdotool", "getwindowgeometry", "--shell", window);
-        Assert.Contains("WIDTH=360", geometry);
-        Assert.Contains("HEIGHT=640", geometry);
-
-        Assert.Equal(0, Tools.Run("kill", "-TERM", game.Id.ToString()).ExitCode);
-        var run = ZelvarProcess.Finish(game, TimeSpan.FromSeconds(20));
-        Assert.True(run.ExitCode == 0, run.ToString());
-        Assert.Equal("", run.Error);
-    }
-
-    [DisplayFact(NeedsXdotool = true)]
-    public void Closing_the_window_quits_the_game_cleanly()
-    {
-        using var game = ZelvarProcess.Start(WithData("--scene", "demo"));
-        X11Close.Request(long.Parse(FindWindow(game)));
-        var run = ZelvarProcess.Finish(game, TimeSpan.FromSeconds(20));
-        Assert.True(run.ExitCode == 0, run.ToString());
-        Assert.Equal("", run.Error);
-    }
-
-    [DisplayFact(NeedsXdotool = true)]
-    public void F9_pressed_in_the_window_gives_back_a_connection_started_lost()
-    {
-        using var game = ZelvarProcess.Start(WithData("--offline", "--seed", "3"));
-        var window = FindWindow(game);
-        Thread.Sleep(2500);                          // through the preloader into the game
-        Tools.Run("xdotool", "keydown", "--window", window, "F9");
-        Thread.Sleep(150);                           // a few frames, so the press is seen
-        Tools.Run("xdotool", "keyup", "--window", window, "F9");
-        Thread.Sleep(500);
-        Assert.Equal(0, Tools.Run("kill", "-TERM", game.Id.ToString()).ExitCode);
-        var run = ZelvarProcess.Finish(game, TimeSpan.FromSeconds(30));
-        Assert.True(run.ExitCode == 0, run.ToString());
-
-        var log = File.ReadAllText(Path.Combine(Temp.File("data"), "zelvar.log"));
-        var lost = log.IndexOf("the connection is lost (simulated)", StringComparison.Ordinal);
-        var back = log.IndexOf("Web: simulated connection loss ended", StringComparison.Ordinal);
-        Assert.True(lost >= 0 && back > lost, log);
-    }
-
-    static string FindWindow(Process game)
-    {
-        var (code, ids) = Tools.Run("timeout", "30", "xdotool", "search", "--sync", "--onlyvisible", "--pid", game.Id.ToString(), "--name", "^Zelvar$");
-        Assert.True(code == 0 && ids.Length > 0, $"no Zelvar window appeared (xdotool exit {code})");
-        return ids.Split('\n')[0];
     }
 }

@@ -1,1 +1,3 @@
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
+// Test classes run in parallel; those that touch process-wide state join this collection, which runs alone afterwards.
+[CollectionDefinition(SharedState.Collection, DisableParallelization = true)]
+public sealed class SharedStateCollection;

@@ -18,22 +18,3 @@ internal sealed class Probe : Component
     protected internal override void OnDisable() => Calls.Add("OnDisable");
     protected internal override void OnDestroy() => Calls.Add("OnDestroy");
 }
-
-/// <summary>A fresh engine with a headless host.</summary>
-internal sealed class World
-{
-    public readonly GameEngine Engine;
-    public readonly HeadlessHost Host;
-
-    public World(int seed = 1)
-    {
-        Engine = new GameEngine(new EngineOptions { Seed = seed, DataDir = Path.Combine(Path.GetTempPath(), "zelvar-tests", Guid.NewGuid().ToString("N")) });
-        Host = new HeadlessHost(Engine);
-    }
-
-    public (GameObject go, T c) Spawn<T>(string name = "obj") where T : Component, new()
-    {
-        var go = new GameObject(Engine, name);
-        return (go, go.AddComponent<T>());
-    }
-}

@@ -7,7 +7,7 @@ namespace Zelvar.App.Backend;
 
 /// <summary>
 /// The embedded backend: an HTTP server on 127.0.0.1 at a free port serving the remote configuration, the
-/// country lookup and the cross-promotion file and videos from a content folder. Only fixed names are served,
+/// country lookup and the cross-promotion file and videos (MP4 or animated GIF) from a content folder. Only fixed names are served,
 /// and every path stays inside the folder. In served text, "{{backend}}" stands for the server's own address.
 /// </summary>
 public sealed partial class LocalBackend : IDisposable
@@ -51,7 +51,7 @@ public sealed partial class LocalBackend : IDisposable
     /// <summary>Requests answered so far.</summary>
     public int RequestsServed => _server.RequestsServed;
 
-    [GeneratedRegex("^[A-Za-z0-9_-]{1,64}\\.mp4$")]
+    [GeneratedRegex("^[A-Za-z0-9_-]{1,64}\\.(mp4|gif)$")]
     private static partial Regex VideoName();
 
     [GeneratedRegex("^[A-Z]{2}$")]
@@ -69,7 +69,8 @@ public sealed partial class LocalBackend : IDisposable
             var name = path[Routes.PromoVideosPath.Length..];
             if (!VideoName().IsMatch(name)) return LocalHttpResponse.Code(404);
             var file = Inside(PromoVideosFolder + "/" + name);
-            return file is not null && File.Exists(file) ? LocalHttpResponse.File(file, "video/mp4") : LocalHttpResponse.Code(404);
+            var type = name.EndsWith(".gif", StringComparison.Ordinal) ? "image/gif" : "video/mp4";
+            return file is not null && File.Exists(file) ? LocalHttpResponse.File(file, type) : LocalHttpResponse.Code(404);
         }
         return LocalHttpResponse.Code(404);
     }

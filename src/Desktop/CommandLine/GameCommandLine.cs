@@ -67,7 +67,8 @@ public static class GameCommandLine
         });
 
         var usage = Usage(game.CommandName, root);
-        var parsed = root.Parse(args, new ParserConfiguration { ResponseFileTokenReplacer = null });
+        if (TokenCheck.FirstMistake(args, host.Concat(game.Options).ToArray()) is { } mistake) return new(CommandLineRequest.Error, null, mistake, usage);
+        var parsed = root.Parse(args, new ParserConfiguration { ResponseFileTokenReplacer = null, EnablePosixBundling = false });
         if (parsed.Errors.Count > 0) return new(CommandLineRequest.Error, null, parsed.Errors[0].Message, usage);
         if (parsed.Action is HelpAction) return new(CommandLineRequest.Help, null, null, usage);
 

@@ -112,6 +112,10 @@ public sealed class DesktopHost : IDisposable
         Audio = _settings.Audio ? AudioDevice.Open(TraceLevel) : AudioDevice.Silent;
         engine.Audio = new RaylibAudioDevice(Audio, engine.Clock);
         engine.Draw += DrawScreen;
+        // UI sprites come from the same named textures as materials (the art pack's ids among them); other
+        // names fall back to the built-in shapes without a warning.
+        var textures = engine.Render.Textures;
+        _ui.Sprites = name => textures.Contains(name) && _scene.Textures.TryGet(textures, name, out var t) ? t : null;
         Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
     }
 

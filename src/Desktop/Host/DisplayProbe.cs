@@ -1,47 +1,70 @@
+using System.Net.Sockets;
+using System.Runtime.InteropServices;
+
 namespace Zelvar.Desktop.Host;
 
-/// <summary>Tells whether a window can be opened. Raylib kills the process when it opens a window without a display, so ask first.</summary>
+/// <summary>
+/// Tells whether a window can be opened. The window library kills the process (a segmentation fault, not an
+/// error) when the display it is given cannot be opened, so ask the way it will open it: an X display of any
+/// form through libX11 itself, a Wayland display by its socket.
+/// </summary>
 public static class DisplayProbe
 {
+    const string Advice = "start an X server, run it under xvfb-run, or add --headless.";
+
     /// <summary>True when a display is reachable; otherwise the reason, in one line.</summary>
     public static bool HasDisplay(Func<string, string?> environment, out string reason)
     {
         var x = environment("DISPLAY");
         var wayland = environment("WAYLAND_DISPLAY");
-        if (string.IsNullOrEmpty(x) && string.IsNullOrEmpty(wayland))
-        {
-            reason = "no display: DISPLAY and WAYLAND_DISPLAY are unset; run it on a desktop, under xvfb-run, or with --headless.";
-            return false;
-        }
-        // A local X display ":N" answers on a Unix socket (a file, or an abstract one listed in /proc/net/unix).
-        if (string.IsNullOrEmpty(wayland) && LocalXSocket(x!) is { } socket && !File.Exists(socket) && !ListedSocket(socket))
-        {
-            reason = $"no display: nothing answers on DISPLAY={x}; start an X server, run it under xvfb-run, or add --headless.";
-            return false;
-        }
         reason = "";
-        return true;
+        if (!string.IsNullOrEmpty(x))
+        {
+            if (XDisplayOpens(x)) return true;
+            reason = $"no display: DISPLAY={x} cannot be opened; {Advice}";
+            return false;
+        }
+        if (!string.IsNullOrEmpty(wayland))
+        {
+            var socket = Path.IsPathRooted(wayland) ? wayland : Path.Combine(environment("XDG_RUNTIME_DIR") ?? "", wayland);
+            if (IsSocket(socket)) return true;
+            reason = $"no display: WAYLAND_DISPLAY={wayland} names no socket ({socket}); {Advice}";
+            return false;
+        }
+        reason = "no display: DISPLAY and WAYLAND_DISPLAY are unset; run it on a desktop, under xvfb-run, or with --headless.";
+        return false;
     }
 
     /// <summary>The same, reading the process environment.</summary>
     public static bool HasDisplay(out string reason) => HasDisplay(Environment.GetEnvironmentVariable, out reason);
 
-    static string? LocalXSocket(string display)
+    static bool XDisplayOpens(string display)
     {
-        if (!display.StartsWith(':')) return null;
-        var number = display[1..].Split('.')[0];
-        return number.Length > 0 && number.All(char.IsAsciiDigit) ? $"/tmp/.X11-unix/X{number}" : null;
+        // Without libX11 the window library cannot open an X display either.
+        if (!NativeLibrary.TryLoad("libX11.so.6", out var x11)) return false;
+        var open = Marshal.GetDelegateForFunctionPointer<XOpenDisplay>(NativeLibrary.GetExport(x11, "XOpenDisplay"));
+        var close = Marshal.GetDelegateForFunctionPointer<XCloseDisplay>(NativeLibrary.GetExport(x11, "XCloseDisplay"));
+        var connection = open(display);
+        if (connection == IntPtr.Zero) return false;
+        close(connection);
+        return true;
     }
 
-    static bool ListedSocket(string socket)
+    [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
+    delegate IntPtr XOpenDisplay([MarshalAs(UnmanagedType.LPUTF8Str)] string name);
+
+    [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
+    delegate int XCloseDisplay(IntPtr display);
+
+    static bool IsSocket(string path)
     {
+        if (!File.Exists(path)) return false;
         try
         {
-            // Unreadable: assume it answers rather than refuse a display that may work.
-            if (!File.Exists("/proc/net/unix")) return true;
-            return File.ReadLines("/proc/net/unix").Any(line => line.EndsWith(socket, StringComparison.Ordinal));
+            using var s = new Socket(AddressFamily.Unix, SocketType.Stream, ProtocolType.Unspecified);
+            s.Connect(new UnixDomainSocketEndPoint(path));
+            return true;
         }
-        catch (IOException) { return true; }
-        catch (UnauthorizedAccessException) { return true; }
+        catch (SocketException) { return false; }
     }
 }

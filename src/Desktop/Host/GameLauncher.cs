@@ -45,6 +45,17 @@ public static class GameLauncher
             error.WriteLine($"{name}: cannot use the data folder {options.DataDir}: {e.Message}");
             return ExitCodes.Failure;
         }
+        // A folder that is there but takes no files would lose the whole session's progress without a word.
+        if (WriteProbe.Folder(options.DataDir) is { } unwritable)
+        {
+            error.WriteLine($"{name}: cannot save in the data folder {options.DataDir}: {unwritable}");
+            return ExitCodes.Failure;
+        }
+        if (options.Screenshot is { } shot && WriteProbe.File(shot) is { } noShot)
+        {
+            error.WriteLine($"{name}: cannot write the screenshot to {shot}: {noShot}");
+            return ExitCodes.Failure;
+        }
 
         // Warnings and errors are for maintainers: they go to the log file in the data folder; the console shows exceptions.
         Log.ConsoleLevel = LogLevel.Exception;

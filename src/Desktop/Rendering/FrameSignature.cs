@@ -30,7 +30,7 @@ public static class FrameSignature
         h.Add(engine.Screen.Height);
         h.Add(fontVersion);
         if (!Scene(engine, ref h)) return null;
-        Ui(engine.Ui, caretOn, ref h);
+        Ui(engine.Ui, engine.Render.Textures, caretOn, ref h);
         return h.ToHashCode();
     }
 
@@ -69,7 +69,7 @@ public static class FrameSignature
         return true;
     }
 
-    static void Ui(UiSystem ui, bool caretOn, ref HashCode h)
+    static void Ui(UiSystem ui, TextureLibrary textures, bool caretOn, ref HashCode h)
     {
         foreach (var canvas in ui.Canvases)
         {
@@ -79,7 +79,11 @@ public static class FrameSignature
             {
                 var e = list[i];
                 h.Add(e);
-                if (e.Image is { } image) Add(image, ref h);
+                if (e.Image is { } image)
+                {
+                    Add(image, ref h);
+                    if (image.Sprite is { } sprite) h.Add(textures.RevisionOf(sprite));
+                }
                 if (e.Text is { } text)
                 {
                     Add(text, ref h);

@@ -33,8 +33,11 @@ sealed class MeshBuilder
         return b.Upload();
     }
 
-    /// <summary>An upright prism over a rounded rectangle, centred: a box when the radius is 0, a cylinder when it is half the side.</summary>
-    public static Mesh Prism(Vector3 size, float radius, int segmentsPerCorner)
+    /// <summary>
+    /// An upright prism over a rounded rectangle, centred: a box when the radius is 0, a cylinder when it is half the side.
+    /// A bevel cuts the top edge at 45 degrees, so the rim catches the light.
+    /// </summary>
+    public static Mesh Prism(Vector3 size, float radius, int segmentsPerCorner, float bevel = 0f)
     {
         var b = new MeshBuilder();
         var (hw, hh, hd) = (size.X / 2f, size.Y / 2f, size.Z / 2f);
@@ -49,11 +52,17 @@ sealed class MeshBuilder
                 outline.Add((new Vector3(centres[corner].x, 0f, centres[corner].z) + n * radius, n));
             }
         }
+        bevel = Math.Clamp(bevel, 0f, MathF.Min(radius, hh));
+        var rimTop = hh - bevel;
 
         // Going round the outline turns clockwise seen from above; windings below keep every face counter-clockwise from outside.
         var top = b.Vertex(new Vector3(0, hh, 0), Vector3.UnitY, new Vector2(0.5f, 0.5f));
         var topRing = b._positions.Count;
-        foreach (var (p, _) in outline) b.Vertex(p with { Y = hh }, Vector3.UnitY, TopUv(p, size.X, size.Z));
+        foreach (var (p, n) in outline)
+        {
+            var q = p - n * bevel;
+            b.Vertex(q with { Y = hh }, Vector3.UnitY, TopUv(q, size.X, size.Z));
+        }
         var bottom = b.Vertex(new Vector3(0, -hh, 0), -Vector3.UnitY, new Vector2(0.5f, 0.5f));
         var bottomRing = b._positions.Count;
         foreach (var (p, _) in outline) b.Vertex(p with { Y = -hh }, -Vector3.UnitY, new Vector2(0.5f + p.X / size.X, 0.5f - p.Z / size.Z));
@@ -65,13 +74,32 @@ sealed class MeshBuilder
             b.Triangle(bottom, bottomRing + k, bottomRing + next);
         }
 
+        if (bevel > 0f)
+        {
+            var ring = b._positions.Count;
+            for (var k = 0; k <= n0; k++)
+            {
+                var (p, n) = outline[k % n0];
+                var slope = Vector3.Normalize(n + Vector3.UnitY);
+                var u = (float)k / n0;
+                b.Vertex(p with { Y = rimTop }, slope, new Vector2(u, 0f));
+                b.Vertex((p - n * bevel) with { Y = hh }, slope, new Vector2(u, 0f));
+            }
+            for (var k = 0; k < n0; k++)
+            {
+                int o0 = ring + 2 * k, i0 = o0 + 1, o1 = o0 + 2, i1 = o0 + 3;
+                b.Triangle(o0, i0, o1);
+                b.Triangle(o1, i0, i1);
+            }
+        }
+
         var sideRing = b._positions.Count;
         for (var k = 0; k <= n0; k++)
         {
             var (p, n) = outline[k % n0];
             var u = (float)k / n0;
             b.Vertex(p with { Y = -hh }, n, new Vector2(u, 1f));
-            b.Vertex(p with { Y = hh }, n, new Vector2(u, 0f));
+            b.Vertex(p with { Y = rimTop }, n, new Vector2(u, 0f));
         }
         for (var k = 0; k < n0; k++)
         {

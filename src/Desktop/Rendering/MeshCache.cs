@@ -5,7 +5,10 @@ using Zelvar.Engine;
 using Zelvar.Engine.Render;
 namespace Zelvar.Desktop.Rendering;
 
-/// <summary>GPU meshes by shape, made on first use. Boxes, cylinders, planes and spheres share one unit mesh scaled to size; a rounded box is made per size, since its corners must not stretch.</summary>
+/// <summary>
+/// GPU meshes by shape, made on first use. Boxes, planes and spheres share one unit mesh scaled to size; cylinders and
+/// rounded boxes are made per size, since their corners and bevels must not stretch.
+/// </summary>
 sealed class MeshCache : IDisposable
 {
     const int CylinderSegmentsPerCorner = 12;
@@ -20,7 +23,7 @@ sealed class MeshCache : IDisposable
     public Mesh Get(MeshShape shape, out Matrix4x4 local)
     {
         var size = Vector3.Max(shape.Size, new Vector3(1e-4f));
-        if (shape.Kind == MeshKind.RoundedBox && shape.CornerRadius > 1e-4f)
+        if ((shape.Kind == MeshKind.RoundedBox && shape.CornerRadius > 1e-4f) || shape.Kind == MeshKind.Cylinder)
         {
             local = Matrix4x4.Identity;
             return Get(shape with { Size = size });
@@ -38,8 +41,8 @@ sealed class MeshCache : IDisposable
         {
             MeshKind.Plane => MeshBuilder.Quad(),
             MeshKind.Sphere => Raylib.GenMeshSphere(0.5f, 16, 24),
-            MeshKind.Cylinder => MeshBuilder.Prism(Vector3.One, 0.5f, CylinderSegmentsPerCorner),
-            MeshKind.RoundedBox => MeshBuilder.Prism(key.Size, key.CornerRadius, RoundedSegmentsPerCorner),
+            MeshKind.Cylinder => MeshBuilder.Prism(key.Size, MathF.Min(key.Size.X, key.Size.Z) / 2f, CylinderSegmentsPerCorner, Bevel.Of(key)),
+            MeshKind.RoundedBox => MeshBuilder.Prism(key.Size, key.CornerRadius, RoundedSegmentsPerCorner, Bevel.Of(key)),
             _ => MeshBuilder.Prism(Vector3.One, 0f, 1),
         };
         _meshes[key] = mesh;

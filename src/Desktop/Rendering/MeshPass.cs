@@ -5,7 +5,7 @@ using Zelvar.Engine;
 using Zelvar.Engine.Render;
 namespace Zelvar.Desktop.Rendering;
 
-/// <summary>Draws the mesh renderers: opaque ones first, then transparent ones back to front, each cylinder's texture as a decal on its top.</summary>
+/// <summary>Draws the mesh renderers: opaque ones first, then the contact shadows, then transparent ones back to front, each cylinder's texture as a decal on its top.</summary>
 sealed unsafe class MeshPass : IDisposable
 {
     // Lifts a decal off its disc top just enough to win the depth test at table distances.
@@ -25,6 +25,8 @@ sealed unsafe class MeshPass : IDisposable
         : a.Depth != b.Depth ? b.Depth.CompareTo(a.Depth) : a.Index.CompareTo(b.Index);
 
     readonly List<Item> _opaque = new(), _transparent = new();
+    readonly List<MeshRenderer> _casters = new();
+    readonly ShadowPass _shadows = new();
     readonly LitShader _shader;
     readonly MeshCache _meshes;
     readonly TextureCache _textures;
@@ -44,6 +46,7 @@ sealed unsafe class MeshPass : IDisposable
     {
         _opaque.Clear();
         _transparent.Clear();
+        _casters.Clear();
         var meshes = world.Meshes;
         for (var i = 0; i < meshes.Count; i++)
         {
@@ -51,11 +54,13 @@ sealed unsafe class MeshPass : IDisposable
             if (!r.Visible) continue;
             var item = new Item(r, Vector3.Dot(r.Transform.Position - eye, forward), i);
             (r.IsTransparent ? _transparent : _opaque).Add(item);
+            if (r.CastsShadow) _casters.Add(r);
         }
         _opaque.Sort(OpaqueOrder);
         _transparent.Sort(TransparentOrder);
 
         for (var i = 0; i < _opaque.Count; i++) DrawOne(world, _opaque[i].Renderer);
+        _shadows.Draw(world, _casters);
         Rlgl.DisableDepthMask();
         for (var i = 0; i < _transparent.Count; i++) DrawOne(world, _transparent[i].Renderer);
         Rlgl.EnableDepthMask();
@@ -77,7 +82,8 @@ sealed unsafe class MeshPass : IDisposable
         Raylib.DrawMesh(mesh, _material, Matrix4x4.Transpose(local * world4));
 
         if (!decal) return;
-        var size = Vector3.Max(shape.Size, new Vector3(1e-4f));
+        // The decal covers the flat top, inside the bevelled rim.
+        var size = Vector3.Max(shape.Size - new Vector3(2f * Bevel.Of(shape)), new Vector3(1e-4f));
         var top = Matrix4x4.CreateScale(size.X, 1f, size.Z) * Matrix4x4.CreateTranslation(0f, shape.Top + DecalLift, 0f);
         _material.Maps[0].Color = RaylibColor.Of(Engine.Render.Color.White.WithAlpha(material.Alpha));
         _material.Maps[0].Texture = texture;
@@ -89,5 +95,6 @@ sealed unsafe class MeshPass : IDisposable
     {
         // The shader and the textures belong to their own owners; free only the material's map array.
         Raylib.MemFree(_material.Maps);
+        _shadows.Dispose();
     }
 }

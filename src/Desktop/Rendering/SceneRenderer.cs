@@ -71,23 +71,46 @@ public sealed class SceneRenderer : IDisposable
         Raylib.EndMode3D();
     }
 
+    // Longest piece of a trail between two drawn points: a bounce turns through a curve, not a corner.
+    const float TrailStep = 0.06f;
+    const int MostStepsPerSample = 8;
+
     void DrawTrails(RenderWorld world, Vector3 eye)
     {
         var trails = world.Trails;
         for (var t = 0; t < trails.Count; t++)
         {
             var trail = trails[t];
-            if (trail.PointCount == 0) continue;
+            var n = trail.PointCount;
+            if (n == 0) continue;
             _strips.Begin();
-            for (var i = 0; i < trail.PointCount; i++)
+            // The samples and the head (which follows the object between samples), joined by a Catmull-Rom curve.
+            for (var i = 0; i < n; i++)
             {
-                var age = trail.GetPointAge(i);
-                _strips.Add(trail.GetPoint(i), trail.WidthAtAge(age), trail.ColorAtAge(age));
+                var p1 = trail.GetPoint(i);
+                var p2 = i + 1 < n ? trail.GetPoint(i + 1) : trail.Transform.Position;
+                var p0 = i > 0 ? trail.GetPoint(i - 1) : p1;
+                var p3 = i + 2 < n ? trail.GetPoint(i + 2) : i + 1 < n ? trail.Transform.Position : p2;
+                var a1 = trail.GetPointAge(i);
+                var a2 = i + 1 < n ? trail.GetPointAge(i + 1) : 0f;
+                var steps = Math.Clamp((int)MathF.Ceiling(Vector3.Distance(p1, p2) / TrailStep), 1, MostStepsPerSample);
+                for (var s = 0; s < steps; s++)
+                {
+                    var u = (float)s / steps;
+                    var age = MathUtil.Lerp(a1, a2, u);
+                    _strips.Add(CatmullRom(p0, p1, p2, p3, u), trail.WidthAtAge(age), trail.ColorAtAge(age));
+                }
             }
-            // The head follows the object between samples.
             _strips.Add(trail.Transform.Position, trail.StartWidth, trail.StartColor);
             _strips.Draw(eye, trail.Alignment, loop: false);
         }
+    }
+
+    static Vector3 CatmullRom(Vector3 p0, Vector3 p1, Vector3 p2, Vector3 p3, float t)
+    {
+        var t2 = t * t;
+        var t3 = t2 * t;
+        return 0.5f * (2f * p1 + (p2 - p0) * t + (2f * p0 - 5f * p1 + 4f * p2 - p3) * t2 + (3f * p1 - p0 - 3f * p2 + p3) * t3);
     }
 
     void DrawLines(RenderWorld world, Vector3 eye)

@@ -65,10 +65,13 @@ void main()
 #ifdef LIT
     vec3 n = normalize(fragNormal);
     vec3 v = normalize(viewPos - fragPosition);
-    vec3 diffuse = ambient;
+    // Sky light from above: faces turned away from it are a little darker, which reads as depth.
+    vec3 diffuse = ambient * (0.82 + 0.18 * n.y);
     vec3 specular = vec3(0.0);
     APPLY_LIGHTS
-    rgb = base.rgb * diffuse + specular;
+    // A rim of light where the surface turns away from the eye: disc edges and bevels stand out from the table.
+    float rim = 1.0 - max(dot(n, v), 0.0);
+    rgb = base.rgb * diffuse + specular + (rim * rim * rim) * 0.28 * (ambient + vec3(0.2));
 #endif
     finalColor = vec4(rgb + emission, base.a);
 }

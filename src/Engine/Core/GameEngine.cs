@@ -44,11 +44,22 @@ public sealed class GameEngine
     IAudioDevice? _audio;
     RenderWorld? _render;
 
-    /// <summary>The engine most recently created or run on this thread; static conveniences use it.</summary>
-    public static GameEngine? Current { get => _current; private set => _current = value; }
+    // Each flow of execution (the game's loop, a test, and the tasks and threads they start) sees the engine it made
+    // or ran last, so engines side by side never take each other's objects; a flow that made none sees the latest one.
+    static readonly AsyncLocal<GameEngine?> FlowCurrent = new();
+    static GameEngine? _latest;
 
-    // One per thread, so that engines can run side by side on threads of their own (parallel simulations).
-    [ThreadStatic] static GameEngine? _current;
+    /// <summary>The engine this flow of execution created or ran last (else the one made last); static conveniences use it.</summary>
+    public static GameEngine? Current
+    {
+        get => FlowCurrent.Value ?? _latest;
+        private set
+        {
+            // Setting a flow value allocates: the frame loop makes this one every frame, so only a change is written.
+            if (FlowCurrent.Value != value) FlowCurrent.Value = value;
+            _latest = value;
+        }
+    }
 
     /// <summary>Creates an engine and makes it current.</summary>
     public GameEngine(EngineOptions? options = null)

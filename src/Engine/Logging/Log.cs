@@ -50,25 +50,3 @@ public static class Log
         public void Dispose() { lock (Gate) Sinks.Remove(sink); }
     }
 }
-
-/// <summary>Collects log entries while alive; tests use it to assert exact messages.</summary>
-public sealed class LogCapture : IDisposable
-{
-    readonly IDisposable _handle;
-    readonly List<LogEntry> _entries = new();
-
-    /// <summary>Starts capturing.</summary>
-    public LogCapture() => _handle = Log.AddSink(e => { lock (_entries) _entries.Add(e); });
-
-    /// <summary>Every entry captured so far.</summary>
-    public IReadOnlyList<LogEntry> Entries { get { lock (_entries) return _entries.ToArray(); } }
-
-    /// <summary>Messages of the given level.</summary>
-    public IEnumerable<string> Messages(LogLevel level) => Entries.Where(e => e.Level == level).Select(e => e.Message);
-
-    /// <summary>Whether an entry of the level has exactly this message.</summary>
-    public bool Has(LogLevel level, string message) => Entries.Any(e => e.Level == level && e.Message == message);
-
-    /// <summary>Stops capturing.</summary>
-    public void Dispose() => _handle.Dispose();
-}

@@ -12,6 +12,8 @@ public sealed class MeshRenderer : Component
     public bool Visible { get; set; } = true;
     /// <summary>Draw order within its pass (opaque, then transparent): lower first; transparent ties go back to front.</summary>
     public int SortOrder { get; set; }
+    /// <summary>Whether it lays a soft contact shadow on the ground plane under it (discs, obstacles, pickups); fainter and wider the higher it stands.</summary>
+    public bool CastsShadow { get; set; }
 
     /// <summary>Whether the material lets what lies behind show through.</summary>
     public bool IsTransparent => Material.Color.A < 0.999f;

@@ -20,6 +20,12 @@ public sealed class RenderWorld
 
     /// <summary>Light that reaches every lit surface from all sides.</summary>
     public Color Ambient { get; set; } = new(0.38f, 0.4f, 0.45f);
+    /// <summary>Colour of the contact shadows; its alpha is their darkness right under a caster.</summary>
+    public Color ShadowColor { get; set; } = new(0.04f, 0.06f, 0.12f, 0.5f);
+    /// <summary>Height of the ground plane contact shadows lie on.</summary>
+    public float ShadowPlaneY { get; set; }
+    /// <summary>How far a contact shadow moves on the ground plane (x, z) per unit of its caster's height.</summary>
+    public System.Numerics.Vector2 ShadowSlant { get; set; }
     /// <summary>Procedural textures by name, for <see cref="Material.Texture"/>.</summary>
     public TextureLibrary Textures { get; } = new();
 

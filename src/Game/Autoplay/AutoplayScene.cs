@@ -20,23 +20,24 @@ public static class AutoplayScene
         engine.Scenes.Register(Name, _ => Build(engine, level, options));
 
     /// <summary>
-    /// Builds the demo in the engine's active scene, the bot and the pickups installed (after what the options
-    /// install) before the controller wakes; answers the autoplayer, or none when the match scene cannot be built.
+    /// Builds the demo in the engine's active scene with what the options install (the game's features, for the
+    /// demo mode), and the bot and the pickups when they brought none, all before the controller wakes; answers the
+    /// autoplayer, or none when the match scene cannot be built.
     /// </summary>
     public static Autoplayer? Build(GameEngine engine, int level, MatchSceneOptions? options = null)
     {
-        BotOpponent? opponent = null;
         var install = options?.Install;
         var o = (options ?? new MatchSceneOptions()) with
         {
             Install = gc =>
             {
                 install?.Invoke(gc);
-                opponent = BotOpponent.Install(gc);
+                if (gc.Services.Bot is BotOpponent) return;
+                BotOpponent.Install(gc);
                 PowerupInstaller.Install(gc);
             },
         };
-        if (MatchScene.Build(engine, straight: false, o) is not { } controller || opponent is null) return null;
+        if (MatchScene.Build(engine, straight: false, o) is not { } controller || controller.Services.Bot is not BotOpponent opponent) return null;
         return Autoplayer.Attach(controller, opponent.bots[Math.Clamp(level, 0, opponent.bots.Count - 1)], playMenus: true);
     }
 }

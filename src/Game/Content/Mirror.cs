@@ -1,6 +1,5 @@
 using System.Numerics;
 
-using Zelvar.Game.Match.Obstacles;
 namespace Zelvar.Game.Content;
 
 /// <summary>

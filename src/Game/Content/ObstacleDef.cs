@@ -2,7 +2,6 @@ using System.Numerics;
 using Zelvar.Engine;
 
 using Zelvar.Engine.Render;
-using Zelvar.Game.Match.Obstacles;
 namespace Zelvar.Game.Content;
 
 /// <summary>The obstacle kinds a formation may use.</summary>

@@ -1,6 +1,5 @@
 using System.Numerics;
 
-using Zelvar.Game.Match.Obstacles;
 namespace Zelvar.Game.Content;
 
 /// <summary>Where an obstacle's outline lies at the start and everywhere its own motion takes it.</summary>

@@ -4,7 +4,6 @@ using Zelvar.Engine;
 
 using Zelvar.Engine.Render;
 using Zelvar.Engine.UI;
-using Zelvar.Game.Match.Obstacles;
 namespace Zelvar.Game.Content;
 
 /// <summary>Reads obstacle entries of an obstacle formation file, expanding their mirror copies.</summary>

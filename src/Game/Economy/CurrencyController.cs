@@ -1,6 +1,5 @@
 using System.Numerics;
 using Zelvar.Engine;
-using Zelvar.Game.Match;
 using Zelvar.Tavix.Platform.Attribution;
 using Zelvar.Tavix.Services;
 
@@ -8,7 +7,6 @@ using Zelvar.Engine.Storage;
 using Zelvar.Engine.Time;
 using Zelvar.Engine.Tweening;
 using Zelvar.Engine.UI;
-using Zelvar.Game.Match.Controller;
 namespace Zelvar.Game.Economy;
 
 /// <summary>
@@ -33,8 +31,8 @@ public sealed class CurrencyController : Component
     public Text? totalCoinsText;
     /// <summary>The coin icon beside the counter; it pulses while the counter runs.</summary>
     public UIRect? _totalCoinsIcon;
-    /// <summary>Re-checks the shop badges after each count.</summary>
-    public ZVGameController? _gameController;
+    /// <summary>Raised when a count of the top bar has ended (the shop badges are checked against the balance then).</summary>
+    public event Action? Counted;
     /// <summary>Where milestones go; none: the running analytics' attribution service.</summary>
     public Action<string>? attribution;
 
@@ -159,9 +157,8 @@ public sealed class CurrencyController : Component
             StopPulse();
             WriteCounter(target);
         }
-        _gameController?.CheckPucksBadge(0);
-        _gameController?.CheckRavovaBadge(0);
         _addCoinsRoutine = null;
+        Counted?.Invoke();
     }
 
     void StartPulse() => _coinsAnimationSequence?.Play();

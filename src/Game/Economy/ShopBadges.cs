@@ -1,5 +1,4 @@
 using Zelvar.Engine;
-using Zelvar.Game.Progression;
 
 namespace Zelvar.Game.Economy;
 
@@ -46,7 +45,7 @@ public sealed class ShopBadges
         try { return rule(); }
         catch (Exception e)
         {
-            Log.Warning($"ZVGameController->{what}: {e.GetType().Name}: {e.Message}; the badge is hidden.");
+            Log.Warning($"ProgressionController->{what}: {e.GetType().Name}: {e.Message}; the badge is hidden.");
             return false;
         }
     }

@@ -13,7 +13,7 @@ namespace Zelvar.Game.Progression;
 /// <summary>
 /// The finish screen: the title, both result bars (glow, crown, label, name, rank badge, trophies), the coin row, the
 /// better-than line, the two rewarded-video offers and the no-thanks button. What it shows and when its buttons come
-/// is decided by the controller; this class only lays it out and animates it.
+/// is decided by the progression; this class only lays it out and animates it.
 /// </summary>
 public sealed class FinishScreen
 {

@@ -1,12 +1,10 @@
 namespace Zelvar.Game.Progression;
 
-/// <summary>Keys of the per-device settings store for the profile and settings (the match's own keys are in <see cref="Match.StoredKeys"/>).</summary>
+/// <summary>Keys of the per-device settings store for the profile and settings (the match's own keys are in <see cref="Match.Controller.StoredKeys"/>).</summary>
 public static class ProfileKeys
 {
     /// <summary>1 while sound is on.</summary>
     public const string SoundSettings = "soundSettings";
-    /// <summary>1 while vibration is on.</summary>
-    public const string VibrationSettings = "vibrationSettings";
     /// <summary>1 once the first social page's coins were given.</summary>
     public const string FacebookReward = "facebookReward";
     /// <summary>1 once the second social page's coins were given.</summary>

@@ -1,3 +1,5 @@
+using Zelvar.Game.Economy;
+
 namespace Zelvar.Game.Progression;
 
 /// <summary>The features the progression calls into; each starts as a stand-in and is replaced when its feature exists.</summary>
@@ -7,8 +9,6 @@ public sealed class ProgressionServices
     public IRewardedAds Ads { get; set; } = new NoAds();
     /// <summary>Analytics events.</summary>
     public IProgressEvents Events { get; set; } = new NoProgressEvents();
-    /// <summary>The rating prompt.</summary>
-    public IRatingPrompt Rating { get; set; } = new NoRatingPrompt();
     /// <summary>The two shops.</summary>
     public IProgressShops Shops { get; set; } = new NoShops();
 }

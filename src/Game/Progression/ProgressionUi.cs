@@ -3,7 +3,7 @@ using Zelvar.Game.Economy;
 
 namespace Zelvar.Game.Progression;
 
-/// <summary>The progression's screens and widgets in the main scene, as the controller reaches them.</summary>
+/// <summary>The progression's screens and widgets in the main scene, as the progression reaches them.</summary>
 public sealed class ProgressionUi
 {
     /// <summary>The top bar over the home and finish screens.</summary>

@@ -72,5 +72,5 @@ public static class RankTables
 
     /// <summary>Logs a refused configuration.</summary>
     public static void LogRefused(string problem) =>
-        Log.Error("ZVGameController->SetRankGroups: the rank lists are refused (" + problem + "); the built-in thresholds stay.");
+        Log.Error("ProgressionController->SetRankGroups: the rank lists are refused (" + problem + "); the built-in thresholds stay.");
 }

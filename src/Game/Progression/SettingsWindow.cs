@@ -5,7 +5,6 @@ using Zelvar.Tavix.UI.Core;
 
 using Zelvar.Engine.Render;
 using Zelvar.Engine.UI;
-using Zelvar.Game.Match.Controller;
 using Zelvar.Game.Style;
 
 namespace Zelvar.Game.Progression;
@@ -30,7 +29,7 @@ public sealed class SettingsWindow : WindowBase
     protected override void Reset() { }
 
     /// <summary>Builds the window (it registers itself with the window manager when activated).</summary>
-    public static SettingsWindow Build(GameEngine engine, ZVGameController gc)
+    public static SettingsWindow Build(GameEngine engine, ProgressionController gc)
     {
         var (w, card) = WindowFrame.Build<SettingsWindow>(engine, new Vector2(900, 1080), "SETTINGS");
         w.Sound = new SettingSwitch(card, "Sound", "SOUND", new Vector2(0.5f, 0.23f), gc.toggleSound);

@@ -1,4 +1,4 @@
-using Zelvar.Game.Match;
+using Zelvar.Game.Analytics;
 using Zelvar.Game.Opponents.Bot;
 using Zelvar.Game.Progression;
 
@@ -6,14 +6,19 @@ using Zelvar.Game.Match.Controller;
 using Zelvar.Game.Match.Powerups;
 namespace Zelvar.Game.Scenes;
 
-/// <summary>Everything the game's own matches carry beyond the bare match: the loop of rewards, the bot and the pickups.</summary>
+/// <summary>
+/// Everything the game's own matches carry beyond the bare match: the progression's screens and rewards, the bot,
+/// the pickups and the reports to the platform services. Each feature installs itself from its own room (a static Install taking the controller, called here
+/// before the controller wakes) and plugs in through the match's events and answers; the controller knows none of them.
+/// </summary>
 public static class GameFeatures
 {
     /// <summary>Installs the features in a controller before it wakes.</summary>
     public static void Install(ZVGameController gc)
     {
-        ProgressionScene.Install(gc);
+        ProgressionScreens.Install(gc);
         BotOpponent.Install(gc);
         PowerupInstaller.Install(gc);
+        MatchAnalytics.Install(gc);
     }
 }

@@ -1,7 +1,9 @@
 using System.Numerics;
 using Zelvar.Engine;
+using Zelvar.Game.Art;
 using Zelvar.Game.Content;
 using Zelvar.Game.Match;
+using Zelvar.Game.Progression;
 
 using Zelvar.Engine.Physics;
 using Zelvar.Engine.Render;
@@ -21,7 +23,7 @@ public sealed record MatchSceneOptions
 {
     /// <summary>Obstacle formation to play on; none: the stored layout sequence decides.</summary>
     public int? Layout { get; init; }
-    /// <summary>Called once each match is decided (a headless run prints the report and ends).</summary>
+    /// <summary>Called once each match is decided, after every feature has heard of it (a headless run prints the report and ends).</summary>
     public Action<MatchReport>? OnDecided { get; init; }
     /// <summary>Installs features in the controller before it wakes.</summary>
     public Action<ZVGameController>? Install { get; init; }
@@ -58,6 +60,8 @@ public static class MatchScene
     /// <summary>Builds the scene's objects in the engine's active scene and answers the controller (none when the content is unusable).</summary>
     public static ZVGameController? Build(GameEngine engine, bool straight, MatchSceneOptions? options)
     {
+        // Every screen and material may name an art id from here on.
+        ArtLibrary.Install(engine);
         var load = options?.LoadArena ?? (id => ArenaLoader.Load(id));
         var normalLoad = load("normal");
         foreach (var e in ContentError.Capped(normalLoad.Errors)) Log.Error("MatchScene: " + e);
@@ -101,10 +105,14 @@ public static class MatchScene
         var ui = new GameObject(engine, "MatchUi").AddComponent<MatchUi>();
         ui.Build(gc.checkFirstLogin);
         gc.uiController = ui;
-        if (options?.OnDecided is { } report) gc.MatchDecided += report;
         gc.startStraightIntoMatch = straight;
 
+        // The configuration, the rank and the settings come with every match: they tune the bot, the pickups and
+        // the first layouts. The progression's screens and rewards are a feature like the others.
+        ProgressionController.Install(gc);
         options?.Install?.Invoke(gc);
+        // The report comes last: a headless run may end as soon as it hears of the decision.
+        if (options?.OnDecided is { } report) gc.Events.MatchDecided += report;
         gc.topSidePlayer.GameObject.SetActive(true);
         gc.bottomSidePlayer.GameObject.SetActive(true);
         controllerObject.SetActive(true);
@@ -165,6 +173,9 @@ public static class MatchScene
         var light = sun.AddComponent<Light>();
         light.Intensity = 0.85f;
         engine.Render.Ambient = new Color(0.45f, 0.47f, 0.52f);
+        // Contact shadows fall a little towards the camera and to its right, where the player sees them.
+        engine.Render.ShadowColor = Palette.Shadow.WithAlpha(0.5f);
+        engine.Render.ShadowSlant = new Vector2(-0.25f, -0.45f);
     }
 
     static NQPlayer Side(GameEngine engine, ZVGameController gc, ArenaSide side, TableDef t, Color color, Template pointer)
@@ -179,8 +190,10 @@ public static class MatchScene
         p.moveAreaSize = new Vector3(t.Width, 0f, t.ZoneDepth);
         p.pullMargin = t.PullMargin;
         p.pickHeight = DiscFactory.Thickness;
-        p.ownerMaterial = new Material(color);
-        p.ghostMaterial = new Material(color.WithAlpha(0.45f));
+        // The side's emblem is the disc top's decal until a puck design replaces it.
+        SideEmblem.Register(engine.Render.Textures);
+        p.ownerMaterial = new Material(color) { Texture = SideEmblem.TextureOf(side) };
+        p.ghostMaterial = new Material(color.WithAlpha(0.45f)) { Texture = SideEmblem.TextureOf(side) };
         p.playerColor = side == ArenaSide.Top ? Palette.Opponent : new Color(0f, 0.6f, 1f, 1f);
         p.pointerTemplate = pointer;
         p.rubberbandCenterNormal = Band(engine, go, side, t, color);
@@ -249,27 +262,47 @@ public static class MatchScene
         topAnchor.Transform.LocalRotation = MathUtil.FromEulerDegrees(new Vector3(0, 180f, 0));
         arena.bottomSide = bottomAnchor.Transform;
         arena.topSide = topAnchor.Transform;
-        ArenaTemplates.Fill(arena, content, gc.Services);
+        ArenaTemplates.Fill(arena, content, gc.Events);
         arena.victoryEffect = VictoryEffect(engine, go);
         return arena;
     }
 
+    // Bright, additive bursts in the festive colours over the human's half: a fountain of sparks, fliers that cross
+    // the table, and glitter that hangs in the air.
     static GameObject VictoryEffect(GameEngine engine, GameObject arena)
     {
         var go = new GameObject(engine, "VictoryEffect", arena.Transform);
         go.Transform.LocalPosition = new Vector3(0, 1f, -3f);
-        var e = go.AddComponent<ParticleEmitter>();
-        e.Rate = 60f;
-        e.Spread = 50f;
-        e.Direction = Vector3.UnitY;
-        e.Speed = new FloatRange(6f, 11f);
-        e.Gravity = new Vector3(0, -9f, 0);
-        e.Lifetime = new FloatRange(1.2f, 2f);
-        e.StartColor = Color.FromHex("#FFD166");
-        e.EndColor = Color.FromHex("#EF476F00");
-        e.UseUnscaledTime = true;
-        e.EmitRadius = 2.5f;
+        var colors = Palette.Festive;
+        for (var i = 0; i < colors.Count; i++)
+        {
+            var c = colors[i];
+            Celebration(engine, go, "Sparks" + i, c, rate: 22f, speed: new FloatRange(6f, 11f), life: new FloatRange(1f, 1.8f), size: new FloatRange(0.18f, 0.32f), spread: 45f, gravity: -9f);
+            Celebration(engine, go, "Fliers" + i, c, rate: 5f, speed: new FloatRange(13f, 19f), life: new FloatRange(1.8f, 2.6f), size: new FloatRange(0.28f, 0.45f), spread: 70f, gravity: -5f);
+        }
+        Celebration(engine, go, "Glitter", Color.White, rate: 30f, speed: new FloatRange(1f, 3f), life: new FloatRange(0.6f, 1.2f), size: new FloatRange(0.1f, 0.2f), spread: 180f, gravity: 0f, radius: 4.5f);
         go.SetActive(false);
         return go;
+    }
+
+    static void Celebration(GameEngine engine, GameObject parent, string name, Color color, float rate, FloatRange speed, FloatRange life, FloatRange size, float spread, float gravity, float radius = 2.5f)
+    {
+        var e = new GameObject(engine, name, parent.Transform).AddComponent<ParticleEmitter>();
+        e.Rate = rate;
+        e.Spread = spread;
+        e.Direction = Vector3.UnitY;
+        e.Speed = speed;
+        e.Gravity = new Vector3(0, gravity, 0);
+        e.Drag = 0.3f;
+        e.Lifetime = life;
+        e.Size = size;
+        e.EndSizeFactor = 0.4f;
+        // A white-hot start that cools into the colour: additive light, never dust.
+        e.StartColor = Color.Lerp(color, Color.White, 0.45f);
+        e.EndColor = color.WithAlpha(0f);
+        e.Additive = true;
+        e.UseUnscaledTime = true;
+        e.EmitRadius = radius;
+        e.Capacity = 256;
     }
 }

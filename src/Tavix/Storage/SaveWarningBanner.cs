@@ -36,9 +36,9 @@ public sealed class SaveWarningBanner : Component
         canvas.SortOrder = SortOrder;
         canvas.BlocksInput = false;
         var banner = go.AddComponent<SaveWarningBanner>();
-        var strip = UiParts.Element(go.Transform, "Strip", new Vector2(0.5f, 0f), new Vector2(1080, 150), new Vector2(0, 0));
+        var strip = UiParts.Element(go.Transform, "Strip", new Vector2(0.5f, 0f), new Vector2(1080, 130), new Vector2(0, 0));
         UiParts.Panel(strip, Strip);
-        banner._text = UiParts.Label(UiParts.Element(strip.Transform, "Text", new Vector2(0.5f), new Vector2(1020, 140)), "", 36f, Color.White, bold: true);
+        banner._text = UiParts.Label(UiParts.Element(strip.Transform, "Text", new Vector2(0.5f), new Vector2(1020, 120)), "", 32f, Color.White, bold: true);
         banner._strip = strip.GameObject;
         banner._strip.SetActive(false);
         return banner;
@@ -51,6 +51,6 @@ public sealed class SaveWarningBanner : Component
         if (ReferenceEquals(problem, _shown)) return;
         _shown = problem;
         _strip.SetActive(problem is not null);
-        if (problem is not null) _text.Value = $"{Caption}: {problem}. Retrying every second.";
+        if (problem is not null) _text.Value = $"{Caption}: {problem.TrimEnd('.')}. Retrying every second.";
     }
 }

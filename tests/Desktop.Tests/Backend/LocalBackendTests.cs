@@ -21,6 +21,7 @@ public sealed class LocalBackendTests : IDisposable
         File.WriteAllText(Path.Combine(_root, "country.txt"), " DE \n");
         File.WriteAllText(Path.Combine(_root, "promo", "config.json"), "a;b@{\"Items\":[]}");
         File.WriteAllBytes(Path.Combine(_root, "promo", "videos", "clip_1.mp4"), [0, 1, 2, 3, 255]);
+        File.WriteAllBytes(Path.Combine(_root, "promo", "videos", "clip_2.gif"), [71, 73, 70, 56, 57, 97]);
         File.WriteAllText(Path.Combine(_root, "promo", "videos", "notes.txt"), "not a video");
         _backend = LocalBackend.Start(_root);
     }
@@ -59,6 +60,7 @@ public sealed class LocalBackendTests : IDisposable
         Assert.Equal("DE", System.Text.Encoding.UTF8.GetString((await Get("/country/")).Body));
         Assert.Equal("a;b@{\"Items\":[]}", System.Text.Encoding.UTF8.GetString((await Get("/promo/config.json")).Body));
         Assert.Equal(new byte[] { 0, 1, 2, 3, 255 }, (await Get("/promo/videos/clip_1.mp4")).Body);
+        Assert.Equal(new byte[] { 71, 73, 70, 56, 57, 97 }, (await Get("/promo/videos/clip_2.gif")).Body);
         var head = await Get("/promo/videos/clip_1.mp4", HttpMethod.Head);
         Assert.Equal(HttpStatusCode.OK, head.Status);
         Assert.Empty(head.Body);
@@ -73,6 +75,7 @@ public sealed class LocalBackendTests : IDisposable
     [InlineData("/promo/videos/%2e%2e%2f%2e%2e%2fremote-config.json")]
     [InlineData("/promo/videos/missing.mp4")]
     [InlineData("/promo/videos/a%20b.mp4")]
+    [InlineData("/promo/videos/clip_2.gif.mp4")]
     [InlineData("/promo/videos/")]
     [InlineData("/promo/")]
     [InlineData("/secret.txt")]

@@ -7,6 +7,8 @@ using Zelvar.Engine;
 
 namespace Zelvar.Desktop.Tests.Sound;
 
+// Raylib keeps one audio device per process, and the sound server is set in the process environment, which every game the other tests start inherits.
+[Collection(SharedState.Collection)]
 public class RealPlaybackTests(ITestOutputHelper log)
 {
     [PulseAudioFact]

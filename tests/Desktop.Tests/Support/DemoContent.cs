@@ -1,4 +1,3 @@
-using Zelvar.Engine;
 using Zelvar.Game.Demo;
 
 namespace Zelvar.Desktop.Tests.Support;
@@ -10,11 +9,9 @@ public static class DemoContent
 
     static int Build()
     {
-        var engine = new GameEngine(new EngineOptions { DataDir = Path.Combine(Path.GetTempPath(), "zelvar-tests-probe") });
-        DemoScene.Register(engine);
-        engine.Scenes.LoadImmediately(DemoScene.Name);
-        var count = engine.Scenes.ActiveScene.Roots.Count;
-        engine.Quit();
-        return count;
+        using var world = new HeadlessWorld();
+        DemoScene.Register(world.Engine);
+        world.Engine.Scenes.LoadImmediately(DemoScene.Name);
+        return world.Engine.Scenes.ActiveScene.Roots.Count;
     }
 }

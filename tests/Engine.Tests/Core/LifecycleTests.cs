@@ -7,10 +7,10 @@ public class LifecycleTests
     [Fact]
     public void Hooks_run_in_order_and_a_new_object_starts_on_the_next_frame()
     {
-        var w = new World();
+        using var w = new HeadlessWorld();
         Probe? late = null;
         var (_, first) = w.Spawn<Probe>("first");
-        first.OnUpdate = () => late ??= w.Spawn<Probe>("late").c;
+        first.OnUpdate = () => late ??= w.Spawn<Probe>("late").Component;
         Assert.Equal(new[] { "Awake", "OnEnable" }, first.Calls);
 
         w.Host.Step();
@@ -28,7 +28,7 @@ public class LifecycleTests
     [Fact]
     public void Destroy_is_deferred_to_the_end_of_the_frame_and_reaches_children()
     {
-        var w = new World();
+        using var w = new HeadlessWorld();
         var (parent, p) = w.Spawn<Probe>("parent");
         var child = new GameObject(w.Engine, "child", parent.Transform);
         var c = child.AddComponent<Probe>();
@@ -53,7 +53,7 @@ public class LifecycleTests
     [Fact]
     public void Deactivating_a_parent_disables_children_and_inactive_objects_awake_late()
     {
-        var w = new World();
+        using var w = new HeadlessWorld();
         var root = new GameObject(w.Engine, "root");
         root.SetActive(false);
         var child = new GameObject(w.Engine, "child", root.Transform);
@@ -79,7 +79,7 @@ public class LifecycleTests
     [Fact]
     public void Lookup_by_path_and_by_type_honours_the_inactive_flag()
     {
-        var w = new World();
+        using var w = new HeadlessWorld();
         var root = new GameObject(w.Engine, "Base");
         var arrow = new GameObject(w.Engine, "Arrow", root.Transform);
         arrow.AddComponent<Probe>();
@@ -98,7 +98,7 @@ public class LifecycleTests
     [Fact]
     public void World_pose_follows_the_parent_and_survives_reparenting()
     {
-        var w = new World();
+        using var w = new HeadlessWorld();
         var parent = new GameObject(w.Engine, "p");
         parent.Transform.LocalPosition = new(1, 0, 2);
         parent.Transform.LocalEulerAngles = new(0, 90, 0);
@@ -117,7 +117,7 @@ public class LifecycleTests
     [Fact]
     public void A_failing_hook_is_logged_and_the_frame_goes_on()
     {
-        var w = new World();
+        using var w = new HeadlessWorld();
         using var log = new LogCapture();
         var (_, bad) = w.Spawn<Probe>("bad");
         var (_, good) = w.Spawn<Probe>("good");
@@ -135,7 +135,7 @@ public class LifecycleTests
     [Fact]
     public void An_object_that_switches_itself_off_while_waking_keeps_its_children_asleep()
     {
-        var w = new World();
+        using var w = new HeadlessWorld();
         var root = new GameObject(w.Engine, "root");
         root.SetActive(false);
         root.AddComponent<SelfHider>();
@@ -148,7 +148,7 @@ public class LifecycleTests
     [Fact]
     public void The_active_flag_follows_every_change_of_an_object_or_its_parents()
     {
-        var w = new World();
+        using var w = new HeadlessWorld();
         var a = new GameObject(w.Engine, "a");
         var b = new GameObject(w.Engine, "b", a.Transform);
         var c = new GameObject(w.Engine, "c", b.Transform);
@@ -191,7 +191,7 @@ public class LifecycleTests
     [Fact]
     public void A_component_waiting_to_start_starts_the_frame_after_it_is_enabled_or_its_object_activated()
     {
-        var w = new World();
+        using var w = new HeadlessWorld();
         var (go, probe) = w.Spawn<Probe>("enabled later");
         probe.Enabled = false;
         var parent = new GameObject(w.Engine, "parent");

@@ -7,7 +7,7 @@ public class SceneTests
     [Fact]
     public void Async_load_holds_at_point_nine_until_activation_is_allowed()
     {
-        var w = new World();
+        using var w = new HeadlessWorld();
         var built = 0;
         w.Engine.Scenes.Register("main", s => { built++; new GameObject(w.Engine, "inMain"); });
         var old = new GameObject(w.Engine, "old");
@@ -37,7 +37,7 @@ public class SceneTests
     [Fact]
     public void Templates_build_under_their_parent()
     {
-        var w = new World();
+        using var w = new HeadlessWorld();
         var template = new Template("Disc", parent =>
         {
             var go = new GameObject(w.Engine, "Disc", parent);
@@ -53,7 +53,7 @@ public class SceneTests
     [Fact]
     public void Quit_raises_handlers_before_store_flushes_and_destroys_everything()
     {
-        var w = new World();
+        using var w = new HeadlessWorld();
         var order = new List<string>();
         w.Engine.AppEvents.OnFlushStores(() => order.Add("store"));
         w.Engine.AppEvents.OnQuit(() => order.Add("quit"));

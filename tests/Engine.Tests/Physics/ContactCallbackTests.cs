@@ -9,7 +9,7 @@ public class ContactCallbackTests
     [Fact]
     public void A_trigger_reports_one_entry_and_one_exit_to_both_sides()
     {
-        var table = new Table();
+        using var table = new Table();
         var zone = table.Trigger(Vector3.Zero, new Vector2(4f, 2f), "Zone");
         var zoneLog = zone.GameObject.AddComponent<ContactLog>();
         var disc = table.Disc(new Vector3(-5f, 0f, 0f));
@@ -34,7 +34,7 @@ public class ContactCallbackTests
     [Fact]
     public void A_collision_reports_the_approach_speed_the_contact_point_and_a_normal_towards_the_receiver()
     {
-        var table = new Table();
+        using var table = new Table();
         var wall = table.Wall(new Vector3(0f, 0f, 3f), new Vector2(10f, 0.2f));
         var wallLog = wall.GameObject.AddComponent<ContactLog>();
         var disc = table.Disc(new Vector3(1f, 0.25f, 0f));
@@ -66,7 +66,7 @@ public class ContactCallbackTests
     [Fact]
     public void Callbacks_come_in_the_same_order_as_the_colliders_were_made()
     {
-        var table = new Table();
+        using var table = new Table();
         var order = new List<string>();
         var recorders = new List<OrderLog>();
         for (var i = 0; i < 4; i++)
@@ -102,7 +102,7 @@ public class ContactCallbackTests
     [InlineData("destroy object")]
     public void Removing_a_wall_lets_the_disc_through_and_ends_the_contact_for_the_disc(string how)
     {
-        var table = new Table();
+        using var table = new Table();
         var wall = table.Wall(new Vector3(0f, 0f, 1f), new Vector2(10f, 0.2f));
         wall.Restitution = 0f;
         var wallLog = wall.GameObject.AddComponent<ContactLog>();
@@ -136,7 +136,7 @@ public class ContactCallbackTests
     [Fact]
     public void A_disabled_collider_is_gone_for_queries_at_once_and_back_when_enabled()
     {
-        var table = new Table();
+        using var table = new Table();
         var wall = table.Wall(new Vector3(0f, 0f, 3f), new Vector2(4f, 1f));
         Assert.True(table.Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out _));
         wall.Enabled = false;
@@ -150,7 +150,7 @@ public class ContactCallbackTests
     [Fact]
     public void An_object_destroyed_in_a_callback_hears_nothing_more_even_within_the_same_frame()
     {
-        var table = new Table();
+        using var table = new Table();
         table.Engine.Clock.FixedDeltaTime = 0.004f; // several steps a frame
         var zone = table.Trigger(Vector3.Zero, new Vector2(2f, 2f), "Zone");
         var pickup = zone.GameObject.AddComponent<DestroyOnTouch>();
@@ -175,7 +175,7 @@ public class ContactCallbackTests
     [Fact]
     public void A_failing_handler_is_logged_and_the_others_still_hear()
     {
-        var table = new Table();
+        using var table = new Table();
         var zone = table.Trigger(Vector3.Zero, new Vector2(2f, 2f), "Zone");
         zone.GameObject.AddComponent<Throws>();
         var log = zone.GameObject.AddComponent<ContactLog>();
@@ -196,7 +196,7 @@ public class ContactCallbackTests
     [Fact]
     public void Colliders_on_children_ride_the_parent_body_and_its_object_hears_their_contacts()
     {
-        var table = new Table();
+        using var table = new Table();
         var root = new GameObject(table.Engine, "Pusher");
         var body = root.AddComponent<Rigidbody>();
         body.IsBullet = true;

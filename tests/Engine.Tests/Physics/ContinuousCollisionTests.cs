@@ -11,7 +11,7 @@ public class ContinuousCollisionTests
     [Fact]
     public void A_disc_at_speed_80_never_passes_a_thin_wall()
     {
-        var table = new Table();
+        using var table = new Table();
         table.Wall(Vector3.Zero, new Vector2(60f, 0.2f));
         var disc = table.Disc(new Vector3(0f, 0f, -5f));
         var random = new GameRandom(11);
@@ -32,7 +32,7 @@ public class ContinuousCollisionTests
     [Fact]
     public void A_disc_at_speed_80_never_passes_through_a_resting_disc()
     {
-        var table = new Table();
+        using var table = new Table();
         var target = table.Disc(Vector3.Zero, "Target");
         var shooter = table.Disc(new Vector3(0f, 0f, -5f), "Shooter");
         var random = new GameRandom(23);

@@ -52,7 +52,7 @@ public class KinematicTests
     [InlineData(Drive.Transform)]
     public void A_kinematic_body_pushes_a_resting_disc_and_keeps_to_its_own_path(Drive drive)
     {
-        var table = new Table();
+        using var table = new Table();
         var paddle = MakePaddle(table, drive);
         var disc = table.Disc(Vector3.Zero);
         var log = disc.GameObject.AddComponent<ContactLog>();
@@ -71,7 +71,7 @@ public class KinematicTests
     [Fact]
     public void A_disc_fired_at_a_kinematic_body_bounces_off_without_moving_it()
     {
-        var table = new Table();
+        using var table = new Table();
         var go = new GameObject(table.Engine, "Block");
         go.Transform.Position = new Vector3(0f, 0f, 3f);
         var block = go.AddComponent<Rigidbody>();
@@ -92,7 +92,7 @@ public class KinematicTests
     [Fact]
     public void A_kinematic_move_farther_than_one_step_can_travel_is_a_teleport()
     {
-        var table = new Table();
+        using var table = new Table();
         var paddle = MakePaddle(table, Drive.Velocity);
         paddle.GetComponent<Paddle>()!.Enabled = false;
         table.Steps(1);

@@ -12,7 +12,7 @@ public class LayerTests
     [InlineData(false)]
     public void The_layer_matrix_decides_whether_two_layers_touch(bool collide)
     {
-        var table = new Table();
+        using var table = new Table();
         table.Physics.SetLayerCollision(Discs, Walls, collide);
         var wall = table.Wall(new Vector3(0f, 0f, 2f), new Vector2(6f, 0.2f), layer: Walls);
         var wallLog = wall.GameObject.AddComponent<ContactLog>();
@@ -30,7 +30,7 @@ public class LayerTests
     [Fact]
     public void Turning_a_layer_pair_off_ends_their_contact_on_the_next_step()
     {
-        var table = new Table();
+        using var table = new Table();
         var zone = table.Trigger(Vector3.Zero, new Vector2(3f, 3f), "Zone");
         zone.Layer = Pickups;
         var log = zone.GameObject.AddComponent<ContactLog>();
@@ -55,7 +55,7 @@ public class LayerTests
     [InlineData(1 << Pickups, null, 0)]
     public void Rays_and_sweeps_only_see_the_layers_in_their_mask(int mask, string? nearest, int count)
     {
-        var table = new Table();
+        using var table = new Table();
         table.Disc(new Vector3(0f, 0f, 3f), layer: Discs);
         table.Wall(new Vector3(0f, 0f, 6f), new Vector2(4f, 0.2f), layer: Walls);
         var hits = new RaycastHit[8];
@@ -71,7 +71,7 @@ public class LayerTests
     [Fact]
     public void Layers_outside_0_to_31_are_refused()
     {
-        var table = new Table();
+        using var table = new Table();
         Assert.Throws<ArgumentOutOfRangeException>(() => table.Physics.SetLayerCollision(32, 0, false));
         var wall = table.Wall(Vector3.Zero, Vector2.One);
         Assert.Throws<ArgumentOutOfRangeException>(() => wall.Layer = -1);

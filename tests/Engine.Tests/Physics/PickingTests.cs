@@ -50,6 +50,7 @@ public class PickingTests
     public void A_window_click_mapped_through_the_letterbox_picks_the_disc_under_it(float x, float z, string? expected)
     {
         var (table, camera, picker) = Scene();
+        using var owned = table;
         var screen = new Vector2(table.Engine.Screen.Width, table.Engine.Screen.Height);
         var letterbox = Letterbox.Fit(new Vector2(1000f, 1000f), screen);
         var target = new Vector3(x, DiscTop, z);
@@ -70,6 +71,7 @@ public class PickingTests
     public void A_ray_that_never_meets_the_plane_picks_nothing()
     {
         var (table, camera, _) = Scene();
+        using var owned = table;
         // The top edge of the screen looks over the horizon when the camera is tipped up.
         camera.Transform.LookAt(camera.Transform.Position + new Vector3(0f, 0.2f, 1f));
         Assert.Null(table.Physics.Pick(camera, new Vector2(360f, 0f), DiscTop));

@@ -27,7 +27,7 @@ public class QueryTests
     [InlineData(3.8f, 20f, new[] { "Near", "Post", "Far", "Back" })]
     public void A_box_sweep_counts_what_its_width_and_length_reach_nearest_first(float halfWidth, float distance, string[] expected)
     {
-        var table = Lane();
+        using var table = Lane();
         var hits = new RaycastHit[8];
         var count = table.Physics.BoxCast(new Vector3(0f, 0f, -1f), new Vector2(halfWidth, 0.25f), 0f, Vector3.UnitZ, distance, hits);
         Assert.Equal(expected, hits.Take(count).Select(h => h.Collider.GameObject.Name));
@@ -37,7 +37,7 @@ public class QueryTests
     [Fact]
     public void A_box_sweep_stops_short_of_what_it_touches_and_a_full_buffer_keeps_the_nearest()
     {
-        var table = Lane();
+        using var table = Lane();
         var hits = new RaycastHit[2];
         var count = table.Physics.BoxCast(new Vector3(0f, 0.3f, -1f), new Vector2(1f, 0.25f), 0f, Vector3.UnitZ, 20f, hits);
 
@@ -59,7 +59,7 @@ public class QueryTests
     [InlineData(90f, 2.4f)]
     public void A_turned_box_meets_a_wall_with_its_nearest_corner(float yaw, float expected)
     {
-        var table = new Table();
+        using var table = new Table();
         table.Wall(new Vector3(0f, 0f, 3f), new Vector2(10f, 0.2f));
         var hits = new RaycastHit[4];
         Assert.Equal(1, table.Physics.BoxCast(Vector3.Zero, new Vector2(0.5f, 0.5f), yaw, Vector3.UnitZ, 10f, hits));
@@ -72,7 +72,7 @@ public class QueryTests
     [Fact]
     public void What_the_box_already_overlaps_comes_first_at_distance_zero()
     {
-        var table = Lane();
+        using var table = Lane();
         var hits = new RaycastHit[8];
         var count = table.Physics.BoxCast(new Vector3(0f, 0f, 2.5f), new Vector2(0.5f, 0.5f), 0f, Vector3.UnitZ, 2f, hits);
         Assert.Equal(1, count);
@@ -84,7 +84,7 @@ public class QueryTests
     [Fact]
     public void A_ray_reports_the_nearest_surface_and_all_hits_in_order()
     {
-        var table = Lane();
+        using var table = Lane();
         Assert.True(table.Physics.Raycast(new Vector3(0f, 0.25f, 0f), Vector3.UnitZ, out var hit));
         Assert.Equal("Near", hit.Collider.GameObject.Name);
         Assert.Equal(2.4f, hit.Distance, 1e-3f);
@@ -103,7 +103,7 @@ public class QueryTests
     [Fact]
     public void Triggers_show_in_queries_only_while_the_world_says_so()
     {
-        var table = new Table();
+        using var table = new Table();
         table.Trigger(new Vector3(0f, 0f, 3f), new Vector2(2f, 2f));
         Assert.True(table.Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out _));
         table.Physics.QueriesHitTriggers = false;
@@ -114,7 +114,7 @@ public class QueryTests
     [Fact]
     public void Overlap_queries_find_colliders_by_point_and_by_circle()
     {
-        var table = Lane();
+        using var table = Lane();
         Assert.Equal("Near", table.Physics.OverlapPoint(new Vector3(0.5f, 7f, 3.2f))?.GameObject.Name);
         Assert.Equal("Post", table.Physics.OverlapPoint(new Vector3(4.2f, 0f, 4.2f))?.GameObject.Name);
         Assert.Null(table.Physics.OverlapPoint(new Vector3(0.5f, 0f, 2.3f)));
@@ -132,7 +132,7 @@ public class QueryTests
     [Fact]
     public void A_static_collider_moved_by_code_is_found_at_its_new_place_after_a_step_or_a_sync()
     {
-        var table = new Table();
+        using var table = new Table();
         var wall = table.Wall(new Vector3(0f, 0f, 3f), new Vector2(2f, 0.2f));
         Assert.True(table.Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out var hit));
         Assert.Equal(2.9f, hit.Distance, 1e-3f);

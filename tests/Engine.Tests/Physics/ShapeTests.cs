@@ -19,7 +19,7 @@ public class ShapeTests
     [InlineData(true)]
     public void A_polygon_blocks_where_its_corners_say_in_either_winding(bool clockwise)
     {
-        var table = new Table();
+        using var table = new Table();
         Vector2[] points = [new(-1f, 2f), new(1f, 2f), new(0f, 4f)];
         if (clockwise) Array.Reverse(points);
         var polygon = Triangle(table, points);
@@ -38,7 +38,7 @@ public class ShapeTests
     [Fact]
     public void A_polygon_turns_with_its_object()
     {
-        var table = new Table();
+        using var table = new Table();
         Triangle(table, [new(2f, -1f), new(2f, 1f), new(4f, 0f)], yaw: -90f);
         // The object's +x points along world +z after a yaw of -90 degrees.
         Assert.NotNull(table.Physics.OverlapPoint(new Vector3(0f, 0f, 3f)));
@@ -51,7 +51,7 @@ public class ShapeTests
     [InlineData(0)] // three corners in a line
     public void A_shape_that_cannot_be_built_is_logged_and_left_out(int corners)
     {
-        var table = new Table();
+        using var table = new Table();
         var points = corners == 0
             ? new Vector2[] { new(0f, 0f), new(1f, 1f), new(2f, 2f) }
             : Enumerable.Range(0, corners).Select(i => new Vector2(MathF.Cos(i * MathF.Tau / corners), MathF.Sin(i * MathF.Tau / corners))).ToArray();
@@ -65,7 +65,7 @@ public class ShapeTests
     [Fact]
     public void Changing_a_size_rebuilds_the_shape()
     {
-        var table = new Table();
+        using var table = new Table();
         var disc = table.Disc(Vector3.Zero);
         var circle = disc.GetComponent<CircleCollider>()!;
         Assert.Same(circle, table.Physics.OverlapPoint(new Vector3(0.5f, 0f, 0f)));

@@ -8,7 +8,7 @@ public class SimulationTests
     [Fact]
     public void Manual_simulation_moves_nothing_until_asked_and_then_calls_back()
     {
-        var table = new Table();
+        using var table = new Table();
         table.Physics.AutoSimulation = false;
         var zone = table.Trigger(new Vector3(0f, 0f, 1f), new Vector2(2f, 0.5f), "Zone");
         var log = zone.GameObject.AddComponent<ContactLog>();
@@ -34,7 +34,7 @@ public class SimulationTests
 
     static (List<Vector3> positions, List<string> events) Run(int seed)
     {
-        var table = new Table(seed);
+        using var table = new Table(seed);
         var random = table.Engine.Random;
         table.Wall(new Vector3(-4.2f, 0f, 0f), new Vector2(0.4f, 17f));
         table.Wall(new Vector3(4.2f, 0f, 0f), new Vector2(0.4f, 17f));
@@ -76,7 +76,7 @@ public class SimulationTests
     [Fact]
     public void Bodies_write_x_z_and_yaw_to_the_transform_and_keep_its_height_and_tilt()
     {
-        var table = new Table();
+        using var table = new Table();
         var disc = table.Disc(new Vector3(0f, 0.4f, 0f));
         disc.Transform.Rotation = MathUtil.FromEulerDegrees(new Vector3(10f, 0f, 0f));
         disc.Velocity = new Vector3(3f, 7f, 0f);
@@ -96,7 +96,7 @@ public class SimulationTests
     [Fact]
     public void A_disc_teleported_by_its_transform_keeps_its_velocity()
     {
-        var table = new Table();
+        using var table = new Table();
         var disc = table.Disc(Vector3.Zero);
         disc.Velocity = new Vector3(0f, 0f, 5f);
         table.Steps(5);
@@ -113,7 +113,7 @@ public class SimulationTests
     [InlineData(30f)]
     public void Collider_yaw_and_offset_follow_the_transform_convention(float yaw)
     {
-        var table = new Table();
+        using var table = new Table();
         var box = table.Wall(Vector3.Zero, new Vector2(0.2f, 0.2f), yaw);
         box.Offset = new Vector2(1f, 0f); // along the object's own x
         var center = Vector3.Transform(Vector3.UnitX, box.Transform.Rotation);
@@ -133,7 +133,7 @@ public class SimulationTests
     [InlineData(1.1f, false)]
     public void A_collider_with_a_height_band_works_only_while_it_overlaps_the_plane_band(float wallY, bool blocks)
     {
-        var table = new Table();
+        using var table = new Table();
         var wall = table.Wall(new Vector3(0f, wallY, 2f), new Vector2(6f, 0.2f));
         wall.HeightBand = new HeightSpan(-0.6f, 0.6f); // the plane band is 0 to 0.5
         var disc = table.Disc(Vector3.Zero);
@@ -148,7 +148,7 @@ public class SimulationTests
     [Fact]
     public void A_wall_rising_into_the_band_starts_blocking_and_sinking_out_lets_go()
     {
-        var table = new Table();
+        using var table = new Table();
         var wall = table.Wall(new Vector3(0f, -3f, 2f), new Vector2(6f, 0.2f));
         wall.HeightBand = new HeightSpan(-0.5f, 0.5f);
         Assert.False(table.Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out _));
@@ -163,7 +163,7 @@ public class SimulationTests
     [Fact]
     public void A_deactivated_disc_leaves_the_world_and_comes_back_where_its_transform_is()
     {
-        var table = new Table();
+        using var table = new Table();
         var disc = table.Disc(new Vector3(0f, 0f, 3f));
         var bodies = table.Physics.BodyCount;
         table.Steps(1);
@@ -184,7 +184,7 @@ public class SimulationTests
     [Fact]
     public void A_rigidbody_added_later_takes_over_its_colliders_and_removing_it_leaves_them_static()
     {
-        var table = new Table();
+        using var table = new Table();
         var go = new GameObject(table.Engine, "Late");
         go.AddComponent<CircleCollider>().Radius = 0.5f;
         table.Steps(1);
@@ -208,7 +208,7 @@ public class SimulationTests
     [Fact]
     public void A_resting_disc_falls_asleep_and_a_velocity_wakes_it()
     {
-        var table = new Table();
+        using var table = new Table();
         var disc = table.Disc(Vector3.Zero);
         table.Steps(60);
         Assert.True(disc.IsSleeping);

@@ -1,21 +1,14 @@
 using System.Numerics;
 
 using Zelvar.Engine.Physics;
+using Zelvar.Testing;
 namespace Zelvar.Engine.Tests.Physics;
 
 /// <summary>A headless engine with helpers that build discs, walls and triggers in the table plane.</summary>
-sealed class Table
+sealed class Table(int seed = 1) : HeadlessWorld(new WorldOptions { Seed = seed })
 {
     public const float DiscRadius = 0.6f;
 
-    public Table(int seed = 1)
-    {
-        Engine = new GameEngine(new EngineOptions { Seed = seed });
-        Host = new HeadlessHost(Engine);
-    }
-
-    public GameEngine Engine { get; }
-    public HeadlessHost Host { get; }
     public PhysicsWorld Physics => Engine.Physics;
 
     /// <summary>A bullet disc resting at the position.</summary>

@@ -7,7 +7,7 @@ public class CameraProjectionTests
 {
     static Camera CameraAt(Vector3 position, Vector3 target, float fov)
     {
-        var f = new RenderFixture();
+        using var f = new RenderFixture();
         var camera = f.Make("Camera", position).AddComponent<Camera>();
         camera.FieldOfView = fov;
         camera.Transform.LookAt(target);

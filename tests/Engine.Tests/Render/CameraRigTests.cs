@@ -4,13 +4,18 @@ using Zelvar.Engine.Render;
 using Zelvar.Engine.Time;
 namespace Zelvar.Engine.Tests.Render;
 
-public class CameraRigTests
+public sealed class CameraRigTests : IDisposable
 {
+    readonly List<RenderFixture> _fixtures = new();
+
+    public void Dispose() { foreach (var f in _fixtures) f.Dispose(); }
+
     static readonly Vector3 FromPos = new(0, 10, -10), ToPos = new(4, 20, -30);
 
-    static (RenderFixture f, Camera camera, CameraRig rig) RigBetweenTwoPoses()
+    (RenderFixture f, Camera camera, CameraRig rig) RigBetweenTwoPoses()
     {
         var f = new RenderFixture();
+        _fixtures.Add(f);
         var (camera, rig) = f.MakeCameraRig();
         rig.AddPose("Table", CameraPose.LookAt(FromPos, Vector3.Zero, 40f));
         rig.AddPose("Wide", CameraPose.LookAt(ToPos, Vector3.Zero, 60f));

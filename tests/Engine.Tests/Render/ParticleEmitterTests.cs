@@ -4,11 +4,16 @@ using Zelvar.Engine.Render;
 using Zelvar.Engine.Time;
 namespace Zelvar.Engine.Tests.Render;
 
-public class ParticleEmitterTests
+public sealed class ParticleEmitterTests : IDisposable
 {
-    static (RenderFixture f, ParticleEmitter emitter) Emitter(int seed = 7, Action<ParticleEmitter>? setup = null)
+    readonly List<RenderFixture> _fixtures = new();
+
+    public void Dispose() { foreach (var f in _fixtures) f.Dispose(); }
+
+    (RenderFixture f, ParticleEmitter emitter) Emitter(int seed = 7, Action<ParticleEmitter>? setup = null)
     {
         var f = new RenderFixture(seed);
+        _fixtures.Add(f);
         var emitter = f.Make("Sparks", new Vector3(0, 1, 0)).AddComponent<ParticleEmitter>();
         emitter.Lifetime = 1f;
         setup?.Invoke(emitter);

@@ -1,20 +1,12 @@
 using System.Numerics;
 
 using Zelvar.Engine.Render;
+using Zelvar.Testing;
 namespace Zelvar.Engine.Tests.Render;
 
 /// <summary>An engine with a headless host and a few builders the render tests share.</summary>
-sealed class RenderFixture
+sealed class RenderFixture(int seed = 7) : HeadlessWorld(new WorldOptions { Seed = seed })
 {
-    public RenderFixture(int seed = 7)
-    {
-        Engine = new GameEngine(new EngineOptions { Seed = seed });
-        Host = new HeadlessHost(Engine);
-    }
-
-    public GameEngine Engine { get; }
-    public HeadlessHost Host { get; }
-
     public GameObject Make(string name, Vector3 position = default)
     {
         var go = new GameObject(Engine, name);

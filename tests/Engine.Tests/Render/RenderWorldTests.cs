@@ -8,7 +8,7 @@ public class RenderWorldTests
     [Fact]
     public void Renderers_are_listed_while_enabled_and_active_and_leave_when_disabled_deactivated_or_destroyed()
     {
-        var f = new RenderFixture();
+        using var f = new RenderFixture();
         var table = f.Make("Table");
         var disc = f.Make("Disc");
         disc.Transform.SetParent(table.Transform);
@@ -37,7 +37,7 @@ public class RenderWorldTests
     [Fact]
     public void Persistent_objects_stay_listed_across_a_scene_change_and_the_rest_leave()
     {
-        var f = new RenderFixture();
+        using var f = new RenderFixture();
         f.Engine.Scenes.Register("next", _ => { });
         var keep = f.Make("Keep").AddComponent<MeshRenderer>();
         keep.GameObject.DontDestroyOnLoad();
@@ -50,7 +50,7 @@ public class RenderWorldTests
     [Fact]
     public void The_main_camera_is_the_enabled_one_of_highest_depth()
     {
-        var f = new RenderFixture();
+        using var f = new RenderFixture();
         Assert.Null(Camera.MainOf(f.Engine));
         var low = f.Make("Low").AddComponent<Camera>();
         var high = f.Make("High").AddComponent<Camera>();
@@ -64,7 +64,7 @@ public class RenderWorldTests
     [Fact]
     public void A_texture_is_made_once_and_made_again_only_after_it_is_registered_again()
     {
-        var f = new RenderFixture();
+        using var f = new RenderFixture();
         var textures = f.Engine.Render.Textures;
         var made = 0;
         textures.Register("decal", () => { made++; return TextureImage.FromFunction(4, 4, (u, v) => new Color(u, v, 0)); });
@@ -83,7 +83,7 @@ public class RenderWorldTests
     [Fact]
     public void A_missing_or_failing_texture_is_logged_once_and_gives_none()
     {
-        var f = new RenderFixture();
+        using var f = new RenderFixture();
         var textures = f.Engine.Render.Textures;
         textures.Register("broken", () => throw new InvalidOperationException("no paint"));
         using var log = new LogCapture();
@@ -113,7 +113,7 @@ public class RenderWorldTests
     [Fact]
     public void A_line_in_local_space_follows_its_object()
     {
-        var f = new RenderFixture();
+        using var f = new RenderFixture();
         var line = f.Make("Aim", new Vector3(1, 0, 2)).AddComponent<LineRenderer>();
         line.UseWorldSpace = false;
         line.SetPositions(new[] { Vector3.Zero, new Vector3(0, 0, 3) });

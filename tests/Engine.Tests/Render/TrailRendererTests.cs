@@ -4,11 +4,16 @@ using Zelvar.Engine.Render;
 using Zelvar.Engine.Time;
 namespace Zelvar.Engine.Tests.Render;
 
-public class TrailRendererTests
+public sealed class TrailRendererTests : IDisposable
 {
-    static (RenderFixture f, TrailRenderer trail) Trail(Action<TrailRenderer>? setup = null)
+    readonly List<RenderFixture> _fixtures = new();
+
+    public void Dispose() { foreach (var f in _fixtures) f.Dispose(); }
+
+    (RenderFixture f, TrailRenderer trail) Trail(Action<TrailRenderer>? setup = null)
     {
         var f = new RenderFixture();
+        _fixtures.Add(f);
         var trail = f.Make("Disc").AddComponent<TrailRenderer>();
         trail.Time = 0.5f;
         trail.MinVertexDistance = 0.1f;

@@ -4,15 +4,15 @@ namespace Zelvar.Engine.Tests.Storage;
 
 public sealed class SettingsDurabilityTests : IDisposable
 {
-    readonly TempFolder _folder = new();
+    readonly SettingsWorld _world = new();
 
-    public void Dispose() => _folder.Dispose();
+    public void Dispose() => _world.Dispose();
 
-    string TempPath => _folder.SettingsPath + ".tmp";
+    string TempPath => _world.SettingsPath + ".tmp";
 
     SettingsStore StoreWithSavedCoins(int coins)
     {
-        var s = _folder.Engine.Settings;
+        var s = _world.Engine.Settings;
         s.SetInt("Coins", coins);
         Assert.True(s.Save());
         return s;
@@ -24,15 +24,15 @@ public sealed class SettingsDurabilityTests : IDisposable
     public void A_write_killed_before_its_rename_leaves_the_previous_file_whole()
     {
         var s = StoreWithSavedCoins(10);
-        var before = File.ReadAllBytes(_folder.SettingsPath);
+        var before = File.ReadAllBytes(_world.SettingsPath);
         s.SetInt("Coins", 99);
         s.Writer.BeforeReplace = () => throw new ProcessKilled();
 
         Assert.Throws<ProcessKilled>(() => s.Save());
 
         Assert.True(File.Exists(TempPath), "the killed write leaves its temporary file behind");
-        Assert.Equal(before, File.ReadAllBytes(_folder.SettingsPath));
-        var next = _folder.Reopen();
+        Assert.Equal(before, File.ReadAllBytes(_world.SettingsPath));
+        var next = _world.Reopen();
         Assert.Equal(10, next.GetInt("Coins"));
         Assert.False(File.Exists(TempPath), "the next start clears the unfinished write");
     }
@@ -45,12 +45,12 @@ public sealed class SettingsDurabilityTests : IDisposable
         StoreWithSavedCoins(10);
         File.WriteAllText(TempPath, leftover);
 
-        var next = _folder.Reopen();
+        var next = _world.Reopen();
         Assert.Equal(10, next.GetInt("Coins"));
 
         next.SetInt("Coins", 11);
         Assert.True(next.Save());
-        Assert.Equal(11, _folder.Reopen().GetInt("Coins"));
+        Assert.Equal(11, _world.Reopen().GetInt("Coins"));
         Assert.False(File.Exists(TempPath));
     }
 
@@ -58,7 +58,7 @@ public sealed class SettingsDurabilityTests : IDisposable
     public void A_failed_write_is_logged_keeps_the_old_file_and_is_retried_on_the_next_save()
     {
         var s = StoreWithSavedCoins(10);
-        var before = File.ReadAllBytes(_folder.SettingsPath);
+        var before = File.ReadAllBytes(_world.SettingsPath);
         s.SetInt("Coins", 99);
         s.Writer.BeforeReplace = () => throw new IOException("disk full");
         using var log = new LogCapture();
@@ -68,15 +68,15 @@ public sealed class SettingsDurabilityTests : IDisposable
         var error = Assert.Single(log.Messages(LogLevel.Error));
         Assert.StartsWith("SettingsStore: could not write ", error);
         Assert.Contains("disk full", error);
-        Assert.Equal(before, File.ReadAllBytes(_folder.SettingsPath));
+        Assert.Equal(before, File.ReadAllBytes(_world.SettingsPath));
         Assert.False(File.Exists(TempPath));
         Assert.True(s.HasUnsavedChanges);
         Assert.Equal(99, s.GetInt("Coins"));
 
         s.Writer.BeforeReplace = null;
-        _folder.Engine.AppEvents.RaisePaused(true);
+        _world.Engine.AppEvents.RaisePaused(true);
         s.Writer.WaitForWorker();
-        Assert.Equal(99, _folder.Reopen().GetInt("Coins"));
+        Assert.Equal(99, _world.Reopen().GetInt("Coins"));
     }
 
     public static TheoryData<string> CorruptContents => new()
@@ -103,37 +103,37 @@ public sealed class SettingsDurabilityTests : IDisposable
     [Theory, MemberData(nameof(CorruptContents))]
     public void A_corrupt_file_is_moved_aside_with_an_error_and_the_store_starts_empty(string content)
     {
-        File.WriteAllText(_folder.SettingsPath, content);
-        var original = File.ReadAllBytes(_folder.SettingsPath);
-        var aside = _folder.SettingsPath + ".corrupt-1";
+        File.WriteAllText(_world.SettingsPath, content);
+        var original = File.ReadAllBytes(_world.SettingsPath);
+        var aside = _world.SettingsPath + ".corrupt-1";
         using var log = new LogCapture();
 
-        var s = SettingsStore.Open(_folder.Engine, _folder.SettingsPath);
+        var s = SettingsStore.Open(_world.Engine, _world.SettingsPath);
 
         Assert.False(s.HasKey("Coins"));
         var error = Assert.Single(log.Messages(LogLevel.Error));
-        Assert.StartsWith($"SettingsStore: {Path.GetFullPath(_folder.SettingsPath)} could not be used (", error);
+        Assert.StartsWith($"SettingsStore: {Path.GetFullPath(_world.SettingsPath)} could not be used (", error);
         Assert.EndsWith($"moved it to {Path.GetFullPath(aside)}.", error);
         Assert.Equal(original, File.ReadAllBytes(aside));
 
         s.SetInt("Coins", 3);
-        _folder.Engine.Quit();
+        _world.Engine.Quit();
         Assert.Equal(original, File.ReadAllBytes(aside));
-        Assert.Equal(3, _folder.Reopen().GetInt("Coins"));
+        Assert.Equal(3, _world.Reopen().GetInt("Coins"));
     }
 
     [Fact]
     public void A_second_corrupt_file_goes_to_the_next_free_name_and_leaves_the_first_alone()
     {
-        File.WriteAllText(_folder.SettingsPath, "first broken");
-        SettingsStore.Open(_folder.Engine, _folder.SettingsPath);
-        File.WriteAllText(_folder.SettingsPath, "second broken");
+        File.WriteAllText(_world.SettingsPath, "first broken");
+        SettingsStore.Open(_world.Engine, _world.SettingsPath);
+        File.WriteAllText(_world.SettingsPath, "second broken");
 
-        SettingsStore.Open(_folder.Engine, _folder.SettingsPath);
+        SettingsStore.Open(_world.Engine, _world.SettingsPath);
 
-        Assert.Equal("first broken", File.ReadAllText(_folder.SettingsPath + ".corrupt-1"));
-        Assert.Equal("second broken", File.ReadAllText(_folder.SettingsPath + ".corrupt-2"));
-        Assert.False(File.Exists(_folder.SettingsPath));
+        Assert.Equal("first broken", File.ReadAllText(_world.SettingsPath + ".corrupt-1"));
+        Assert.Equal("second broken", File.ReadAllText(_world.SettingsPath + ".corrupt-2"));
+        Assert.False(File.Exists(_world.SettingsPath));
     }
 
     [Fact]
@@ -141,17 +141,17 @@ public sealed class SettingsDurabilityTests : IDisposable
     {
         StoreWithSavedCoins(10);
         StoreWithSavedCoins(20);
-        File.WriteAllText(_folder.SettingsPath, "{\"format\":\"1\"}");
+        File.WriteAllText(_world.SettingsPath, "{\"format\":\"1\"}");
         using var log = new LogCapture();
 
-        var s = _folder.Reopen();
+        var s = _world.Reopen();
 
         Assert.Equal(10, s.GetInt("Coins"));
         Assert.Contains(log.Messages(LogLevel.Warning), m => m.Contains("restored the progress from its backup"));
-        Assert.Equal("{\"format\":\"1\"}", File.ReadAllText(_folder.SettingsPath + ".corrupt-1"));
+        Assert.Equal("{\"format\":\"1\"}", File.ReadAllText(_world.SettingsPath + ".corrupt-1"));
         s.SetInt("Coins", 11);
         Assert.True(s.Save());
-        Assert.Equal(11, _folder.Reopen().GetInt("Coins"));
+        Assert.Equal(11, _world.Reopen().GetInt("Coins"));
     }
 
     [Fact]
@@ -160,16 +160,16 @@ public sealed class SettingsDurabilityTests : IDisposable
         StoreWithSavedCoins(10);
         foreach (var stray in new[] { ".tmp", ".bak" })
         {
-            Directory.CreateDirectory(_folder.SettingsPath + stray);
-            File.WriteAllText(Path.Combine(_folder.SettingsPath + stray, "inside"), stray);
+            Directory.CreateDirectory(_world.SettingsPath + stray);
+            File.WriteAllText(Path.Combine(_world.SettingsPath + stray, "inside"), stray);
         }
 
-        var s = _folder.Reopen();
+        var s = _world.Reopen();
         s.SetInt("Coins", 12);
 
         Assert.True(s.Save());
-        Assert.Equal(12, _folder.Reopen().GetInt("Coins"));
-        Assert.Equal(".tmp", File.ReadAllText(Path.Combine(_folder.SettingsPath + ".tmp.corrupt-1", "inside")));
-        Assert.Equal(".bak", File.ReadAllText(Path.Combine(_folder.SettingsPath + ".bak.corrupt-1", "inside")));
+        Assert.Equal(12, _world.Reopen().GetInt("Coins"));
+        Assert.Equal(".tmp", File.ReadAllText(Path.Combine(_world.SettingsPath + ".tmp.corrupt-1", "inside")));
+        Assert.Equal(".bak", File.ReadAllText(Path.Combine(_world.SettingsPath + ".bak.corrupt-1", "inside")));
     }
 }

@@ -4,9 +4,9 @@ namespace Zelvar.Engine.Tests.Storage;
 
 public sealed class SettingsFlushTests : IDisposable
 {
-    readonly TempFolder _folder = new();
+    readonly SettingsWorld _world = new();
 
-    public void Dispose() => _folder.Dispose();
+    public void Dispose() => _world.Dispose();
 
     public static TheoryData<string, Action<GameEngine>> Triggers => new()
     {
@@ -18,16 +18,16 @@ public sealed class SettingsFlushTests : IDisposable
     [Theory, MemberData(nameof(Triggers))]
     public void Changes_reach_the_file_when_the_app_leaves_the_foreground(string why, Action<GameEngine> trigger)
     {
-        var engine = _folder.Engine;
+        var engine = _world.Engine;
         engine.Settings.SetInt("Coins", 7);
         engine.Settings.SetString("Name", why);
         new HeadlessHost(engine).RunFrames(3);
-        Assert.False(File.Exists(_folder.SettingsPath), "nothing is written while the app runs");
+        Assert.False(File.Exists(_world.SettingsPath), "nothing is written while the app runs");
 
         trigger(engine);
         engine.Settings.Writer.WaitForWorker();
 
-        var r = _folder.Reopen();
+        var r = _world.Reopen();
         Assert.Equal(7, r.GetInt("Coins"));
         Assert.Equal(why, r.GetString("Name"));
     }
@@ -35,24 +35,24 @@ public sealed class SettingsFlushTests : IDisposable
     [Fact]
     public void A_change_reaches_the_file_about_a_second_later_even_without_a_quit()
     {
-        var engine = _folder.Engine;
+        var engine = _world.Engine;
         var host = new HeadlessHost(engine);
         engine.Clock.TimeScale = 0f;                       // real time counts, whatever the game clock does
         engine.Settings.SetInt("Coins", 30);
         host.RunFrames(50);
-        Assert.False(File.Exists(_folder.SettingsPath), "a change waits a little, so a burst of changes is one write");
+        Assert.False(File.Exists(_world.SettingsPath), "a change waits a little, so a burst of changes is one write");
         host.RunFrames(20);
         engine.Settings.Writer.WaitForWorker();
-        Assert.Equal(30, _folder.Reopen().GetInt("Coins")); // a process killed now keeps the coins
-        var written = File.GetLastWriteTimeUtc(_folder.SettingsPath);
+        Assert.Equal(30, _world.Reopen().GetInt("Coins")); // a process killed now keeps the coins
+        var written = File.GetLastWriteTimeUtc(_world.SettingsPath);
         host.RunFrames(120);
-        Assert.Equal(written, File.GetLastWriteTimeUtc(_folder.SettingsPath)); // nothing new, nothing written
+        Assert.Equal(written, File.GetLastWriteTimeUtc(_world.SettingsPath)); // nothing new, nothing written
     }
 
     [Fact]
     public void Regaining_focus_or_resuming_writes_nothing()
     {
-        var engine = _folder.Engine;
+        var engine = _world.Engine;
         engine.AppEvents.RaiseFocusChanged(false);
         engine.AppEvents.RaisePaused(true);
         engine.Settings.SetInt("Coins", 7);
@@ -60,25 +60,25 @@ public sealed class SettingsFlushTests : IDisposable
         engine.AppEvents.RaiseFocusChanged(true);
         engine.AppEvents.RaisePaused(false);
 
-        Assert.False(File.Exists(_folder.SettingsPath));
+        Assert.False(File.Exists(_world.SettingsPath));
     }
 
     [Fact]
     public void The_store_flushes_after_the_other_handlers_so_their_last_changes_are_kept()
     {
-        var engine = _folder.Engine;
+        var engine = _world.Engine;
         _ = engine.Settings;
         engine.AppEvents.OnQuit(() => engine.Settings.SetInt("LastSession", 5));
 
         engine.Quit();
 
-        Assert.Equal(5, _folder.Reopen().GetInt("LastSession"));
+        Assert.Equal(5, _world.Reopen().GetInt("LastSession"));
     }
 
     [Fact]
     public void The_flush_to_disk_runs_off_the_game_thread_in_order_and_quit_waits_for_the_last_write()
     {
-        var engine = _folder.Engine;
+        var engine = _world.Engine;
         var host = new HeadlessHost(engine);
         using var release = new ManualResetEventSlim();
         var writes = 0;
@@ -89,12 +89,12 @@ public sealed class SettingsFlushTests : IDisposable
         Assert.True(engine.Settings.Writer.Writing);
         engine.AppEvents.RaisePaused(false);
         for (var coins = 2; coins <= 5; coins++) { engine.Settings.SetInt("Coins", coins); host.RunFrames(70); }
-        Assert.False(File.Exists(_folder.SettingsPath), "frames went on while the first write was held");
+        Assert.False(File.Exists(_world.SettingsPath), "frames went on while the first write was held");
 
         release.Set();
         engine.Quit();
 
-        Assert.Equal(5, _folder.Reopen().GetInt("Coins"));
+        Assert.Equal(5, _world.Reopen().GetInt("Coins"));
         Assert.False(engine.Settings.HasUnsavedChanges);
         Assert.InRange(writes, 1, 2);                      // no snapshot queued behind the held one: quit writes the newest
     }

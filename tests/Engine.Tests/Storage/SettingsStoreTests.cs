@@ -4,9 +4,9 @@ namespace Zelvar.Engine.Tests.Storage;
 
 public sealed class SettingsStoreTests : IDisposable
 {
-    readonly TempFolder _folder = new();
+    readonly SettingsWorld _world = new();
 
-    public void Dispose() => _folder.Dispose();
+    public void Dispose() => _world.Dispose();
 
     public static TheoryData<int> Ints => new() { 0, 1, -1, 42, int.MinValue, int.MaxValue };
 
@@ -23,9 +23,9 @@ public sealed class SettingsStoreTests : IDisposable
 
     SettingsStore SaveAndReopen(Action<SettingsStore> set)
     {
-        set(_folder.Engine.Settings);
-        Assert.True(_folder.Engine.Settings.Save());
-        return _folder.Reopen();
+        set(_world.Engine.Settings);
+        Assert.True(_world.Engine.Settings.Save());
+        return _world.Reopen();
     }
 
     [Theory, MemberData(nameof(Ints))]
@@ -76,7 +76,7 @@ public sealed class SettingsStoreTests : IDisposable
     [Fact]
     public void Reading_a_key_with_another_type_answers_the_default_and_leaves_the_value()
     {
-        var s = _folder.Engine.Settings;
+        var s = _world.Engine.Settings;
         s.SetInt("i", 3);
         s.SetFloat("f", 3f);
         s.SetString("s", "3");
@@ -94,7 +94,7 @@ public sealed class SettingsStoreTests : IDisposable
     [Fact]
     public void A_value_of_the_wrong_type_or_out_of_range_is_logged_once_per_key_when_the_default_replaces_it()
     {
-        var s = _folder.Engine.Settings;
+        var s = _world.Engine.Settings;
         s.SetString("Level", "seven");
         s.SetInt("Index", -2);
         using var log = new LogCapture();
@@ -118,7 +118,7 @@ public sealed class SettingsStoreTests : IDisposable
     [Fact]
     public void Missing_keys_answer_the_defaults()
     {
-        var s = _folder.Engine.Settings;
+        var s = _world.Engine.Settings;
         Assert.False(s.HasKey("none"));
         Assert.Equal((0, 0f, ""), (s.GetInt("none"), s.GetFloat("none"), s.GetString("none")));
         Assert.Equal((7, 7.5f, "x"), (s.GetInt("none", 7), s.GetFloat("none", 7.5f), s.GetString("none", "x")));
@@ -127,7 +127,7 @@ public sealed class SettingsStoreTests : IDisposable
     [Fact]
     public void Deleting_keys_is_kept_in_the_file()
     {
-        var s = _folder.Engine.Settings;
+        var s = _world.Engine.Settings;
         s.SetInt("a", 1);
         s.SetInt("b", 2);
         s.Save();
@@ -135,24 +135,24 @@ public sealed class SettingsStoreTests : IDisposable
         s.DeleteKey("never there");
         s.Save();
 
-        var r = _folder.Reopen();
+        var r = _world.Reopen();
         Assert.False(r.HasKey("a"));
         Assert.Equal(2, r.GetInt("b"));
 
         r.DeleteAll();
         Assert.False(r.HasKey("b"));
         r.Save();
-        Assert.False(_folder.Reopen().HasKey("b"));
+        Assert.False(_world.Reopen().HasKey("b"));
     }
 
     [Fact]
     public void A_missing_file_or_folder_is_an_empty_store_and_opening_writes_nothing()
     {
-        var folder = Path.Combine(_folder.Dir, "not", "yet");
+        var folder = Path.Combine(_world.DataDir, "not", "yet");
         var path = Path.Combine(folder, SettingsStore.FileName);
         using var log = new LogCapture();
 
-        var s = SettingsStore.Open(_folder.Engine, path);
+        var s = SettingsStore.Open(_world.Engine, path);
 
         Assert.False(s.HasKey("anything"));
         Assert.False(Directory.Exists(folder));
@@ -160,14 +160,14 @@ public sealed class SettingsStoreTests : IDisposable
 
         s.SetString("first", "value");
         Assert.True(s.Save());
-        Assert.Equal("value", SettingsStore.Open(_folder.Engine, path).GetString("first"));
+        Assert.Equal("value", SettingsStore.Open(_world.Engine, path).GetString("first"));
     }
 
     [Fact]
     public void The_engine_opens_its_store_in_the_data_folder_once()
     {
-        var s = _folder.Engine.Settings;
-        Assert.Same(s, _folder.Engine.Settings);
-        Assert.Equal(Path.GetFullPath(_folder.SettingsPath), s.Path);
+        var s = _world.Engine.Settings;
+        Assert.Same(s, _world.Engine.Settings);
+        Assert.Equal(Path.GetFullPath(_world.SettingsPath), s.Path);
     }
 }

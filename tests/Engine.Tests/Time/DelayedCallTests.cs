@@ -12,7 +12,7 @@ public class DelayedCallTests
         public void OtherCall() => Other++;
     }
 
-    static int FramesUntil(World w, Func<bool> done, int max = 10_000)
+    static int FramesUntil(HeadlessWorld w, Func<bool> done, int max = 10_000)
     {
         for (var i = 1; i <= max; i++) { w.Host.Step(); if (done()) return i; }
         return -1;
@@ -23,7 +23,7 @@ public class DelayedCallTests
     [InlineData(0.05f, 2520)]  // slow motion stretches it twenty times
     public void A_game_time_delay_follows_the_time_scale(float scale, int frames)
     {
-        var w = new World();
+        using var w = new HeadlessWorld();
         var (_, c) = w.Spawn<Caller>();
         w.Engine.Clock.TimeScale = scale;
         c.Invoke(c.Tick, 2.1f);
@@ -33,7 +33,7 @@ public class DelayedCallTests
     [Fact]
     public void A_delay_does_not_run_while_paused_and_a_real_time_wait_does()
     {
-        var w = new World();
+        using var w = new HeadlessWorld();
         var (_, c) = w.Spawn<Caller>();
         w.Engine.Clock.TimeScale = 0f;
         c.Invoke(c.Tick, 0.5f);
@@ -52,7 +52,7 @@ public class DelayedCallTests
     [Fact]
     public void Repeating_call_runs_at_once_then_keeps_its_period_and_cancelling_by_name_stops_only_it()
     {
-        var w = new World();
+        using var w = new HeadlessWorld();
         var (_, c) = w.Spawn<Caller>();
         c.InvokeRepeating(c.Tick, 0f, 1f);
         Assert.Equal(1, c.Ticks);                  // the first call is now
@@ -71,7 +71,7 @@ public class DelayedCallTests
     [Fact]
     public void A_stale_handle_cancels_nothing()
     {
-        var w = new World();
+        using var w = new HeadlessWorld();
         var (_, c) = w.Spawn<Caller>();
         var first = c.Invoke(c.Tick, 0.1f);
         w.Host.RunSeconds(0.2f);
@@ -86,7 +86,7 @@ public class DelayedCallTests
     [Fact]
     public void Calls_die_with_their_object_and_a_changed_fixed_step_is_honoured()
     {
-        var w = new World();
+        using var w = new HeadlessWorld();
         var (go, c) = w.Spawn<Caller>();
         var (_, counter) = w.Spawn<Probe>();
         c.Invoke(c.Tick, 0.5f);

@@ -13,7 +13,7 @@ public class RoutineTests
     [Fact]
     public void Waits_resume_at_their_moment()
     {
-        var w = new World();
+        using var w = new HeadlessWorld();
         var (_, r) = w.Spawn<Runner>();
         var flag = false;
         IEnumerator<Wait?> Body()
@@ -55,7 +55,7 @@ public class RoutineTests
     [Fact]
     public void A_routine_dies_with_its_object_and_when_its_object_is_deactivated()
     {
-        var w = new World();
+        using var w = new HeadlessWorld();
         var (go, r) = w.Spawn<Runner>();
         var (go2, r2) = w.Spawn<Runner>();
         var ticks = 0; var ticks2 = 0;
@@ -76,7 +76,7 @@ public class RoutineTests
     [Fact]
     public void Stopping_a_parent_stops_its_nested_routine_and_a_throwing_routine_ends_logged()
     {
-        var w = new World();
+        using var w = new HeadlessWorld();
         var (_, r) = w.Spawn<Runner>();
         var childTicks = 0;
         IEnumerator<Wait?> Child() { while (true) { childTicks++; yield return null; } }

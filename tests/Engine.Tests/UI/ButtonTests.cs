@@ -5,9 +5,11 @@ using Zelvar.Engine.UI;
 using Zelvar.Engine.Tweening;
 namespace Zelvar.Engine.Tests.UI;
 
-public sealed class ButtonTests
+public sealed class ButtonTests : IDisposable
 {
     readonly UiScene _s = new();
+
+    public void Dispose() => _s.Dispose();
     readonly List<string> _log = new();
     readonly Button _button;
 
@@ -99,7 +101,7 @@ public sealed class FirstTweenFromAClickTests
     [Fact]
     public void A_click_handler_may_start_the_engines_first_tween()
     {
-        var s = new UiScene();
+        using var s = new UiScene();
         var button = UiScene.Button("Play", s.Canvas("Canvas"), 340, 800, 400, 200);
         button.Clicked += () => button.Rect.PunchScale(new Vector2(0.2f), 0.3f);
         s.Host.Tap("Canvas/Play");

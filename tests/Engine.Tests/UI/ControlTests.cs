@@ -5,9 +5,11 @@ using Zelvar.Engine.UI;
 namespace Zelvar.Engine.Tests.UI;
 
 /// <summary>Toggle, slider and scroll view driven by the pointer.</summary>
-public sealed class ControlTests
+public sealed class ControlTests : IDisposable
 {
     readonly UiScene _s = new();
+
+    public void Dispose() => _s.Dispose();
     readonly Canvas _canvas;
 
     public ControlTests() => _canvas = _s.Canvas("Canvas");

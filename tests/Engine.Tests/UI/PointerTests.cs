@@ -4,9 +4,11 @@ using Zelvar.Engine.UI;
 namespace Zelvar.Engine.Tests.UI;
 
 /// <summary>Where a press lands: the topmost element, and what lets it through to what lies below.</summary>
-public sealed class PointerTests
+public sealed class PointerTests : IDisposable
 {
     readonly UiScene _s = new();
+
+    public void Dispose() => _s.Dispose();
     readonly List<string> _log = new();
     readonly Canvas _low, _high;
 

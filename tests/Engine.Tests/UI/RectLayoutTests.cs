@@ -3,9 +3,11 @@ using System.Numerics;
 using Zelvar.Engine.UI;
 namespace Zelvar.Engine.Tests.UI;
 
-public sealed class RectLayoutTests
+public sealed class RectLayoutTests : IDisposable
 {
     readonly UiScene _s = new();
+
+    public void Dispose() => _s.Dispose();
 
     [Theory]
     // anchor min, anchor max, pivot, position, size -> rectangle in the 1080 x 1920 reference area
@@ -58,7 +60,7 @@ public sealed class RectLayoutTests
     [Fact]
     public void A_screen_of_another_aspect_gets_bars_and_keeps_the_reference_shape()
     {
-        var wide = new UiScene(1280, 1280);
+        using var wide = new UiScene(1280, 1280);
         var canvas = wide.Canvas("Canvas");
         var r = new GameObject("E", canvas.Transform).AddComponent<UIRect>().Fill();
         var screen = r.ScreenRect;

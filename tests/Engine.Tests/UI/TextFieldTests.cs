@@ -3,9 +3,11 @@ using System.Numerics;
 using Zelvar.Engine.UI;
 namespace Zelvar.Engine.Tests.UI;
 
-public sealed class TextFieldTests
+public sealed class TextFieldTests : IDisposable
 {
     readonly UiScene _s = new();
+
+    public void Dispose() => _s.Dispose();
     readonly TextField _field;
     readonly Text _shown, _placeholder;
     readonly List<string> _log = new();

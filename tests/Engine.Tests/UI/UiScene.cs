@@ -1,20 +1,12 @@
 using System.Numerics;
 
 using Zelvar.Engine.UI;
+using Zelvar.Testing;
 namespace Zelvar.Engine.Tests.UI;
 
 /// <summary>A headless engine and short ways to build canvases and elements in reference units.</summary>
-internal sealed class UiScene
-{
-    public UiScene(int width = 720, int height = 1280)
-    {
-        Engine = new GameEngine(new EngineOptions { ScreenWidth = width, ScreenHeight = height });
-        Host = new HeadlessHost(Engine);
-    }
-
-    public GameEngine Engine { get; }
-    public HeadlessHost Host { get; }
-    public UiSystem Ui => Engine.Ui;
+internal sealed class UiScene(int width = 720, int height = 1280) : HeadlessWorld(new WorldOptions { ScreenWidth = width, ScreenHeight = height })
+{    public UiSystem Ui => Engine.Ui;
 
     /// <summary>Reference units to screen pixels on the default 720 x 1280 screen.</summary>
     public const float Scale = 720f / 1080f;

@@ -112,7 +112,7 @@ public sealed class BotLoopTests : IDisposable
         var r = NextRelease();
         Assert.True(r.Super);
         Assert.True(r.Disc.isSuperDisc);
-        Assert.True(_f.Controller.Services.Pickup.isActive);
+        Assert.True(_f.Controller.SuperDiscInFlight);
         Assert.Null(_f.Bot.currentBotTarget);
         var walls = _f.Engine.FindObjectsOfType<NQWall>().Select(w => w.Transform.Position).ToList();
         Assert.Contains(walls, w => Vector3.Distance(w, _f.Top._currentBotTargetPosition) < 1e-3f);

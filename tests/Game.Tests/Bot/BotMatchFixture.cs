@@ -2,6 +2,7 @@ using System.Numerics;
 using Zelvar.Engine;
 using Zelvar.Game.Match;
 using Zelvar.Game.Opponents.Bot;
+using Zelvar.Game.Progression;
 using Zelvar.Game.Scenes;
 
 using Zelvar.Engine.Storage;
@@ -20,6 +21,7 @@ public sealed class BotMatchFixture : IDisposable
     public GameEngine Engine { get; }
     public HeadlessHost Host { get; }
     public ZVGameController Controller { get; }
+    public ProgressionController Progression => ProgressionController.Of(Controller)!;
     public BotOpponent? Opponent { get; private set; }
     public PowerupInstaller.Pickups? Pickups { get; private set; }
     public List<MatchReport> Reports { get; } = new();

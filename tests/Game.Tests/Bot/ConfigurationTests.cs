@@ -1,4 +1,4 @@
-using Zelvar.Game.Progression;
+using Zelvar.Game.Match.Controller;
 
 namespace Zelvar.Game.Tests.Bot;
 
@@ -14,7 +14,7 @@ public sealed class ConfigurationTests : IDisposable
     {
         var level = _f.Opponent!.bots[3];
         (level.dragSpeedMin, level.pullPowerMax, _f.Powerup.powerupCount) = (99f, 2f, 99f);
-        _f.Controller.InitializeConfigVars();
+        _f.Progression.InitializeConfigVars();
         Assert.Equal(20f, level.dragSpeedMin);
         Assert.Equal(2f, level.pullPowerMax);
         Assert.Equal(_f.Controller.powerupCount, _f.Powerup.powerupCount);
@@ -25,12 +25,13 @@ public sealed class ConfigurationTests : IDisposable
     public void The_configured_values_go_to_their_levels_and_the_ladder()
     {
         var gc = _f.Controller;
-        gc.botTemplateValues.Clear();
-        gc.botTemplateValues.Add(new BotTemplateValues(1, 2, 0.5f, 0.1f, 0.2f, 0.3f, 0.4f, 0.6f, -0.1f, 0.05f, 0.07f, 2.5f));
-        (gc.botInitialDifficulty, gc.botDifficultyIncrease, gc.botDifficultyDecrease) = (2.5f, 0.5f, -1f);
         var o = _f.Opponent!;
         var second = o.bots[1].dragSpeedMin;
-        o.ApplyConfiguration();
+        gc.Tune(gc.Tuning with
+        {
+            BotTemplates = [new BotTemplateValues(1, 2, 0.5f, 0.1f, 0.2f, 0.3f, 0.4f, 0.6f, -0.1f, 0.05f, 0.07f, 2.5f)],
+            BotInitialDifficulty = 2.5f, BotDifficultyIncrease = 0.5f, BotDifficultyDecrease = -1f,
+        });
         var b = o.bots[0];
         Assert.Equal((1f, 2f, 0.5f, 0.1f, 0.2f, 0.3f), (b.dragSpeedMin, b.dragSpeedMax, b.decisiveness, b.decisionDelayMin, b.decisionDelayMax, b.directAimChance));
         Assert.Equal((0.4f, 0.6f, -0.1f, 0.05f, 0.07f, 2.5f), (b.pullDurationMin, b.pullDurationMax, b.stressDecisionDelay, b.stressDirectAim, b.stressPullDuration, b.sameDiscDelay));

@@ -4,6 +4,7 @@ using Zelvar.Game.Opponents.Bot;
 
 using Zelvar.Engine.Time;
 using Zelvar.Game.Match.Disc;
+using Zelvar.Game.Match.Player;
 namespace Zelvar.Game.Tests.Bot;
 
 /// <summary>Which disc the bot takes: the pick rules over the side's list, in the list's order.</summary>
@@ -23,8 +24,7 @@ public sealed class DiscPickTests : IDisposable
     {
         var own = new Queue<NQDisc>(_f.Top.myDiscsOnMySide);
         var human = new Queue<NQDisc>(_f.Human.myDiscsOnMySide);
-        var list = _f.Top.allDiscsOnMySide;
-        list.Clear();
+        var list = new List<NQDisc>();
         var now = _f.Engine.Clock.Time;
         var x = -3f;
         foreach (var token in description.Split(' ', StringSplitOptions.RemoveEmptyEntries))
@@ -39,6 +39,7 @@ public sealed class DiscPickTests : IDisposable
             disc.AILastShotTime = flags.Contains('r') ? now - 0.5f : float.NegativeInfinity;
             list.Add(disc);
         }
+        _f.Controller.Zones.Stage(ArenaSide.Top, list);
         return list;
     }
 

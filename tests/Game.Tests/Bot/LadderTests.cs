@@ -88,8 +88,10 @@ public sealed class LadderTests
         f.Opponent!.onboardingBots[0].directAimChance = 0.123f;
         f.Controller.topSidePlayer.botController = f.Opponent.CreateBot(f.Top);
         Assert.Equal(0.123f, f.Bot.directAimChance);
+        MatchReport? report = null;
+        f.Controller.Events.MatchDecided += r => report = r;
         f.Controller.GameOverBottom();
-        Assert.True(tutorial.Ended);
+        Assert.True(report!.Tutorial);
         Assert.Equal(3f, f.Opponent.currentBotDifficulty);
         Assert.Equal(3, f.Engine.Settings.GetInt(BotOpponent.BotKey));
     }
@@ -128,16 +130,9 @@ public sealed class LadderTests
 
     sealed class StubOnboarding : IOnboarding
     {
-        public bool Ended;
         public bool IsOnboarding => true;
-        public bool TutorialCompleted => false;
-        public void CreateArenaOnBoarding(ZVGameController controller) { }
-        public void StartMatchOnBoarding(ZVGameController controller) { }
-        public void OnTouchDown(NQPlayer side) { }
-        public void OnGrab(NQPlayer side) { }
-        public void OnRelease(NQPlayer side, NQDisc disc, bool shot) { }
-        public void OnDiscChangedSide(NQDisc disc) { }
+        public void CreateArenaOnBoarding() { }
+        public void StartMatchOnBoarding() { }
         public bool HandleHumanCleared(NQDisc disc) => false;
-        public void OnTutorialMatchEnded() => Ended = true;
     }
 }

@@ -10,9 +10,9 @@ public sealed class DiscTests : IDisposable
 {
     const int FirstSteps = 5, Pinball = 28, Trio = 15;
     readonly MatchFixture _f = new();
-    readonly RecordingFeedback _feedback = new();
+    readonly RecordingFeedback _feedback;
 
-    public DiscTests() => _f.Controller.Services.Feedback = _feedback;
+    public DiscTests() => _feedback = new RecordingFeedback(_f.Controller);
 
     public void Dispose() => _f.Dispose();
 

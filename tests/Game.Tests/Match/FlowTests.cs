@@ -7,15 +7,16 @@ using Zelvar.Game.Match.Cameras;
 using Zelvar.Game.Match.Controller;
 using Zelvar.Game.Match.Rules;
 using Zelvar.Game.Match.Ui;
+using Zelvar.Game.Style;
 namespace Zelvar.Game.Tests.Match;
 
 /// <summary>From Play on the home screen through the versus screen into play, and back home after the finish screen.</summary>
 public sealed class FlowTests : IDisposable
 {
     MatchFixture _f = new(straight: false, layout: null);
-    readonly RecordingAnalytics _analytics = new();
+    RecordingAnalytics _analytics;
 
-    public FlowTests() => _f.Controller.Services.Analytics = _analytics;
+    public FlowTests() => _analytics = new RecordingAnalytics(_f.Controller);
 
     public void Dispose() => _f.Dispose();
 
@@ -136,6 +137,24 @@ public sealed class FlowTests : IDisposable
     }
 
     [Fact]
+    public void A_match_decided_in_its_last_ten_seconds_leaves_the_next_one_a_still_white_clock()
+    {
+        PressPlay();
+        Assert.True(_f.Host.RunUntil(() => _f.Controller.IsGameStarted, 400));
+        Assert.True(_f.Host.RunUntil(() => _f.Controller.timeCount < 8f, 60 * 60));
+        Assert.True(Ui.Hud.ClockPulsing);
+        Assert.Equal(Palette.Alert, Ui.Hud.ClockShownColor);
+        _f.ClearSide(_f.Human);
+        _f.RunToOutcome();
+        Continue();
+        PressPlay();
+        Assert.True(_f.Host.RunUntil(() => _f.Controller.IsGameStarted, 400));
+        Assert.Equal("59", Ui.Hud.ClockText);
+        Assert.False(Ui.Hud.ClockPulsing);
+        Assert.Equal(GameHud.ClockColor, Ui.Hud.ClockShownColor);
+    }
+
+    [Fact]
     public void After_the_scripted_layouts_the_cycle_starts_from_the_stored_formation_and_a_win_moves_it_on()
     {
         _f.Dispose();
@@ -161,7 +180,7 @@ public sealed class FlowTests : IDisposable
     {
         _f.Dispose();
         _f = new MatchFixture(straight: false, layout: null, seedStore: s => s.SetInt(StoredKeys.Level, 9));
-        _f.Controller.Services.Analytics = _analytics;
+        _analytics = new RecordingAnalytics(_f.Controller);
         PlayToDecision(humanWins: true);
         Continue();
         Assert.Equal(10, _f.Controller.currentLevel);

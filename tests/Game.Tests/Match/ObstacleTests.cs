@@ -62,7 +62,7 @@ public sealed class ObstacleTests : IDisposable
         Assert.True(_f.Host.RunUntil(() => !disc.isSuperDisc, 200), "the flight ended");
         Assert.Equal(0, _f.Human.superDiscCount);
         Assert.False(disc.thisRigidbody.IsKinematic);
-        Assert.False(_f.Controller.Services.Pickup.isActive);
+        Assert.False(_f.Controller.SuperDiscInFlight);
         Assert.True(disc.thisTransform.Position.Z <= 8.2f + 1e-3f);
         Assert.True(_f.Host.RunUntil(() => brick.IsShown, 400));
         Assert.Equal(5f, _f.Engine.Clock.Time - brokeAt, 1);

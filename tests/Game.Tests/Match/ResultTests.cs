@@ -1,6 +1,7 @@
 using Zelvar.Game.Match;
 
 using Zelvar.Game.Match.Cameras;
+using Zelvar.Game.Match.Player;
 namespace Zelvar.Game.Tests.Match;
 
 /// <summary>How a match is decided: clearing a side, the clock, and nothing after the decision.</summary>
@@ -38,8 +39,8 @@ public sealed class ResultTests : IDisposable
     [Fact]
     public void Both_sides_at_zero_in_one_check_go_to_the_top_side()
     {
-        _f.Bot.myDiscsOnMySide.Clear();
-        _f.Human.myDiscsOnMySide.Clear();
+        _f.Controller.Zones.Clear(ArenaSide.Top);
+        _f.Controller.Zones.Clear(ArenaSide.Bottom);
         _f.Controller.CheckResults(_f.Arena.AllDiscs[0].thisTransform);
         Assert.Equal(-1, _f.Controller.isWinner);
     }

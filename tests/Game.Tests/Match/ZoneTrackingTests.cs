@@ -70,4 +70,18 @@ public sealed class ZoneTrackingTests : IDisposable
         _f.Host.RunFrames(10);
         Assert.Equal(-8.2f, resting.thisTransform.Position.Z, 2);
     }
+
+    [Fact]
+    public void Wherever_the_discs_go_each_counts_on_exactly_one_side_and_the_own_lists_hold_the_owners_discs_there()
+    {
+        var random = new Random(11);
+        var discs = _f.Arena.AllDiscs.ToArray();
+        for (var i = 0; i < 150; i++)
+        {
+            _f.Place(discs[random.Next(discs.Length)], random.NextSingle() * 6f - 3f, random.NextSingle() * 17f - 8.5f);
+            foreach (var d in discs) Assert.True(_f.Human.allDiscsOnMySide.Contains(d) ^ _f.Bot.allDiscsOnMySide.Contains(d));
+            foreach (var side in new[] { _f.Human, _f.Bot })
+                Assert.Equal(side.allDiscsOnMySide.Where(d => d.owner == side).OrderBy(d => d.GetHashCode()), side.myDiscsOnMySide.OrderBy(d => d.GetHashCode()));
+        }
+    }
 }

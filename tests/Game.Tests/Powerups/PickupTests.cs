@@ -160,14 +160,14 @@ public sealed class PickupTests : IDisposable
         _f.Host.RunSeconds(2f);
         var t = Pickup.powerupTimeCount;
         Assert.Equal(2f, t, 1);
-        gc.isTurnBased = true;                 // the turn-based variant counts turns, not frames
+        gc.SetTurnBased(true);                 // the turn-based variant counts turns, not frames
         _f.Host.RunSeconds(3f);
         Assert.Equal(t, Pickup.powerupTimeCount);
         Pickup.AddSpawnTime(2f);
         _f.Host.Step();
         Assert.True(Pickup.isSpawned);
         Pickup.HidePowerup();
-        gc.isTurnBased = false;
+        gc.SetTurnBased(false);
         Pickup.isActive = true;                // a super disc in flight
         _f.Host.RunSeconds(5f);
         Assert.False(Pickup.isSpawned);

@@ -1,7 +1,8 @@
 using Zelvar.Engine;
-using Zelvar.Game.Match;
+using Zelvar.Game.Match.Hooks;
+using Zelvar.Game.Tests.Match;
+using Zelvar.Testing;
 
-using Zelvar.Game.Match.Powerups;
 namespace Zelvar.Game.Tests.Powerups;
 
 /// <summary>The special unlock pays only for a watched video.</summary>
@@ -22,24 +23,28 @@ public sealed class SuperUnlockTests
     [InlineData(true, 1)]
     [InlineData(false, 0)]
     [InlineData(null, 0)]    // the video never closes
-    public void Only_a_watched_video_unlocks_an_item(bool? watched, int unlocks)
+    public void Only_a_watched_video_earns_the_unlock(bool? watched, int unlocks)
     {
+        using var f = new MatchFixture(straight: false, layout: null);
         var video = new Video(watched);
-        var count = 0;
-        new SuperUnlock(video, () => count++).unlockSuper();
+        var earned = 0;
+        f.Controller.rewardedVideo = video;
+        f.Controller.Events.SpecialUnlockEarned += () => earned++;
+        f.Controller.unlockSuper();
         Assert.Equal(["RV_Special_Unlock"], video.Placements);
-        Assert.Equal(unlocks, count);
+        Assert.Equal(unlocks, earned);
     }
 
     [Fact]
-    public void Until_ads_exist_no_video_is_available_and_nothing_is_unlocked()
+    public void Without_an_ads_provider_no_video_is_available_and_nothing_is_earned()
     {
         using var log = new LogCapture();
-        var none = new NoRewardedVideo();
-        var count = 0;
-        new SuperUnlock(none, () => count++).unlockSuper();
-        Assert.False(none.RVAvailable);
-        Assert.Equal(0, count);
-        Assert.Contains(log.Messages(LogLevel.Warning), m => m.StartsWith("SuperUnlock: ", StringComparison.Ordinal));
+        using var f = new MatchFixture(straight: false, layout: null);
+        var earned = 0;
+        f.Controller.Events.SpecialUnlockEarned += () => earned++;
+        f.Controller.unlockSuper();
+        Assert.False(f.Controller.rewardedVideo.RVAvailable);
+        Assert.Equal(0, earned);
+        Assert.Contains(log.Messages(LogLevel.Warning), m => m.Contains("RV_Special_Unlock earns nothing"));
     }
 }

@@ -67,7 +67,7 @@ public sealed class CollectTests : IDisposable
         _f.Ads.Close(watched: false);
         _f.Host.RunSeconds(2f);
         Assert.True(_f.Finish.Visible);
-        Assert.True(_f.Controller.FinishScreenOpen);
+        Assert.True(_f.Progression.FinishScreenOpen);
         Assert.Equal("+14", _f.Finish.CoinText);
         Assert.Equal(0, _f.Coins);
         _f.CollectPlain();
@@ -82,11 +82,11 @@ public sealed class CollectTests : IDisposable
     {
         _f.PlayTo(1);
         OfferShown();
-        _f.Controller.doubleCoinsRV();
-        _f.Controller.OnDoubleCoins(true);
-        _f.Controller.OnDoubleCoins(true);
+        _f.Progression.doubleCoinsRV();
+        _f.Progression.OnDoubleCoins(true);
+        _f.Progression.OnDoubleCoins(true);
         _f.Tap(_f.Finish.NoThanks);
-        _f.Controller.CollectRewards(0);
+        _f.Progression.CollectRewards(0);
         _f.AwaitHome();
         _f.Settle();
         Assert.Equal(28 + 3, _f.Coins);
@@ -97,12 +97,12 @@ public sealed class CollectTests : IDisposable
     [Fact]
     public void No_ads_at_all_means_the_offers_do_nothing_and_the_plain_collect_still_pays()
     {
-        _f.Controller.Progression.Ads = new NoAds();
+        _f.Progression.Services.Ads = new NoAds();
         _f.PlayTo(1);
         OfferShown();
         Assert.False(_f.Finish.DoubleReward.Interactable);
-        _f.Controller.doubleCoinsRV();
-        Assert.True(_f.Controller.FinishScreenOpen);
+        _f.Progression.doubleCoinsRV();
+        Assert.True(_f.Progression.FinishScreenOpen);
         _f.CollectPlain();
         _f.Settle();
         Assert.Equal(14, _f.Coins);
@@ -121,7 +121,7 @@ public sealed class CollectTests : IDisposable
         Assert.True(_f.Host.RunUntil(() => !_f.Controller.gameStarted, 200));
         Assert.Equal(0.33f, _f.Engine.Clock.Time - collected, 1);
         _f.Settle();
-        Assert.Equal((10, 0, 0), (_f.Store.GetInt(StoredKeys.Trophies), _f.Coins, _f.Controller.userReward.rewardedTrophies));
+        Assert.Equal((10, 0, 0), (_f.Store.GetInt(StoredKeys.Trophies), _f.Coins, _f.Progression.userReward.rewardedTrophies));
         Assert.Equal(0, _f.Ads.Interstitials);
     }
 

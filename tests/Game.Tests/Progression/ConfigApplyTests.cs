@@ -14,7 +14,7 @@ public sealed class ConfigApplyTests : IDisposable
     readonly Dictionary<string, string> _remote = new();
 
     public ConfigApplyTests() =>
-        _f.Controller.Config.parameterSource = key => _remote.TryGetValue(key, out var v) ? v : new RemoteConfigSettings(ZelvarPlatform.Settings).TryGetDefault(key, out var d) ? d : null;
+        _f.Progression.Config.parameterSource = key => _remote.TryGetValue(key, out var v) ? v : new RemoteConfigSettings(ZelvarPlatform.Settings).TryGetDefault(key, out var d) ? d : null;
 
     public void Dispose()
     {
@@ -25,24 +25,24 @@ public sealed class ConfigApplyTests : IDisposable
     void Fetch(params (string key, string value)[] values)
     {
         foreach (var (k, v) in values) _remote[k] = v;
-        _f.Controller.Config.Refresh();
+        _f.Progression.Config.Refresh();
     }
 
     [Fact]
     public void At_start_the_built_in_configuration_replaces_the_construction_values()
     {
-        var c = _f.Controller;
+        var (c, gc) = (_f.Progression, _f.Controller);
         Assert.Equal((14, 14, 7), (c.minCoinReward, c.maxCoinReward, c.baseTrophyReward));
         Assert.Equal((100, 100), (c.facebookReward, c.instagramReward));
         Assert.Equal(("https://www.example.com/zelvar", "https://www.example.org/zelvar"), (c.facebookURL, c.instagramURL));
-        Assert.Equal((4, 1.8f, 3f, 6), (c.powerupCount, c.showContinueAfter, c.bottomSidePlayer.assistDelay, c.showNotificationAt));
-        Assert.Equal((0f, 1f, -2f), (c.botInitialDifficulty, c.botDifficultyIncrease, c.botDifficultyDecrease));
+        Assert.Equal((4, 1.8f, 3f, 6), (gc.powerupCount, c.showContinueAfter, gc.bottomSidePlayer.assistDelay, c.showNotificationAt));
+        Assert.Equal((0f, 1f, -2f), (gc.botInitialDifficulty, gc.botDifficultyIncrease, gc.botDifficultyDecrease));
         Assert.Equal(55, c.MoreCoinsRVRavovaReward);
         Assert.Equal("+55", c.moreCoinsRVRavovaText);
-        Assert.Equal(6, c.botTemplateValues.Count);
-        Assert.Equal(new Zelvar.Game.Progression.BotTemplateValues(7, 12, 0.85f, 1, 1.7f, 0.5f, 0.8f, 0.8f, -0.3f, 0.2f, 0, 1), c.botTemplateValues[0]);
+        Assert.Equal(6, gc.botTemplateValues.Count);
+        Assert.Equal(new BotTemplateValues(7, 12, 0.85f, 1, 1.7f, 0.5f, 0.8f, 0.8f, -0.3f, 0.2f, 0, 1), gc.botTemplateValues[0]);
         Assert.Equal(35, c.firstLevelsArenaFormations.Length);
-        Assert.Same(c.firstLevelsArenaFormations, c.layoutSequence.FirstLevelsArenaFormations);
+        Assert.Same(c.firstLevelsArenaFormations, gc.layoutSequence.FirstLevelsArenaFormations);
         Assert.Equal([3, 6, 11, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0], c.rankGroups);
         Assert.Equal([20, 30, 40, 50, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0], c.playerRank.ranksPrices);
     }
@@ -51,8 +51,8 @@ public sealed class ConfigApplyTests : IDisposable
     public void The_fetch_is_applied_after_the_holder_has_parsed_it()
     {
         Fetch(("minCoinReward", "20"), ("maxCoinReward", "25"), ("assistCoolDown", "1.5"), ("pellamSocialReward", "40,60"));
-        var c = _f.Controller;
-        Assert.Equal((20, 25, 1.5f, 40, 60), (c.minCoinReward, c.maxCoinReward, c.bottomSidePlayer.assistDelay, c.facebookReward, c.instagramReward));
+        var c = _f.Progression;
+        Assert.Equal((20, 25, 1.5f, 40, 60), (c.minCoinReward, c.maxCoinReward, _f.Controller.bottomSidePlayer.assistDelay, c.facebookReward, c.instagramReward));
     }
 
     [Fact]
@@ -61,13 +61,13 @@ public sealed class ConfigApplyTests : IDisposable
         Fetch(("RankGroups", "2,4,6,8,10"), ("RankPrices", "5,10,15,20,25,30"));
         Assert.Equal(30, PriceAt(11));
         Fetch(("RankGroups", "5"), ("RankPrices", "10,40"));
-        var c = _f.Controller;
+        var c = _f.Progression;
         Assert.Equal([5, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0], c.playerRank.ranksGroups);
         Assert.Equal([10, 40, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0], c.rankPrices);
         Assert.Equal((10, 40, 40), (PriceAt(5), PriceAt(6), PriceAt(11)));
     }
 
-    int PriceAt(int rank) => RankTables.PriceAt(rank, _f.Controller.playerRank.ranksGroups, _f.Controller.playerRank.ranksPrices);
+    int PriceAt(int rank) => RankTables.PriceAt(rank, _f.Progression.playerRank.ranksGroups, _f.Progression.playerRank.ranksPrices);
 
     [Theory]
     [InlineData("3,6,11", "20,30,40")]
@@ -81,20 +81,20 @@ public sealed class ConfigApplyTests : IDisposable
     {
         Fetch(("RankGroups", "4,8"), ("RankPrices", "1,2,3"));
         Fetch(("RankGroups", groups), ("RankPrices", prices));
-        Assert.Equal([3, 6, 11, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0], _f.Controller.playerRank.ranksGroups);
-        Assert.Equal([20, 30, 40, 50, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0], _f.Controller.rankPrices);
-        Assert.Contains(_f.Log.Messages(LogLevel.Error), m => m.StartsWith("ZVGameController->SetRankGroups", StringComparison.Ordinal));
+        Assert.Equal([3, 6, 11, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0], _f.Progression.playerRank.ranksGroups);
+        Assert.Equal([20, 30, 40, 50, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0], _f.Progression.rankPrices);
+        Assert.Contains(_f.Log.Messages(LogLevel.Error), m => m.StartsWith("ProgressionController->SetRankGroups", StringComparison.Ordinal));
     }
 
     [Fact]
     public void Puck_prices_of_the_wrong_length_and_video_coins_of_another_length_are_ignored()
     {
         Fetch(("pucksPrices", "10,20,30"), ("puckRewardRV", "45,45,45,100"));
-        Assert.Equal([100, 200, 300, -1], _f.Controller.pucksPrices);
-        Assert.Equal("45,45,45,-1", _f.Controller.puckRVcoins);
+        Assert.Equal([100, 200, 300, -1], _f.Progression.pucksPrices);
+        Assert.Equal("45,45,45,-1", _f.Progression.puckRVcoins);
         Fetch(("pucksPrices", "10,20,30,40"), ("puckRewardRV", "50,50,50,-1"));
-        Assert.Equal([10, 20, 30, 40], _f.Controller.pucksPrices);
-        Assert.Equal("50,50,50,-1", _f.Controller.puckRVcoins);
+        Assert.Equal([10, 20, 30, 40], _f.Progression.pucksPrices);
+        Assert.Equal("50,50,50,-1", _f.Progression.puckRVcoins);
     }
 
     [Fact]
@@ -105,7 +105,7 @@ public sealed class ConfigApplyTests : IDisposable
         Fetch(("botDragSpeedMin", "1,2,3,4"));
         Assert.Equal(4, _f.Controller.botTemplateValues.Count);
         Assert.Equal(1f, _f.Controller.botTemplateValues[0].dragSpeedMin);
-        Assert.Equal(2, _f.Log.Messages(LogLevel.Error).Count(m => m.StartsWith("ZVGameController->SetBotsAttributes", StringComparison.Ordinal)));
+        Assert.Equal(2, _f.Log.Messages(LogLevel.Error).Count(m => m.StartsWith("ProgressionController->SetBotsAttributes", StringComparison.Ordinal)));
     }
 
     [Theory]
@@ -113,9 +113,9 @@ public sealed class ConfigApplyTests : IDisposable
     [InlineData("1,99", "1,2")]
     public void Scripted_layouts_the_arena_cannot_play_are_refused(string obstacles, string discs)
     {
-        var before = _f.Controller.firstLevelsArenaFormations;
+        var before = _f.Progression.firstLevelsArenaFormations;
         Fetch(("ObstacleFormations", obstacles), ("PuckFormations", discs));
-        Assert.Same(before, _f.Controller.firstLevelsArenaFormations);
+        Assert.Same(before, _f.Progression.firstLevelsArenaFormations);
         Assert.Contains(_f.Log.Messages(LogLevel.Error), m => m.StartsWith("ZVGameController->SetFirstLevels", StringComparison.Ordinal));
     }
 }

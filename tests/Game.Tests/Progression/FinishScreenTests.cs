@@ -113,17 +113,11 @@ public sealed class FinishScreenTests : IDisposable
     public void The_plain_collect_offers_an_interstitial_except_where_the_rating_prompt_asks(int level, int interstitials, int ratings)
     {
         AtLevel(level);
-        var rating = new CountingRating();
-        _f.Controller.Progression.Rating = rating;
+        var shown = 0;
+        _f.Progression.RatingPromptDue += () => shown++;
         _f.PlayTo(-1);
         _f.CollectPlain();
-        Assert.Equal((interstitials, ratings), (_f.Ads.Interstitials, rating.Shown));
-    }
-
-    sealed class CountingRating : Zelvar.Game.Progression.IRatingPrompt
-    {
-        public int Shown { get; private set; }
-        public void Show() => Shown++;
+        Assert.Equal((interstitials, ratings), (_f.Ads.Interstitials, shown));
     }
 
     [Fact]

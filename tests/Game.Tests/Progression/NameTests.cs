@@ -81,8 +81,8 @@ public sealed class NameTests : IDisposable
     [Fact]
     public void The_random_name_is_a_player_number_and_goes_to_the_versus_screen()
     {
-        _f.Controller.minNum = 10;
-        _f.Controller.maxNum = 12;
+        _f.Progression.minNum = 10;
+        _f.Progression.maxNum = 12;
         _f.PressPlay();
         _f.Tap(_f.Ui.Name!.Random);
         Assert.Matches("^Player1[01]$", _f.Store.GetString(StoredKeys.PlayerUsername));

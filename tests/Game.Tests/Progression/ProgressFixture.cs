@@ -2,7 +2,7 @@ using System.Numerics;
 using Zelvar.Engine;
 using Zelvar.Game.Match;
 using Zelvar.Game.Progression;
-using Zelvar.Game.Tests.Match;
+using Zelvar.Game.Scenes;
 using Zelvar.Tavix.Localization;
 
 using Zelvar.Engine.Storage;
@@ -21,9 +21,9 @@ public sealed class ProgressFixture : IDisposable
     public GameEngine Engine { get; }
     public HeadlessHost Host { get; }
     public ZVGameController Controller { get; }
+    public ProgressionController Progression { get; }
     public FakeAds Ads { get; } = new();
     public RecordingEvents Events { get; } = new();
-    public RecordingAnalytics Analytics { get; } = new();
     public LogCapture Log { get; }
 
     public ProgressFixture(Action<SettingsStore>? seedStore = null, string? dataDir = null, int seed = 7)
@@ -37,9 +37,9 @@ public sealed class ProgressFixture : IDisposable
         ProgressionScene.Register(Engine);
         Engine.Scenes.LoadImmediately(ProgressionScene.Name);
         Controller = Engine.FindObjectOfType<ZVGameController>()!;
-        Controller.Progression.Ads = Ads;
-        Controller.Progression.Events = Events;
-        Controller.Services.Analytics = Analytics;
+        Progression = ProgressionController.Of(Controller)!;
+        Progression.Services.Ads = Ads;
+        Progression.Services.Events = Events;
         Host = new HeadlessHost(Engine);
         Host.Step();
     }
@@ -55,7 +55,7 @@ public sealed class ProgressFixture : IDisposable
         while (!File.Exists(Path.Combine(repo.FullName, "Zelvar.slnx"))) repo = repo.Parent!;
         return Path.Combine(repo.FullName, "content");
     }
-    public ProgressionUi Ui => Controller.progressionUi!;
+    public ProgressionUi Ui => Progression.progressionUi!;
     public FinishScreen Finish => Ui.Finish!;
     public MatchUi MatchUi => Controller.uiController;
     public SettingsStore Store => Engine.Settings;
@@ -106,15 +106,18 @@ public sealed class ProgressFixture : IDisposable
         Assert.True(Host.RunUntil(() => Finish.Visible, 20_000));
     }
 
-    void ClearSide(NQPlayer side)
+    void ClearSide(NQPlayer side) => ClearSide(Host, Controller, side);
+
+    /// <summary>Moves every own disc of a side across the centre line, one per frame, spread along a row.</summary>
+    public static void ClearSide(HeadlessHost host, ZVGameController controller, NQPlayer side)
     {
-        var z = side == Controller.bottomSidePlayer ? 1.3f : -1.3f;
+        var z = side == controller.bottomSidePlayer ? 1.3f : -1.3f;
         var i = 0;
         foreach (var d in side.myDiscsOnMySide.ToArray())
         {
             d.thisRigidbody.Velocity = Vector3.Zero;
             d.thisTransform.Position = new Vector3(-3.2f + 1.6f * (i++ % 5), d.returnPosition.Y, z + (i > 5 ? 1.4f * MathF.Sign(z) : 0f));
-            Host.Step();
+            host.Step();
         }
     }
 
@@ -136,8 +139,8 @@ public sealed class ProgressFixture : IDisposable
     public void AwaitHome() => Assert.True(Host.RunUntil(() => !Finish.Visible && !Controller.gameStarted && MatchUi.Home.Root.ActiveSelf, 1200));
 
     /// <summary>Runs until every count, banner and pending payment has settled.</summary>
-    public void Settle() => Assert.True(Host.RunUntil(() => !Controller.IsCountingTrophies && !Ui.RankUp!.IsShowing
-        && Controller.currencyController!.PendingChanges == 0 && !Controller.currencyController.IsCounting && !Ui.HomeBlocked, 3000));
+    public void Settle() => Assert.True(Host.RunUntil(() => !Progression.IsCountingTrophies && !Ui.RankUp!.IsShowing
+        && Progression.currencyController!.PendingChanges == 0 && !Progression.currencyController.IsCounting && !Ui.HomeBlocked, 3000));
 }
 
 /// <summary>Rewarded videos that answer when told to (or at once), remembering what was asked.</summary>

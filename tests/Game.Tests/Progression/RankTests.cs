@@ -17,9 +17,9 @@ public sealed class RankTests : IDisposable
         try { Directory.Delete(_engine.Options.DataDir, recursive: true); } catch (IOException) { }
     }
 
-    ZVGameController.NQRank Rank(int rank, int trophies, int[]? groups = null, int[]? prices = null)
+    ProgressionController.NQRank Rank(int rank, int trophies, int[]? groups = null, int[]? prices = null)
     {
-        var r = new ZVGameController.NQRank(_engine.Settings, rank, trophies);
+        var r = new ProgressionController.NQRank(_engine.Settings, rank, trophies);
         RankTables.Write(r.ranksGroups, r.ranksPrices, groups ?? RankTables.DefaultGroups, prices ?? RankTables.DefaultPrices);
         r.RankReached += _reached.Add;
         return r;
@@ -40,7 +40,7 @@ public sealed class RankTests : IDisposable
     [Fact]
     public void Empty_tables_ask_50_per_rank()
     {
-        var r = new ZVGameController.NQRank(_engine.Settings, 3, 0);
+        var r = new ProgressionController.NQRank(_engine.Settings, 3, 0);
         Assert.Equal(50, r.rankupTrophies());
     }
 

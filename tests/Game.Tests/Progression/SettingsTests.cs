@@ -26,8 +26,8 @@ public sealed class SettingsTests : IDisposable
         Assert.Equal((1, 0), (_f.Store.GetInt("soundSettings"), _f.Store.GetInt("vibrationSettings")));
         Assert.Equal(("ON", SettingSwitch.KnobOnX, "switch_green"), (s.Sound.Label, s.Sound.Knob.AnchoredPosition.X, s.Sound.IconSprite));
         Assert.Equal(("OFF", SettingSwitch.KnobOffX, "switch_red"), (s.Vibration.Label, s.Vibration.Knob.AnchoredPosition.X, s.Vibration.IconSprite));
-        Assert.True(_f.Controller.SoundOn);
-        Assert.False(_f.Controller.VibrationEnabled);
+        Assert.True(_f.Progression.SoundOn);
+        Assert.False(_f.Progression.VibrationEnabled);
     }
 
     [Fact]
@@ -42,7 +42,7 @@ public sealed class SettingsTests : IDisposable
         Assert.False(AudioController.IsEnabledSounds());
         Assert.Equal(0f, _f.Engine.Audio.MasterVolume);
         Assert.Equal(1, _f.Controller.vibration);
-        _f.Controller.SendSettingsEvents();
+        _f.Progression.SendSettingsEvents();
         Assert.Equal(["Sound_disabled", "Vibration_enabled"], _f.Events.Sent);
 
         _f = _f.Restart();
@@ -73,7 +73,7 @@ public sealed class SettingsTests : IDisposable
         _f = _f.Restart();
         var again = page == "Facebook" ? _f.Ui.Settings!.Facebook : _f.Ui.Settings!.Instagram;
         Assert.True(again.Unlocked.ActiveSelf);
-        _f.Controller.socialMediaClick(page == "Facebook" ? "facebook" : "instagram");
+        _f.Progression.socialMediaClick(page == "Facebook" ? "facebook" : "instagram");
         _f.Host.RunSeconds(0.5f);
         Assert.Equal(100, _f.Coins);
     }

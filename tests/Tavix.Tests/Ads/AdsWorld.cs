@@ -16,20 +16,16 @@ namespace Zelvar.Tavix.Tests.Ads;
 /// provider over the local ad network; analytics is a recording fake. Advertisements are closed by tapping
 /// the overlay's buttons, as a player does.
 /// </summary>
-public sealed class AdsWorld : IDisposable
+public sealed class AdsWorld : HeadlessWorld
 {
     /// <summary>Quick settings: every load fills after 0.5 s; an interstitial can close after 2 s, a video pays after 3 s.</summary>
     public static readonly LocalAdNetworkSettings Quick = new() { LoadDelay = 0.5f, InterstitialSeconds = 2f, RewardedSeconds = 3f };
 
-    readonly TempFolder _data = new();
-
     public AdsWorld(LocalAdNetworkSettings? settings = null, Action<AdsWorld>? beforeStart = null, Func<GameEngine, IAdNetwork>? network = null)
+        : base(new WorldOptions { WallClock = new DateTime(2030, 3, 14, 9, 0, 0, DateTimeKind.Utc) })
     {
         AdNetworkManager.Reset();
         InternetChecker.ResetForTests();
-        WallClock.Current = new ManualWallClock(new DateTime(2030, 3, 14, 9, 0, 0, DateTimeKind.Utc));
-        Engine = new GameEngine(new EngineOptions { DataDir = _data.Path });
-        Host = new HeadlessHost(Engine);
         Engine.Scenes.Register("Game", _ => { });
         Engine.Scenes.LoadImmediately("Game");
         Analytics = new RecordingAnalytics(Journal);
@@ -52,8 +48,6 @@ public sealed class AdsWorld : IDisposable
         Assert.True(Host.RunUntil(() => Ads.IsInitialized, 10), "the ads provider never started");
     }
 
-    public GameEngine Engine { get; }
-    public HeadlessHost Host { get; }
     public IAdNetwork AdNetwork { get; }
     public LocalAdNetwork Network => (LocalAdNetwork)AdNetwork;
     public ScriptedAdNetwork Scripted => (ScriptedAdNetwork)AdNetwork;
@@ -61,19 +55,17 @@ public sealed class AdsWorld : IDisposable
     public FixedRemoteConfig Remote { get; }
     public List<string> Journal { get; } = new();
     public RecordingAnalytics Analytics { get; }
-    public LogCapture Log { get; } = new();
     public Clock Clock => Engine.Clock;
 
     public IEnumerable<string> Events => Analytics.EventNames;
 
     public void Run(float realSeconds) => Host.RunSeconds(realSeconds);
 
-    public bool RunUntil(Func<bool> condition, float maxSeconds = 30f) => Host.RunUntil(condition, (int)(maxSeconds * 60));
 
     /// <summary>Runs until both kinds of advertisement are loaded and the provider has seen it.</summary>
     public void LoadBoth()
     {
-        Assert.True(RunUntil(() => AdNetworkManager.IsInterstitialLoaded && Ads.RVAvailable), "the advertisements never loaded");
+        RunUntil(() => AdNetworkManager.IsInterstitialLoaded && Ads.RVAvailable, because: "the advertisements never loaded");
     }
 
     /// <summary>A world over the scripted network, where the test fires every network event.</summary>
@@ -84,7 +76,7 @@ public sealed class AdsWorld : IDisposable
     /// <summary>Waits for the close button and taps it, then runs until the provider has dealt with the close.</summary>
     public void CloseWhenAllowed()
     {
-        Assert.True(RunUntil(() => Network.Showing is { CanClose: true }), "the close button never came");
+        RunUntil(() => Network.Showing is { CanClose: true }, because: "the close button never came");
         TapClose();
     }
 
@@ -98,7 +90,7 @@ public sealed class AdsWorld : IDisposable
     /// <summary>Watches the video on screen to its end and closes it.</summary>
     public void WatchToEnd()
     {
-        Assert.True(RunUntil(() => Network.Showing is { RewardEarned: true }), "the video never paid");
+        RunUntil(() => Network.Showing is { RewardEarned: true }, because: "the video never paid");
         TapClose();
     }
 
@@ -107,13 +99,9 @@ public sealed class AdsWorld : IDisposable
 
     public void Online(bool available) => InternetChecker.SetForTests(available);
 
-    public void Dispose()
+    protected override void OnDispose()
     {
-        if (!Engine.HasQuit) Engine.Quit();
         AdNetworkManager.Reset();
         InternetChecker.ResetForTests();
-        WallClock.Current = null!;
-        Log.Dispose();
-        _data.Dispose();
     }
 }

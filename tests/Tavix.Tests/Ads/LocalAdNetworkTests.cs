@@ -4,6 +4,7 @@ using Zelvar.Tavix.Platform.Ads.Local;
 
 namespace Zelvar.Tavix.Tests.Ads;
 
+[Collection(SharedState.Collection)]
 public sealed class LocalAdNetworkTests : IDisposable
 {
     AdsWorld? _world;
@@ -19,7 +20,7 @@ public sealed class LocalAdNetworkTests : IDisposable
         w.Run(2.1f);
         Assert.Contains("Interstitial Expired", w.Log.Messages(LogLevel.Info));
         Assert.Contains("RV Expired", w.Log.Messages(LogLevel.Info));
-        Assert.True(w.RunUntil(() => AdNetworkManager.IsInterstitialLoaded && w.Ads.RVAvailable, 1f));
+        w.RunUntil(() => AdNetworkManager.IsInterstitialLoaded && w.Ads.RVAvailable, 1f);
     }
 
     [Fact]

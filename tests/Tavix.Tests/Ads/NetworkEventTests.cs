@@ -6,6 +6,7 @@ using Zelvar.Tavix.Services;
 using Zelvar.Engine.Time;
 namespace Zelvar.Tavix.Tests.Ads;
 
+[Collection(SharedState.Collection)]
 public sealed class NetworkEventTests : IDisposable
 {
     AdsWorld? _world;
@@ -45,7 +46,7 @@ public sealed class NetworkEventTests : IDisposable
             var count = videos.Count;
             var from = w.Clock.UnscaledTime;
             w.Scripted.Video.FireFailedToLoad();
-            Assert.True(w.RunUntil(() => videos.Count > count, 70f), "no retry came");
+            w.RunUntil(() => videos.Count > count, 70f, because: "no retry came");
             return MathF.Round(w.Clock.UnscaledTime - from);
         }
         Assert.Equal(new float[] { 0, 2, 4, 8 }, new[] { SecondsToNextRequest(), SecondsToNextRequest(), SecondsToNextRequest(), SecondsToNextRequest() });

@@ -7,6 +7,7 @@ using Zelvar.Engine.Render;
 using Zelvar.Engine.UI;
 namespace Zelvar.Tavix.Tests.Ads;
 
+[Collection(SharedState.Collection)]
 public sealed class OverlayTests : IDisposable
 {
     readonly AdsWorld _w = new(AdsWorld.Quick with { InterstitialSeconds = 3f, RewardedSeconds = 5f }, w =>
@@ -97,13 +98,13 @@ public sealed class OverlayTests : IDisposable
     [Fact]
     public void The_banner_strip_comes_after_its_load_and_goes_when_hidden()
     {
-        Assert.True(_w.RunUntil(() => _w.Network.BannerStrip is not null));
+        _w.RunUntil(() => _w.Network.BannerStrip is not null);
         Assert.NotNull(_w.Engine.Find(LocalBannerStrip.RootName + "/Strip"));
         _w.Ads.HideBanner();
         _w.Host.Step();
         Assert.Null(_w.Engine.Find(LocalBannerStrip.RootName));
         _w.Ads.ShowBanner();
-        Assert.True(_w.RunUntil(() => _w.Network.BannerStrip is not null));
+        _w.RunUntil(() => _w.Network.BannerStrip is not null);
     }
 
     [Fact]
@@ -136,6 +137,7 @@ public sealed class OverlayTests : IDisposable
     }
 }
 
+[Collection(SharedState.Collection)]
 public sealed class BannerSettingsTests : IDisposable
 {
     readonly AdsWorld _w = new(beforeStart: w => w.Ads._settings._bannerDisabled = true);

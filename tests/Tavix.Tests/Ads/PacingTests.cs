@@ -5,6 +5,7 @@ using Zelvar.Tavix.Services;
 using Zelvar.Engine.Time;
 namespace Zelvar.Tavix.Tests.Ads;
 
+[Collection(SharedState.Collection)]
 public sealed class PacingTests : IDisposable
 {
     AdsWorld? _world;
@@ -26,7 +27,7 @@ public sealed class PacingTests : IDisposable
     /// <summary>One opportunity with an interstitial loaded; a shown one is closed once it allows.</summary>
     bool Opportunity()
     {
-        Assert.True(W.RunUntil(() => AdNetworkManager.IsInterstitialLoaded), "no interstitial loaded");
+        W.RunUntil(() => AdNetworkManager.IsInterstitialLoaded, because: "no interstitial loaded");
         var shown = W.Ads.ShowInter();
         if (shown) W.CloseWhenAllowed();
         return shown;
@@ -47,6 +48,7 @@ public sealed class PacingTests : IDisposable
     [InlineData("2;3;0", "FFTFFFTTFFFT")]   // wrapping goes back to the second value
     [InlineData("5", "TFFFTFFFT")]            // a single value leaves the built-in pattern 0;3 in force
     [InlineData("1;x;2", "FTFFTFFT")]         // the piece that is not a number is dropped
+    [InlineData("1;-4;2", "FTFFTFFT")]        // so is a negative count
     public void Opportunities_follow_the_skip_pattern(string? pattern, string expected)
     {
         Start(pattern, "0");
@@ -67,6 +69,16 @@ public sealed class PacingTests : IDisposable
         Start("3;0", "soon");
         Assert.Equal(0f, W.Ads.Pacing.MinInterDelay);
         Assert.Contains("Was not able to parse _minInterDelay parameter", W.Log.Messages(LogLevel.Error));
+    }
+
+    [Theory]
+    [InlineData("-35")]
+    [InlineData("1e9")]
+    public void A_delay_outside_its_range_keeps_the_one_held_before_with_an_error(string delay)
+    {
+        Start("3;0", delay);
+        Assert.Equal(30f, W.Ads.Pacing.MinInterDelay);
+        Assert.Contains($"_minInterDelay parameter {delay} is outside 0 to 3600; 30 is kept", W.Log.Messages(LogLevel.Error));
     }
 
     [Fact]
@@ -132,7 +144,7 @@ public sealed class PacingTests : IDisposable
         Assert.False(AdNetworkManager.IsInterstitialLoaded);
         Assert.False(W.Ads.ShowInter());
         Assert.Equal(-1, W.Ads.Pacing.InterSkipsLeft);
-        Assert.True(W.RunUntil(() => AdNetworkManager.IsInterstitialLoaded));
+        W.RunUntil(() => AdNetworkManager.IsInterstitialLoaded);
         Assert.True(W.Ads.ShowInter());
         Assert.Equal(new[] { GlobalConstants.InterRequestedToBeShown, GlobalConstants.InterstitialShown }, W.Events.Where(e => e.StartsWith("interstitial")));
     }

@@ -5,6 +5,7 @@ using Zelvar.Tavix.Services;
 
 namespace Zelvar.Tavix.Tests.Ads;
 
+[Collection(SharedState.Collection)]
 public sealed class RewardedVideoTests : IDisposable
 {
     AdsWorld _w = new();
@@ -97,7 +98,7 @@ public sealed class RewardedVideoTests : IDisposable
         // The local network reports the show while ShowRV runs, before the click is reported.
         Assert.Equal(new[] { GlobalConstants.RewardedVideoShown, GlobalConstants.RVButtonClick, GlobalConstants.RewardedVideoClosedReward },
             _w.Events.Where(e => e.Contains("video") || e.StartsWith("rv_")));
-        Assert.True(_w.RunUntil(() => _w.Ads.RVAvailable), "the next video never loaded");
+        _w.RunUntil(() => _w.Ads.RVAvailable, because: "the next video never loaded");
     }
 
     [Fact]
@@ -120,7 +121,7 @@ public sealed class RewardedVideoTests : IDisposable
         _w.LoadBoth();
         _w.Ads.ShowRV("doubleCoins", first.Add);
         _w.WatchToEnd();
-        Assert.True(_w.RunUntil(() => _w.Ads.RVAvailable));
+        _w.RunUntil(() => _w.Ads.RVAvailable);
         _w.Ads.ShowRV("protectTrophies", second.Add);
         _w.Run(1f);
         _w.TapClose();
@@ -162,7 +163,7 @@ public sealed class RewardedVideoTests : IDisposable
         _w.Ads.ShowRV("doubleCoins", _ => throw new InvalidOperationException("boom"));
         _w.WatchToEnd();
         Assert.Contains(_w.Log.Entries, e => e.Level == LogLevel.Exception && e.Message.Contains("boom"));
-        Assert.True(_w.RunUntil(() => _w.Ads.RVAvailable));
+        _w.RunUntil(() => _w.Ads.RVAvailable);
         Show();
         _w.WatchToEnd();
         Assert.Equal(new[] { true }, _answers);
@@ -178,7 +179,7 @@ public sealed class RewardedVideoTests : IDisposable
         Show();
         _w.Settle();
         _w.WatchToEnd();
-        Assert.True(_w.RunUntil(() => _w.Ads.RVAvailable));
+        _w.RunUntil(() => _w.Ads.RVAvailable);
         _w.Settle();
         _w.Online(false);
         _w.Settle();

@@ -14,11 +14,12 @@ using Zelvar.Engine.UI;
 namespace Zelvar.Tavix.Tests.Ads;
 
 /// <summary>The app started as the desktop starts it, through the preloader scene with the stand-ins plugged in, against a local backend.</summary>
+[Collection(SharedState.Collection)]
 public sealed class StandInsStartupTests : IDisposable
 {
     const string MainScene = "main";
 
-    readonly TempFolder _data = new();
+    readonly HeadlessWorld _world = new(new WorldOptions { WallClock = new DateTime(2030, 3, 14, 9, 0, 0, DateTimeKind.Utc) });
     readonly TestServer _server = new();
     readonly WatchedClient _client = new();
     readonly GameEngine _engine;
@@ -31,12 +32,11 @@ public sealed class StandInsStartupTests : IDisposable
         Web.SimulateOffline = false;
         Web.Client = _client;
         Backend.BaseUrl = _server.Url("");
-        WallClock.Current = new ManualWallClock(new DateTime(2030, 3, 14, 9, 0, 0, DateTimeKind.Utc));
         _server.Routes[Backend.PingPath] = LocalHttpResponse.Text("ok");
         _server.Routes[Backend.RemoteConfigPath] = LocalHttpResponse.Text("{\"InterstitialPattern\":\"1;0\",\"_minInterDelay\":\"0\"}", "application/json");
-        _engine = new GameEngine(new EngineOptions { DataDir = _data.Path });
-        _host = new HeadlessHost(_engine);
-        var options = PlatformStandIns.Plug(new StartupOptions { MainSceneName = MainScene }, AdsWorld.Quick);
+        _engine = _world.Engine;
+        _host = _world.Host;
+        var options = PlatformStandIns.Plug(new StartupOptions { Game = TestPlatform.Game, MainSceneName = MainScene }, AdsWorld.Quick);
         options = options with { Configure = options.Configure + new Action<GameObject>(go => OutsideAnswers.Watch(go, _client)) };
         PreloaderScene.Register(_engine, options);
         _engine.Scenes.Register(MainScene, _ => new GameObject(_engine, "MainMarker"));
@@ -45,15 +45,13 @@ public sealed class StandInsStartupTests : IDisposable
 
     public void Dispose()
     {
-        if (!_engine.HasQuit) _engine.Quit();
+        _world.Dispose();
         AdNetworkManager.Reset();
         InternetChecker.ResetForTests();
         Web.Client = null;
         Backend.BaseUrl = "";
-        WallClock.Current = null!;
         _server.Dispose();
         _client.Dispose();
-        _data.Dispose();
     }
 
     void Run(float seconds)
@@ -65,7 +63,7 @@ public sealed class StandInsStartupTests : IDisposable
         }
     }
 
-    string File(string name) => Path.Combine(_data.Path, name);
+    string File(string name) => Path.Combine(_world.DataDir, name);
 
     [Fact]
     public void A_session_leaves_its_events_in_the_data_folder_and_the_F8_panel_shows_ads()

@@ -4,6 +4,7 @@ using Zelvar.Tavix.Services;
 using Zelvar.Engine.Time;
 namespace Zelvar.Tavix.Tests.Ads;
 
+[Collection(SharedState.Collection)]
 public sealed class TimeScaleTests : IDisposable
 {
     AdsWorld? _world;

@@ -5,6 +5,7 @@ using Zelvar.Tavix.Time;
 using Zelvar.Engine.Time;
 namespace Zelvar.Tavix.Tests.Analytics;
 
+[Collection(SharedState.Collection)]
 public sealed class AnalyticsManagerTests : IDisposable
 {
     readonly AnalyticsWorld _w = new();
@@ -28,7 +29,7 @@ public sealed class AnalyticsManagerTests : IDisposable
         var m = Manager();
         Assert.Equal(0, _w.Engine.Settings.GetInt(AnalyticsManager.ConsecutiveDaysKey, -1));
         Assert.True(DateTimeText.TryParse(_w.Engine.Settings.GetString(AnalyticsManager.DateOfEnterKey), out var entered));
-        Assert.Equal(_w.Clock.UtcNow, entered);
+        Assert.Equal(_w.WallClock.UtcNow, entered);
         Assert.Equal(0, m.Consecutive_Days);
     }
 
@@ -40,11 +41,11 @@ public sealed class AnalyticsManagerTests : IDisposable
     public void Returning_after_a_while_moves_the_count_by_whole_24_hour_periods(double hours, int expected, bool reported)
     {
         var settings = _w.Engine.Settings;
-        var entered = _w.Clock.UtcNow;
+        var entered = _w.WallClock.UtcNow;
         settings.SetInt(AnalyticsManager.FirstLoginKey, 1);
         settings.SetInt(AnalyticsManager.ConsecutiveDaysKey, 2);
         settings.SetString(AnalyticsManager.DateOfEnterKey, DateTimeText.Format(entered));
-        _w.Clock.Advance(TimeSpan.FromHours(hours));
+        _w.WallClock.Advance(TimeSpan.FromHours(hours));
 
         var m = Manager();
 
@@ -54,7 +55,7 @@ public sealed class AnalyticsManagerTests : IDisposable
         Assert.Equal(reported, sent);
         if (reported) Assert.Equal("3", Last(AnalyticsEvents.PlayedConsecutiveDays)["days"]);
         var moved = hours >= 24;
-        Assert.Equal(moved ? _w.Clock.UtcNow : entered, DateTimeText.TryParse(settings.GetString(AnalyticsManager.DateOfEnterKey), out var now) ? now : default);
+        Assert.Equal(moved ? _w.WallClock.UtcNow : entered, DateTimeText.TryParse(settings.GetString(AnalyticsManager.DateOfEnterKey), out var now) ? now : default);
     }
 
     [Fact]

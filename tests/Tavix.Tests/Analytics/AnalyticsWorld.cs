@@ -24,24 +24,14 @@ public sealed class HeldInitializer : BaseServicesInitializer
 /// The app's start-up (without the preloader scene, and without ads) with the real analytics provider over the
 /// JSON-lines stand-ins in a data folder that outlives restarts; consent rules and the platform services as the test says.
 /// </summary>
-public sealed class AnalyticsWorld : IDisposable
+public sealed class AnalyticsWorld : HeadlessWorld
 {
-    readonly TempFolder _data = new();
-
-    public AnalyticsWorld()
-    {
+    public AnalyticsWorld() : base(new WorldOptions { WallClock = new DateTime(2030, 3, 14, 9, 0, 0, DateTimeKind.Utc) }) =>
         InternetChecker.ResetForTests();
-        WallClock.Current = Clock;
-    }
 
-    public ManualWallClock Clock { get; } = new(new DateTime(2030, 3, 14, 9, 0, 0, DateTimeKind.Utc));
-    public LogCapture Log { get; } = new();
-    public GameEngine Engine { get; private set; } = null!;
-    public HeadlessHost Host { get; private set; } = null!;
     public AnalyticsProvider Analytics { get; private set; } = null!;
     public HeldInitializer? Initializer { get; private set; }
     public ServiceProvider Provider => ServiceProvider.Instance!;
-    public string DataDir => _data.Path;
 
     /// <summary>Consent rules apply to the player and the consent window is in use.</summary>
     public bool ConsentAsked { get; set; }
@@ -58,9 +48,7 @@ public sealed class AnalyticsWorld : IDisposable
 
     public AnalyticsWorld Start()
     {
-        if (Engine is { HasQuit: false }) Engine.Quit();
-        Engine = new GameEngine(new EngineOptions { DataDir = DataDir });
-        Host = new HeadlessHost(Engine);
+        Restart();
         Engine.Scenes.Register("Game", _ => { });
         Engine.Scenes.LoadImmediately("Game");
         var go = new GameObject(Engine, "ServiceProvider");
@@ -102,12 +90,5 @@ public sealed class AnalyticsWorld : IDisposable
 
     public void Online(bool available) => InternetChecker.SetForTests(available);
 
-    public void Dispose()
-    {
-        if (Engine is { HasQuit: false }) Engine.Quit();
-        InternetChecker.ResetForTests();
-        WallClock.Current = null!;
-        Log.Dispose();
-        _data.Dispose();
-    }
+    protected override void OnDispose() => InternetChecker.ResetForTests();
 }

@@ -1,5 +1,6 @@
 namespace Zelvar.Tavix.Tests.Analytics;
 
+[Collection(SharedState.Collection)]
 public sealed class AttributionTests : IDisposable
 {
     readonly AnalyticsWorld _w = new();

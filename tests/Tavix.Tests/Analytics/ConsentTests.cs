@@ -4,6 +4,7 @@ using Zelvar.Tavix.Platform.Analytics;
 
 namespace Zelvar.Tavix.Tests.Analytics;
 
+[Collection(SharedState.Collection)]
 public sealed class ConsentTests : IDisposable
 {
     readonly AnalyticsWorld _w = new() { ConsentAsked = true };

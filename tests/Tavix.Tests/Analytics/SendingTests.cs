@@ -3,6 +3,7 @@ using Zelvar.Tavix.Platform.Analytics;
 
 namespace Zelvar.Tavix.Tests.Analytics;
 
+[Collection(SharedState.Collection)]
 public sealed class SendingTests : IDisposable
 {
     readonly AnalyticsWorld _w = new();
@@ -100,6 +101,7 @@ public sealed class SendingTests : IDisposable
     }
 }
 
+[Collection(SharedState.Collection)]
 public sealed class PlatformServicesTests : IDisposable
 {
     readonly AnalyticsWorld _w = new() { HoldPlatformServices = true };

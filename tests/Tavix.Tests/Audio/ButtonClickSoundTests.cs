@@ -5,12 +5,13 @@ using Zelvar.Tavix.Audio;
 using Zelvar.Engine.UI;
 namespace Zelvar.Tavix.Tests.Audio;
 
+[Collection(SharedState.Collection)]
 public class ButtonClickSoundTests
 {
     [Fact]
     public void A_click_on_the_button_plays_the_click_sound_through_the_global_pause()
     {
-        var w = new SoundWorld();
+        using var w = new SoundWorld();
         w.Clip("Button - Click", 0.06f);
         var canvas = new GameObject(w.Engine, "Canvas");
         canvas.AddComponent<Canvas>();

@@ -3,12 +3,13 @@ using Zelvar.Engine;
 using Zelvar.Engine.Time;
 namespace Zelvar.Tavix.Tests.Audio;
 
+[Collection(SharedState.Collection)]
 public class FakeAudioDeviceTests
 {
     [Fact]
     public void A_clip_plays_for_its_length_in_real_time_whatever_the_time_scale()
     {
-        var w = new SoundWorld();
+        using var w = new SoundWorld();
         w.Engine.Clock.TimeScale = 0f;
         var player = w.Device.CreatePlayer();
         player.Clip = SoundWorld.MakeClip("a", 0.5f);
@@ -24,7 +25,7 @@ public class FakeAudioDeviceTests
     [Fact]
     public void Pitch_speeds_up_and_a_loop_wraps()
     {
-        var w = new SoundWorld();
+        using var w = new SoundWorld();
         var player = w.Device.CreatePlayer();
         player.Clip = SoundWorld.MakeClip("a", 0.5f);
         player.Pitch = 2f;
@@ -38,7 +39,7 @@ public class FakeAudioDeviceTests
     [Fact]
     public void Pause_holds_the_position_and_the_listener_pause_holds_only_those_that_do_not_ignore_it()
     {
-        var w = new SoundWorld();
+        using var w = new SoundWorld();
         var clip = SoundWorld.MakeClip("a", 1f);
         var held = w.Device.CreatePlayer();
         var free = w.Device.CreatePlayer();
@@ -65,7 +66,7 @@ public class FakeAudioDeviceTests
     [Fact]
     public void Clips_load_from_wav_bytes_and_bad_bytes_are_logged()
     {
-        var w = new SoundWorld();
+        using var w = new SoundWorld();
         var wav = WavFile.Write(new WavData(22050, 1, new short[11025]));
         var clip = w.Device.LoadClip("half", wav);
         Assert.NotNull(clip);
@@ -78,7 +79,7 @@ public class FakeAudioDeviceTests
     [Fact]
     public void A_source_moves_to_a_newly_installed_device_with_its_settings()
     {
-        var w = new SoundWorld();
+        using var w = new SoundWorld();
         var source = new GameObject(w.Engine, "src").AddComponent<AudioSource>();
         var clip = SoundWorld.MakeClip("a", 1f);
         source.Clip = clip;

@@ -4,6 +4,7 @@ using Zelvar.Tavix.Audio;
 using Zelvar.Engine.Time;
 namespace Zelvar.Tavix.Tests.Audio;
 
+[Collection(SharedState.Collection)]
 public class GroupTests
 {
     [Theory]
@@ -12,7 +13,7 @@ public class GroupTests
     [InlineData(StreamGroup.MUSIC, 0.3f)]
     public void A_players_volume_is_its_own_times_the_group_volume_times_the_multiplier(StreamGroup group, float multiplier)
     {
-        var w = new SoundWorld();
+        using var w = new SoundWorld();
         var heard = new List<float>();
         AudioController.GetGroup(group)!.OnGroupVolumeChanged += heard.Add;
         var sound = AudioController.PlaySound(w.Clip("a", 1f), group, 0.5f);
@@ -29,7 +30,7 @@ public class GroupTests
     [Fact]
     public void Music_is_solo_and_the_same_piece_is_not_started_twice()
     {
-        var w = new SoundWorld();
+        using var w = new SoundWorld();
         var a = w.Clip("a", 3f);
         var b = w.Clip("b", 3f);
         var order = new List<string>();
@@ -49,7 +50,7 @@ public class GroupTests
     [Fact]
     public void Effects_allow_duplicates_and_the_pool_grows_to_the_most_sounds_at_once()
     {
-        var w = new SoundWorld();
+        using var w = new SoundWorld();
         var fx = AudioController.GetGroup(StreamGroup.FX)!;
         var clip = w.Clip("pop", 0.2f);
         var one = AudioController.PlaySound(clip);
@@ -70,7 +71,7 @@ public class GroupTests
     [Fact]
     public void The_group_fade_moves_in_steps_of_a_fifth_every_fifth_of_a_real_second_even_when_paused()
     {
-        var w = new SoundWorld();
+        using var w = new SoundWorld();
         w.Engine.Clock.TimeScale = 0f;
         var fx = AudioController.GetGroup(StreamGroup.FX)!;
         var heard = new List<(float time, float volume)>();
@@ -89,7 +90,7 @@ public class GroupTests
     [InlineData(0.6f, 0.6f, 0f)]
     public void A_group_fade_steps_from_the_current_volume_and_stops_at_the_target(float from, float to, float step)
     {
-        var w = new SoundWorld();
+        using var w = new SoundWorld();
         var voice = AudioController.GetGroup(StreamGroup.VOICE)!;
         voice.SetVolume(from);
         var heard = new List<float>();
@@ -104,7 +105,7 @@ public class GroupTests
     [Fact]
     public void Mute_applies_to_new_sounds_and_spares_those_muted_on_their_own()
     {
-        var w = new SoundWorld();
+        using var w = new SoundWorld();
         var clip = w.Clip("a", 2f);
         var own = AudioController.PlaySound(clip).Mute(true);
         var other = AudioController.PlaySound(clip);
@@ -126,7 +127,7 @@ public class GroupTests
     [Fact]
     public void Release_can_leave_the_music_playing()
     {
-        var w = new SoundWorld();
+        using var w = new SoundWorld();
         var music = AudioController.PlayMusic(w.Clip("m", 5f));
         var fx = AudioController.PlaySound(w.Clip("a", 5f));
         var voice = AudioController.PlayVoice("a");
@@ -141,7 +142,7 @@ public class GroupTests
     [Fact]
     public void The_global_pause_holds_sounds_unless_they_ignore_it()
     {
-        var w = new SoundWorld();
+        using var w = new SoundWorld();
         var clip = w.Clip("a", 0.5f);
         var held = AudioController.PlaySound(clip);
         var free = AudioController.Play(clip).IgnorePause(true).Start();
@@ -157,7 +158,7 @@ public class GroupTests
     [Fact]
     public void Listeners_can_add_to_the_counts_of_queries_and_stops()
     {
-        var w = new SoundWorld();
+        using var w = new SoundWorld();
         var fx = AudioController.GetGroup(StreamGroup.FX)!;
         var seen = new List<string?>();
         fx.OnSoundPlayingRequest += (string? name, ref int count) => { seen.Add(name); count += 2; };
@@ -173,14 +174,11 @@ public class GroupTests
     [Fact]
     public void Saved_mute_and_volume_survive_a_restart_and_unsaved_ones_do_not()
     {
-        var dataDir = SoundWorld.NewDataDir();
-        var first = new SoundWorld(dataDir);
+        using var w = new SoundWorld();
         AudioController.MuteAllStreams(true, save_settings: true);
         AudioController.GetGroup(StreamGroup.MUSIC)!.SetVolume(0.4f, save_settings: true);
         AudioController.SetStreamsVolume(StreamGroup.FX, 0.1f);
-        first.Engine.Quit();
-
-        _ = new SoundWorld(dataDir);
+        w.Restart();
         Assert.False(AudioController.IsEnabledSounds());
         Assert.All(new[] { StreamGroup.FX, StreamGroup.VOICE, StreamGroup.MUSIC }, g => Assert.True(AudioController.GetGroup(g)!.IsMuted()));
         Assert.Equal(0.4f, AudioController.GetGroupVolume(StreamGroup.MUSIC));

@@ -5,12 +5,13 @@ using Zelvar.Engine.Time;
 using Zelvar.Engine.Tweening;
 namespace Zelvar.Tavix.Tests.Audio;
 
+[Collection(SharedState.Collection)]
 public class HandleTests
 {
     [Fact]
     public void A_handle_kept_after_the_end_answers_neutral_values_and_runs_new_actions_at_once()
     {
-        var w = new SoundWorld();
+        using var w = new SoundWorld();
         var sound = AudioController.PlaySound(w.Clip("a", 0.25f), volume_override: 0.5f);
         Assert.Equal(0.25f, sound.Length(), 4);
         Assert.Equal(0.5f, sound.Volume());
@@ -31,7 +32,7 @@ public class HandleTests
     [Fact]
     public void A_handle_of_a_reused_stream_does_not_reach_the_new_sound()
     {
-        var w = new SoundWorld();
+        using var w = new SoundWorld();
         var clip = w.Clip("a", 0.1f);
         var old = AudioController.PlaySound(clip);
         var stream = old.stream;
@@ -45,7 +46,7 @@ public class HandleTests
     [Fact]
     public void Looping_can_be_switched_off_while_playing_and_the_sound_then_completes()
     {
-        var w = new SoundWorld();
+        using var w = new SoundWorld();
         var completed = false;
         var sound = AudioController.PlaySound(w.Clip("a", 0.2f), loop: true).OnComplete(() => completed = true);
         w.Host.RunSeconds(1f);
@@ -58,7 +59,7 @@ public class HandleTests
     [Fact]
     public void A_fading_stop_lowers_the_volume_to_silence_and_then_stops()
     {
-        var w = new SoundWorld();
+        using var w = new SoundWorld();
         var sound = AudioController.PlaySound(w.Clip("a", 5f), StreamGroup.VOICE);
         var player = sound.stream!.src!;
         var stopped = false;
@@ -73,7 +74,7 @@ public class HandleTests
     [Fact]
     public void Pausing_a_sound_holds_it_and_misuse_is_logged()
     {
-        var w = new SoundWorld();
+        using var w = new SoundWorld();
         var sound = AudioController.PlaySound(w.Clip("a", 0.3f));
         sound.Pause(true);
         Assert.True(sound.IsPaused());
@@ -91,7 +92,7 @@ public class HandleTests
     [Fact]
     public void A_routine_waits_on_a_handle_while_the_sound_plays()
     {
-        var w = new SoundWorld();
+        using var w = new SoundWorld();
         float? resumed = null;
         IEnumerator<Wait?> Body()
         {

@@ -4,12 +4,13 @@ using Zelvar.Tavix.Audio;
 using Zelvar.Engine.Tweening;
 namespace Zelvar.Tavix.Tests.Audio;
 
+[Collection(SharedState.Collection)]
 public class RequestTests
 {
     [Fact]
     public void A_named_sequence_waits_its_pauses_before_and_after_the_clips()
     {
-        var w = new SoundWorld();
+        using var w = new SoundWorld();
         w.Clip("a", 0.5f);
         w.Clip("b", 0.3f);
         float? aEnded = null, bStarted = null, bEnded = null, completed = null;
@@ -33,7 +34,7 @@ public class RequestTests
     [Fact]
     public void Pauses_of_missing_names_carry_over_and_a_queue_of_nothing_is_logged()
     {
-        var w = new SoundWorld();
+        using var w = new SoundWorld();
         w.Clip("a", 0.5f);
         w.Clip("b", 0.3f);
         var request = AudioControllerBase.Play("a", "||0.25", "missing", "||0.5", "||x", "b");
@@ -54,21 +55,22 @@ public class RequestTests
     [Fact]
     public void An_interval_given_to_play_sound_goes_before_every_clip_the_first_included()
     {
-        var w = new SoundWorld();
+        using var w = new SoundWorld();
         w.Clip("a", 0.2f);
         w.Clip("b", 0.2f);
         var sound = AudioController.PlaySound(new[] { "a", "b" }, interval: 0.3f);
         Assert.True(sound.IsSequence());
         var player = sound.stream!.src!;
         Assert.Null(player.Clip);                          // waiting the first pause
-        var started = w.RunUntil(() => player.IsPlaying);
+        w.RunUntil(() => player.IsPlaying);
+        var started = w.Now;
         Assert.Equal(0.3f, started, 1);
     }
 
     [Fact]
     public void A_request_without_clips_runs_its_end_actions_and_answers_a_finished_handle()
     {
-        _ = new SoundWorld();
+        using var w = new SoundWorld();
         var calls = new List<string>();
         var sound = new AudioHandler().OnComplete(() => calls.Add("complete")).OnStop(() => calls.Add("stop")).Start();
         Assert.Equal(new[] { "complete", "stop" }, calls);
@@ -78,7 +80,7 @@ public class RequestTests
     [Fact]
     public void Settings_that_need_an_unstarted_request_are_refused_afterwards()
     {
-        var w = new SoundWorld();
+        using var w = new SoundWorld();
         var request = AudioControllerBase.Play(w.Clip("a", 1f));
         request.Start();
         using var log = new LogCapture();
@@ -95,7 +97,7 @@ public class RequestTests
     [Fact]
     public void A_start_time_is_taken_modulo_the_clip_length()
     {
-        var w = new SoundWorld();
+        using var w = new SoundWorld();
         var sound = AudioControllerBase.Play(w.Clip("a", 1f)).StartTime(2.25f).Start();
         Assert.Equal(0.25f, sound.Time(), 3);
         Assert.Equal(0.75f, sound.TimeLeft(), 3);
@@ -104,7 +106,7 @@ public class RequestTests
     [Fact]
     public void Exceptions_in_end_actions_are_logged_and_the_stop_still_completes()
     {
-        var w = new SoundWorld();
+        using var w = new SoundWorld();
         using var log = new LogCapture();
         var stopped = false;
         var sound = AudioControllerBase.Play(w.Clip("a", 0.1f))
@@ -122,7 +124,7 @@ public class RequestTests
     [Fact]
     public void A_phrase_is_spoken_in_the_voice_group_and_refused_when_that_group_is_muted()
     {
-        var w = new SoundWorld();
+        using var w = new SoundWorld();
         var clip = w.Clip("line", 0.3f);
         var states = new List<bool>();
         var sound = AudioControllerBase.Play(clip).StartPhrase(states.Add);

@@ -6,21 +6,15 @@ using Zelvar.Engine.Time;
 namespace Zelvar.Tavix.Tests.Audio;
 
 /// <summary>A fresh engine on the fake audio device, with a sound store holding clips of chosen lengths.</summary>
-internal sealed class SoundWorld
+internal sealed class SoundWorld : HeadlessWorld
 {
-    public readonly GameEngine Engine;
-    public readonly HeadlessHost Host;
     public readonly MemoryStore Store = new();
 
-    public SoundWorld(string? dataDir = null)
+    protected override void OnStart()
     {
-        Engine = new GameEngine(new EngineOptions { DataDir = dataDir ?? NewDataDir() });
-        Host = new HeadlessHost(Engine);
         StorageModule.Initialize();                          // the start-up sequence opens the save before any sound
         LocalizationManager.Initialize(Store);
     }
-
-    public static string NewDataDir() => Path.Combine(Path.GetTempPath(), "zelvar-tests", Guid.NewGuid().ToString("N"));
 
     public FakeAudioDevice Device => (FakeAudioDevice)Engine.Audio;
 
@@ -37,12 +31,6 @@ internal sealed class SoundWorld
     public static AudioClip MakeClip(string name, float seconds) =>
         new(name, new WavData(22050, 1, new short[(int)Math.Round(seconds * 22050)]));
 
-    /// <summary>Runs frames until the condition holds; the real time at which it first held.</summary>
-    public float RunUntil(Func<bool> condition, float maxSeconds = 10f)
-    {
-        Assert.True(Host.RunUntil(condition, (int)(maxSeconds * 60)), "condition never held");
-        return Now;
-    }
 }
 
 /// <summary>A sound store filled by the test; every language loads at once.</summary>

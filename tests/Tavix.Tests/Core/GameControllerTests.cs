@@ -3,6 +3,7 @@ using Zelvar.Tavix.Core;
 
 namespace Zelvar.Tavix.Tests.Core;
 
+[Collection(SharedState.Collection)]
 public sealed class GameControllerTests : WorldTest
 {
     [Fact]

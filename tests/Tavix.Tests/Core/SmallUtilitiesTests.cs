@@ -2,6 +2,7 @@ using Zelvar.Tavix.Core;
 
 namespace Zelvar.Tavix.Tests.Core;
 
+[Collection(SharedState.Collection)]
 public sealed class SmallUtilitiesTests : WorldTest
 {
     public override void Dispose()

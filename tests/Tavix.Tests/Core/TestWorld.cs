@@ -2,22 +2,17 @@ using Zelvar.Engine;
 
 namespace Zelvar.Tavix.Tests.Core;
 
-/// <summary>A fresh engine with two empty scenes, the first one loaded, and a capture of the log.</summary>
-public sealed class TestWorld : IDisposable
+/// <summary>A headless world with two empty scenes, the first one loaded.</summary>
+public sealed class TestWorld : HeadlessWorld
 {
-    public TestWorld()
+    public TestWorld() : base(new WorldOptions { Seed = 7 }) { }
+
+    protected override void OnStart()
     {
-        Engine = new GameEngine(new EngineOptions { Seed = 7 });
-        Host = new HeadlessHost(Engine);
         Engine.Scenes.Register("Menu", _ => { });
         Engine.Scenes.Register("Match", _ => { });
         Engine.Scenes.LoadImmediately("Menu");
     }
-
-    public GameEngine Engine { get; }
-    public HeadlessHost Host { get; }
-    public LogCapture Log { get; } = new();
-    public IEnumerable<string> Errors => Log.Messages(LogLevel.Error);
 
     /// <summary>Switches scene the way the game does; the switch happens at the end of the frame stepped here.</summary>
     public void LoadScene(string name)
@@ -33,8 +28,6 @@ public sealed class TestWorld : IDisposable
         go.SetActive(false);
         return go;
     }
-
-    public void Dispose() => Log.Dispose();
 }
 
 /// <summary>Records when its object is destroyed, for checks that run during shutdown.</summary>

@@ -5,6 +5,7 @@ using Zelvar.Tavix.Tests.Storage;
 
 namespace Zelvar.Tavix.Tests.CrashReports;
 
+[Collection(SharedState.Collection)]
 public sealed class CrashReportTests : IDisposable
 {
     readonly TempFolder _data = new();

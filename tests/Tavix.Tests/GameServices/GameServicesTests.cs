@@ -7,6 +7,7 @@ using Zelvar.Tavix.Tests.Services;
 using Zelvar.Engine.UI;
 namespace Zelvar.Tavix.Tests.GameServices;
 
+[Collection(SharedState.Collection)]
 public sealed class GameServicesTests : IDisposable
 {
     readonly AppWorld _app = new();

@@ -5,6 +5,7 @@ using Zelvar.Tavix.Storage;
 namespace Zelvar.Tavix.Tests.Localization;
 
 /// <summary>The committed sound pack: small valid clips the store can load, with the names the screens ask for.</summary>
+[Collection(SharedState.Collection)]
 public class SoundPackTests
 {
     static string Repo()

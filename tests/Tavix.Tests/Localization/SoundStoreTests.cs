@@ -4,6 +4,7 @@ using Zelvar.Tavix.Storage;
 
 namespace Zelvar.Tavix.Tests.Localization;
 
+[Collection(SharedState.Collection)]
 public class SoundStoreTests : IDisposable
 {
     readonly string _savedRoot = SoundFolder.ContentRoot;

@@ -5,6 +5,7 @@ using Zelvar.Engine.Render;
 using Zelvar.Engine.UI;
 namespace Zelvar.Tavix.Tests.Net;
 
+[Collection(SharedState.Collection)]
 public sealed class InternetCheckerTests : IDisposable
 {
     readonly GameEngine _engine = new(new EngineOptions());

@@ -8,6 +8,7 @@ using Zelvar.Tavix.Tests.Services;
 
 namespace Zelvar.Tavix.Tests.RemoteConfig;
 
+[Collection(SharedState.Collection)]
 public sealed class RemoteConfigTests : IDisposable
 {
     readonly AppWorld _app = new();

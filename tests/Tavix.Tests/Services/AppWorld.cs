@@ -13,32 +13,24 @@ namespace Zelvar.Tavix.Tests.Services;
 /// The app started the way a player starts it: the preloader scene with every framework service, a local
 /// backend, a test clock and a data folder that outlives restarts. Analytics and ads are recording fakes.
 /// </summary>
-public sealed class AppWorld : IDisposable
+public sealed class AppWorld : HeadlessWorld
 {
     public const string MainScene = "main";
 
-    readonly TempFolder _data = new();
     readonly WatchedClient _client = new();
 
-    public AppWorld()
+    public AppWorld() : base(new WorldOptions { WallClock = new DateTime(2030, 3, 14, 9, 0, 0, DateTimeKind.Utc) })
     {
         InternetChecker.ResetForTests();
         Web.SimulateOffline = false;
         Web.Client = _client;
         Backend.BaseUrl = Server.Url("");
-        WallClock.Current = Clock;
         Server.Routes[Backend.PingPath] = LocalHttpResponse.Text("ok");
         RemoteConfig("{}");
     }
 
     public TestServer Server { get; } = new();
-    public ManualWallClock Clock { get; } = new(new DateTime(2030, 3, 14, 9, 0, 0, DateTimeKind.Utc));
-    public LogCapture Log { get; } = new();
     public List<string> Journal { get; } = new();
-    public string DataDir => _data.Path;
-
-    public GameEngine Engine { get; private set; } = null!;
-    public HeadlessHost Host { get; private set; } = null!;
     public RecordingAnalytics Analytics { get; private set; } = null!;
     public FakeAds DefaultAds { get; private set; } = null!;
     public FakeAds AdNetwork { get; private set; } = null!;
@@ -50,7 +42,6 @@ public sealed class AppWorld : IDisposable
 
     public ServiceProvider Provider => ServiceProvider.Instance!;
     public bool MainSceneActive => Engine.Scenes.ActiveScene.Name == MainScene;
-    public IEnumerable<string> Errors => Log.Messages(LogLevel.Error);
 
     public void RemoteConfig(string json) => Server.Routes[Backend.RemoteConfigPath] = LocalHttpResponse.Text(json, "application/json");
 
@@ -60,8 +51,7 @@ public sealed class AppWorld : IDisposable
         Starts++;
         Journal.Clear();
         Bar.Clear();
-        Engine = new GameEngine(new EngineOptions { DataDir = DataDir });
-        Host = new HeadlessHost(Engine);
+        base.Restart();
         Analytics = new RecordingAnalytics(Journal);
         DefaultAds = new FakeAds(Journal, "default ads");
         AdNetwork = new FakeAds(Journal, "ad network");
@@ -120,17 +110,13 @@ public sealed class AppWorld : IDisposable
         Frame();
     }
 
-    public void Dispose()
+    protected override void OnDispose()
     {
-        if (Engine is { HasQuit: false }) Engine.Quit();
         InternetChecker.ResetForTests();
         Web.SimulateOffline = false;
         Web.Client = null;
         Backend.BaseUrl = "";
-        WallClock.Current = null!;
         Server.Dispose();
         _client.Dispose();
-        Log.Dispose();
-        _data.Dispose();
     }
 }

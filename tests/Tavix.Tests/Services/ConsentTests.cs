@@ -3,6 +3,7 @@ using Zelvar.Tavix.Storage;
 
 namespace Zelvar.Tavix.Tests.Services;
 
+[Collection(SharedState.Collection)]
 public sealed class ConsentTests : IDisposable
 {
     readonly AppWorld _app = new();

@@ -9,6 +9,7 @@ using Zelvar.Engine.Time;
 using Zelvar.Engine.UI;
 namespace Zelvar.Tavix.Tests.Services;
 
+[Collection(SharedState.Collection)]
 public sealed class StartupTests : IDisposable
 {
     readonly AppWorld _app = new();
@@ -121,10 +122,10 @@ public sealed class StartupTests : IDisposable
         _app.Start();
         _app.RunToMainScene();
         var first = StorageModule.GetValue(GlobalConstants.CustomFirstOpenTime, 0L);
-        Assert.Equal(new DateTimeOffset(_app.Clock.UtcNow).ToUnixTimeSeconds(), first);
+        Assert.Equal(new DateTimeOffset(_app.WallClock.UtcNow).ToUnixTimeSeconds(), first);
         Assert.Equal(first.ToString(), _app.Analytics.UserProperties[GlobalConstants.CustomFirstOpenTime]);
 
-        _app.Clock.Advance(TimeSpan.FromDays(3));
+        _app.WallClock.Advance(TimeSpan.FromDays(3));
         _app.Restart();
         _app.RunToMainScene();
         Assert.Equal(first, StorageModule.GetValue(GlobalConstants.CustomFirstOpenTime, 0L));

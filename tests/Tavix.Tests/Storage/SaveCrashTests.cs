@@ -7,6 +7,8 @@ namespace Zelvar.Tavix.Tests.Storage;
 public sealed class SaveCrashTests : IDisposable
 {
     const int Rounds = 200;
+    // Each lane kills its own writer over its own file; lanes run side by side, since a round mostly waits for a process to start.
+    const int Lanes = 4;
     readonly TempFolder _dir = new();
     readonly LogCapture _log = new();
 
@@ -15,10 +17,17 @@ public sealed class SaveCrashTests : IDisposable
     [Fact]
     public void A_writer_killed_at_random_moments_always_leaves_the_old_or_the_new_save()
     {
-        var path = _dir.File("LocalSave.json");
-        var random = new Random(20240607);
+        Parallel.For(0, Lanes, new ParallelOptions { MaxDegreeOfParallelism = Lanes }, lane =>
+            KillRepeatedly(_dir.File($"lane{lane}/LocalSave.json"), new Random(20240607 + lane), Rounds / Lanes));
+        Assert.Empty(_log.Messages(LogLevel.Error));
+        Assert.DoesNotContain(Directory.GetFiles(_dir.Path, "*", SearchOption.AllDirectories), n => n.Contains(".corrupt-"));
+    }
+
+    static void KillRepeatedly(string path, Random random, int rounds)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
         long confirmed = 0;
-        for (var round = 0; round < Rounds; round++)
+        for (var round = 0; round < rounds; round++)
         {
             using var child = StartWriter(path);
             var ready = child.StandardOutput.ReadLine();
@@ -38,11 +47,9 @@ public sealed class SaveCrashTests : IDisposable
             while (child.StandardOutput.ReadLine() is { } more) confirmed = long.Parse(more);
 
             var generation = CrashWriter.Verify(SaveFile.Open(path));
-            Assert.True(generation == confirmed || generation == confirmed + 1, $"round {round}: found {generation} after {confirmed}");
+            Assert.True(generation == confirmed || generation == confirmed + 1, $"{path}, round {round}: found {generation} after {confirmed}");
             confirmed = generation;
         }
-        Assert.Empty(_log.Messages(LogLevel.Error));
-        Assert.DoesNotContain(_dir.Names(), n => n.Contains(".corrupt-"));
     }
 
     static Process StartWriter(string path)

@@ -4,6 +4,7 @@ using Zelvar.Tavix.Storage;
 
 namespace Zelvar.Tavix.Tests.Storage;
 
+[Collection(SharedState.Collection)]
 public sealed class StorageModuleTests : IDisposable
 {
     const string NotInit = "StorageModule is not initialized, make sure you initialize it before calling to it's functions!";

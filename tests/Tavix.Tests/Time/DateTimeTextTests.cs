@@ -3,6 +3,7 @@ using Zelvar.Tavix.Time;
 
 namespace Zelvar.Tavix.Tests.Time;
 
+[Collection(SharedState.Collection)]
 public sealed class DateTimeTextTests
 {
     [Theory]

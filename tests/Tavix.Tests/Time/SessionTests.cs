@@ -7,6 +7,7 @@ using Zelvar.Tavix.Time;
 using Zelvar.Engine.Time;
 namespace Zelvar.Tavix.Tests.Time;
 
+[Collection(SharedState.Collection)]
 public sealed class SessionTests : IDisposable
 {
     static readonly TimeZoneInfo Plus2 = TimeZoneInfo.CreateCustomTimeZone("Test/Plus2", TimeSpan.FromHours(2), "Plus2", "Plus2");
@@ -15,7 +16,7 @@ public sealed class SessionTests : IDisposable
 
     public SessionTests()
     {
-        _app.Clock.LocalZone = Plus2;                         // starts at 11:00 local on 14 March 2030
+        _app.WallClock.LocalZone = Plus2;                         // starts at 11:00 local on 14 March 2030
         Open();
     }
 
@@ -31,7 +32,7 @@ public sealed class SessionTests : IDisposable
     void Away(TimeSpan span)
     {
         _app.Engine.AppEvents.RaisePaused(true);
-        _app.Clock.Advance(span);
+        _app.WallClock.Advance(span);
         _app.Engine.AppEvents.RaisePaused(false);
     }
 
@@ -61,7 +62,7 @@ public sealed class SessionTests : IDisposable
         Assert.Equal(Utc(14, 9), Stored.StartTimeUTC);
         Assert.Equal(Utc(14, 9, 10), Stored.LastActivityTimeUTC);
 
-        _app.Clock.Advance(TimeSpan.FromMinutes(5));             // playing on until 9:15
+        _app.WallClock.Advance(TimeSpan.FromMinutes(5));             // playing on until 9:15
         Away(TimeSpan.FromMinutes(31));
 
         var e = Assert.Single(Finished);
@@ -77,9 +78,9 @@ public sealed class SessionTests : IDisposable
     [Fact]
     public void A_session_closed_by_quitting_is_reported_at_the_next_start_with_its_length_in_whole_minutes()
     {
-        _app.Clock.Advance(TimeSpan.FromSeconds(59 * 60 + 54));  // 59.9 minutes
+        _app.WallClock.Advance(TimeSpan.FromSeconds(59 * 60 + 54));  // 59.9 minutes
         _app.Quit();
-        _app.Clock.Advance(TimeSpan.FromHours(1));
+        _app.WallClock.Advance(TimeSpan.FromHours(1));
         Open();
         var e = Assert.Single(Finished);
         Assert.Equal(59, e["session_duration_minutes"]);
@@ -92,7 +93,7 @@ public sealed class SessionTests : IDisposable
     public void Returning_on_later_days_counts_or_restarts_the_streak(int days, int expected, bool counted)
     {
         _app.Quit();
-        _app.Clock.Advance(TimeSpan.FromDays(days));
+        _app.WallClock.Advance(TimeSpan.FromDays(days));
         Open();
         Assert.Equal(expected, ServiceProvider.DateTimeModule!.ConsecutiveDays);
         var events = _app.Analytics.Events.Where(e => e.Name == "consecutive_days").ToList();
@@ -109,7 +110,7 @@ public sealed class SessionTests : IDisposable
     public void Days_are_calendar_days_of_the_local_zone_and_a_streak_grows_day_by_day()
     {
         // 23:50 local on the 14th, then 00:30 local on the 15th: 40 minutes, but another day.
-        _app.Clock.Set(Utc(14, 21, 50));
+        _app.WallClock.Set(Utc(14, 21, 50));
         Away(TimeSpan.FromMinutes(40));
         Assert.Equal(1, ServiceProvider.DateTimeModule!.ConsecutiveDays);
         Away(TimeSpan.FromHours(24));
@@ -125,14 +126,14 @@ public sealed class SessionTests : IDisposable
         _app.Engine.AppEvents.RaisePaused(true);
         _app.Quit();
         var strange = TimeZoneInfo.CreateCustomTimeZone("Test/Nowhere", TimeSpan.FromHours(5), "Nowhere", "Nowhere");
-        _app.Clock.LocalZone = strange;
+        _app.WallClock.LocalZone = strange;
         _app.Start();
         _app.RunToMainScene();
         _app.Engine.AppEvents.RaisePaused(true);                 // the session now carries the strange zone
         _app.Quit();
-        _app.Clock.RemoveZone("Test/Nowhere");
-        _app.Clock.LocalZone = Plus2;
-        _app.Clock.Advance(TimeSpan.FromDays(1));
+        _app.WallClock.RemoveZone("Test/Nowhere");
+        _app.WallClock.LocalZone = Plus2;
+        _app.WallClock.Advance(TimeSpan.FromDays(1));
         Open();
         Assert.Empty(Finished);
         Assert.Contains(_app.Errors, m => m.StartsWith("DateTimeModule.HandlePreviousSession: ", StringComparison.Ordinal));

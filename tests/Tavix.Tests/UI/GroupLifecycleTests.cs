@@ -9,7 +9,7 @@ public class GroupLifecycleTests
     [Fact]
     public void Hooks_run_in_order_on_show_and_hide_and_visibility_flips_at_the_start()
     {
-        var w = new UiWorld();
+        using var w = new UiWorld();
         w.Engine.Clock.TimeScale = 0f;                       // interface fades run in real time
         var win = w.Window<WindowA>();
         var hidden = 0;
@@ -36,7 +36,7 @@ public class GroupLifecycleTests
     [Fact]
     public void A_show_during_a_hide_aborts_it_and_drops_the_hidden_listeners()
     {
-        var w = new UiWorld();
+        using var w = new UiWorld();
         var win = w.Window<WindowA>();
         win.Show();
         w.RunUntil(() => win.Calls.Contains("AfterShow"));
@@ -55,7 +55,7 @@ public class GroupLifecycleTests
     [Fact]
     public void A_hide_during_a_show_aborts_it_and_then_runs_its_full_sequence()
     {
-        var w = new UiWorld();
+        using var w = new UiWorld();
         var win = w.Window<WindowA>();
         var hidden = 0;
         win.GroupHidden += () => hidden++;
@@ -70,7 +70,7 @@ public class GroupLifecycleTests
     [Fact]
     public void Repeated_shows_and_hides_are_refused_with_a_warning()
     {
-        var w = new UiWorld();
+        using var w = new UiWorld();
         var win = w.Window<WindowA>();
         using var log = new LogCapture();
         Assert.False(win.Hide());
@@ -84,7 +84,7 @@ public class GroupLifecycleTests
     [Fact]
     public void Properties_of_the_wrong_type_are_reported_and_the_group_shows_without_them()
     {
-        var w = new UiWorld();
+        using var w = new UiWorld();
         var win = w.Window<WindowA>();
         using var log = new LogCapture();
         Assert.True(win.Show(new OtherProps()));
@@ -102,7 +102,7 @@ public class GroupLifecycleTests
     [InlineData(Kit.DisabledFade)]
     public void A_group_with_nothing_to_play_finishes_at_once_and_says_it_is_hidden(Kit kit)
     {
-        var w = new UiWorld();
+        using var w = new UiWorld();
         var win = w.Window<WindowA>(kit);
         var hidden = 0;
         win.GroupHidden += () => hidden++;
@@ -119,7 +119,7 @@ public class GroupLifecycleTests
     [Fact]
     public void A_group_without_a_canvas_switches_its_object()
     {
-        var w = new UiWorld();
+        using var w = new UiWorld();
         var panel = w.Panel<ProbePanel>("Coins");
         panel.Initialize();
         Assert.False(panel.GameObject.ActiveSelf);

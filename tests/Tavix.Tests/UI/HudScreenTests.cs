@@ -18,7 +18,7 @@ public class HudScreenTests
     [Fact]
     public void A_screen_change_shows_only_the_panels_it_adds_and_hides_only_those_it_drops()
     {
-        var w = new UiWorld();
+        using var w = new UiWorld();
         var coins = w.Panel<ProbePanel>("Coins");
         var play = w.Panel<ProbePanel>("Play");
         var items = w.Panel<ProbePanel>("Items");
@@ -49,7 +49,7 @@ public class HudScreenTests
     [Fact]
     public void Attached_panels_go_with_each_switch_and_leave_the_list_when_the_screen_hides()
     {
-        var w = new UiWorld();
+        using var w = new UiWorld();
         var coins = w.Panel<ProbePanel>("Coins");
         var gift = w.Panel<ProbePanel>("Gift");
         M.RegisterHUDScreen(new Home(coins), visibleOnStart: true);
@@ -76,7 +76,7 @@ public class HudScreenTests
     [Fact]
     public void Properties_reach_the_first_panel_of_their_type_only()
     {
-        var w = new UiWorld();
+        using var w = new UiWorld();
         var first = w.Panel<ProbePanel>("First");
         var second = w.Panel<ProbePanel>("Second");
         var other = w.Panel<OtherPanel>("Other");
@@ -91,7 +91,7 @@ public class HudScreenTests
     [Fact]
     public void Unknown_and_repeated_screens_are_caller_errors()
     {
-        var w = new UiWorld();
+        using var w = new UiWorld();
         M.RegisterHUDScreen(new Shop(w.Panel<ProbePanel>("A")));
         using var log = new LogCapture();
         Assert.Null(M.ShowScreen<Missing>());

@@ -30,6 +30,7 @@ public class TransitionTests
     public void While_the_game_is_paused_fades_and_slides_finish_in_real_time_and_so_does_a_scale_started_then()
     {
         var (w, panel) = Stage();
+        using var owned = w;
         w.Engine.Clock.TimeScale = 0f;
         var done = new List<string>();
         Add<UIFadeTransition>(panel).Show(() => done.Add("fade"));
@@ -44,6 +45,7 @@ public class TransitionTests
     public void A_scale_started_in_game_time_holds_while_the_game_is_paused()
     {
         var (w, panel) = Stage();
+        using var owned = w;
         var done = false;
         Add<UIScaleTransition>(panel).Show(() => done = true);
         w.Host.RunSeconds(0.25f);
@@ -60,6 +62,7 @@ public class TransitionTests
     public void Children_wait_for_a_parent_that_goes_first_and_never_start_when_it_is_aborted()
     {
         var (w, panel) = Stage();
+        using var owned = w;
         var child = new GameObject(w.Engine, "Child", panel.Transform).AddComponent<UIRect>();
         var parent = panel.GameObject.AddComponent<UIFadeTransition>();
         parent._executeBeforeChildTransitions = true;
@@ -90,6 +93,7 @@ public class TransitionTests
     public void A_hide_without_animation_completes_through_its_tween_and_calls_nobody()
     {
         var (w, panel) = Stage();
+        using var owned = w;
         var fade = Add<UIFadeTransition>(panel);
         fade.CanvasGroup.Alpha = 1f;
         fade.HideWithoutAnimation();
@@ -106,6 +110,7 @@ public class TransitionTests
     public void An_aborted_fade_stays_where_it_was_and_the_next_show_starts_from_nothing()
     {
         var (w, panel) = Stage();
+        using var owned = w;
         var fade = Add<UIFadeTransition>(panel);
         var calls = 0;
         fade.Show(() => calls++);
@@ -130,6 +135,7 @@ public class TransitionTests
     public void A_slide_leaves_the_canvas_over_its_edge_and_comes_back_to_rest(MoveOutDirection direction, float x, float y)
     {
         var (w, panel) = Stage();
+        using var owned = w;
         var move = panel.GameObject.AddComponent<UIMoveOutTransition>();
         move._moveOutDirection = direction;
         move.Initialize(0.3f, 0.3f);
@@ -148,7 +154,8 @@ public class TransitionTests
     [Fact]
     public void A_stretched_panel_slides_a_whole_canvas_away()
     {
-        var (_, panel) = Stage(Vector2.One);
+        var (w, panel) = Stage(Vector2.One);
+        using var owned = w;
         var move = panel.GameObject.AddComponent<UIMoveOutTransition>();
         move._moveOutDirection = MoveOutDirection.right;
         move.Initialize(0.3f, 0.3f);
@@ -159,6 +166,7 @@ public class TransitionTests
     public void A_show_after_an_aborted_slide_rests_where_the_panel_was_left()
     {
         var (w, panel) = Stage();
+        using var owned = w;
         var move = Add<UIMoveOutTransition>(panel, 0.4f, 0.4f);
         move.Hide(null);
         w.Host.RunSeconds(0.2f);
@@ -174,7 +182,8 @@ public class TransitionTests
     [Fact]
     public void Builders_copy_the_old_settings_or_apply_their_own()
     {
-        var (_, panel) = Stage();
+        var (w, panel) = Stage();
+        using var owned = w;
         var old = panel.GameObject.AddComponent<UIMoveOutTransition>();
         old._overrideDuration = true;
         old._customShowDuration = 2f;
@@ -189,7 +198,7 @@ public class TransitionTests
     [Fact]
     public void Replacing_a_groups_main_transition_plays_the_new_one_in_its_place()
     {
-        var w = new UiWorld();
+        using var w = new UiWorld();
         var root = new GameObject(w.Engine, "Popup");
         root.SetActive(false);
         var canvas = root.AddComponent<Canvas>();

@@ -62,17 +62,8 @@ internal sealed class OtherPanel : HUDUIGroup<OtherProps>
 public enum Kit { None = 0, Fade = 1, Move = 2, Scale = 4, DisabledFade = 8 }
 
 /// <summary>A fresh engine with a headless host and builders of groups with chosen transitions.</summary>
-internal sealed class UiWorld
+internal sealed class UiWorld : HeadlessWorld
 {
-    public readonly GameEngine Engine;
-    public readonly HeadlessHost Host;
-
-    public UiWorld()
-    {
-        Engine = new GameEngine(new EngineOptions { DataDir = Path.Combine(Path.GetTempPath(), "zelvar-tests", Guid.NewGuid().ToString("N")) });
-        Host = new HeadlessHost(Engine);
-    }
-
     public float Now => Engine.Clock.UnscaledTime;
 
     /// <summary>A window on its own canvas: a centred panel carrying the transitions. Built inactive, then activated, so it registers itself complete.</summary>
@@ -149,8 +140,4 @@ internal sealed class UiWorld
         Engine.Input.SetPointer(at, false);
         Host.Step();
     }
-
-    /// <summary>Runs frames until the condition holds (at most the given seconds).</summary>
-    public void RunUntil(Func<bool> condition, float maxSeconds = 5f) =>
-        Assert.True(Host.RunUntil(condition, (int)(maxSeconds * 60)), "condition never held");
 }

@@ -24,6 +24,7 @@ public class WindowsManagerTests
     public void A_new_window_waits_for_the_one_in_front_to_hide()
     {
         var (w, a, b) = ShownA();
+        using var owned = w;
         Assert.Same(a, M.ActiveWindow);
         Assert.True(M.ShowWindow<WindowB>(new ProbeProps("b")));
         Assert.False(a.Visible);
@@ -44,6 +45,7 @@ public class WindowsManagerTests
     public void A_window_opened_on_top_returns_to_the_one_below_without_showing_it_anew()
     {
         var (w, a, b) = ShownA();
+        using var owned = w;
         Assert.True(M.ShowWindow<WindowB>(closePreviousWindow: false));
         Assert.True(a.Visible);
         Assert.True(b.Visible);
@@ -59,6 +61,7 @@ public class WindowsManagerTests
     public void A_window_pushed_to_the_stack_hides_and_comes_back_when_the_new_one_hides()
     {
         var (w, a, b) = ShownA();
+        using var owned = w;
         M.ShowWindow<WindowB>(pushActiveWindowToStack: true);
         w.RunUntil(() => b.Visible);
         Assert.False(a.Visible);
@@ -73,6 +76,7 @@ public class WindowsManagerTests
     public void Requesting_the_window_in_front_is_refused_when_idle_and_requeued_while_it_moves()
     {
         var (w, a, _) = ShownA();
+        using var owned = w;
         using var log = new LogCapture();
         Assert.False(M.ShowWindow<WindowA>());
         Assert.True(log.Has(LogLevel.Warning, "Window " + typeof(WindowA).FullName + " is already on the screen"));
@@ -90,6 +94,7 @@ public class WindowsManagerTests
     public void Hiding_a_window_from_the_stack_leaves_the_one_in_front_in_charge()
     {
         var (w, a, b) = ShownA();
+        using var owned = w;
         var c = w.Window<WindowC>();
         M.ShowWindow<WindowB>(closePreviousWindow: false);
         w.RunUntil(() => !b.TransitionsActive);
@@ -108,6 +113,7 @@ public class WindowsManagerTests
     public void A_window_without_transitions_does_not_stall_the_queue()
     {
         var (w, a, b) = ShownA(Kit.None);
+        using var owned = w;
         Assert.True(M.ShowWindow<WindowB>());
         Assert.False(a.Visible);
         Assert.True(b.Visible);
@@ -155,6 +161,7 @@ public class WindowsManagerTests
     public void Hiding_every_visible_window_forgets_the_stack_and_shows_nothing_after()
     {
         var (w, a, b) = ShownA();
+        using var owned = w;
         M.ShowWindow<WindowB>(closePreviousWindow: false);
         M.HideAllVisibleWindows();
         w.Host.RunSeconds(1f);
@@ -168,6 +175,7 @@ public class WindowsManagerTests
     public void The_close_button_hides_the_window_through_the_manager()
     {
         var (w, a, _) = ShownA();
+        using var owned = w;
         w.Click(a._closeButton!.Rect);
         w.RunUntil(() => !a.TransitionsActive);
         Assert.False(a.Visible);
@@ -178,6 +186,7 @@ public class WindowsManagerTests
     public void Registration_misuse_is_logged_and_a_destroyed_window_leaves_the_registry()
     {
         var (w, a, _) = ShownA();
+        using var owned = w;
         using var log = new LogCapture();
         M.RegisterWindow<WindowA>(a);
         Assert.True(log.Has(LogLevel.Warning, "UIGroup object " + typeof(WindowA).FullName + "was already registered"));

@@ -89,7 +89,7 @@ public sealed partial class NQArena : Component
             bottomDiscs = topDiscs = discFormation;
         }
         Build(obstacles, bottomDiscs, topDiscs);
-        SetArenaColors(gameController.Services.Looks.NextSkinColors() ?? NextOwnColors());
+        SetArenaColors(gameController.Services.Skins.NextSkinColors() ?? NextOwnColors());
     }
 
     void Build(ObstacleFormationTemplate obstacles, int bottomDiscs, int topDiscs)
@@ -99,7 +99,7 @@ public sealed partial class NQArena : Component
         AssignDiscs(bottomFormation, gameController.topSidePlayer);
         AssignDiscs(topFormation, gameController.bottomSidePlayer);
         currentObstacleFormation = AtAnchor(obstacles.Template, bottomSide);
-        gameController.Services.Looks.UpdateCurrentPuck(gameController);
+        gameController.UpdateCurrentPuck();
     }
 
     /// <summary>
@@ -153,13 +153,11 @@ public sealed partial class NQArena : Component
             _allDiscs.Add(disc);
             disc.gameController = gameController;
             disc.IsInteractable = true;
-            player.myDiscsOnMySide.Add(disc);
-            player.allDiscsOnMySide.Add(disc);
+            gameController.Zones.Place(disc, player);
             if (disc.thisMesh is not null && player.ownerMaterial is not null) disc.thisMesh.Material = player.ownerMaterial;
             disc.defaultMaterial = player.ownerMaterial ?? disc.defaultMaterial;
             disc.ghostMaterial = player.ghostMaterial ?? disc.ghostMaterial;
             disc.owner = player;
-            disc.IsOnPlayersSide = player.arenaSide == ArenaSide.Bottom;
             disc.SetTrailColor(player.playerColor);
         }
     }
@@ -179,7 +177,7 @@ public sealed partial class NQArena : Component
             t.GameObject.Destroy();
         }
         currentObstacleFormation = bottomFormation = topFormation = null;
-        gameController.Services.Pickup.HidePowerup();
+        gameController.Events.RaiseArenaCleared(this);
         victoryEffect?.SetActive(false);
     }
 

@@ -3,21 +3,21 @@ using Zelvar.Engine;
 using Zelvar.Game.Content;
 
 using Zelvar.Game.Match.Arena;
-using Zelvar.Game.Match.Hooks;
+using Zelvar.Game.Match.Controller;
 namespace Zelvar.Game.Match.Build;
 
 /// <summary>Turns an arena's content into the arena's templates: its table, its disc formations and its obstacle layouts.</summary>
 public static class ArenaTemplates
 {
     /// <summary>Fills an arena from its content.</summary>
-    public static void Fill(NQArena arena, ArenaContent content, MatchServices services)
+    public static void Fill(NQArena arena, ArenaContent content, MatchEvents events)
     {
         var engine = arena.Engine;
         arena.content = content;
         TableBuilder.Build(arena, content.Table);
         arena.discFormations.Clear();
         foreach (var d in content.DiscFormations) arena.discFormations.Add(DiscFormation(engine, d, content.Table));
-        var factory = new ObstacleFactory(engine, arena.materials, services);
+        var factory = new ObstacleFactory(engine, arena.materials, events);
         arena.obstacleFormations.Clear();
         foreach (var o in content.ObstacleFormations)
         {

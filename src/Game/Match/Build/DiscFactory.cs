@@ -30,6 +30,7 @@ public static class DiscFactory
         var mesh = go.AddComponent<MeshRenderer>();
         mesh.Shape = MeshShape.Cylinder(r, Thickness);
         mesh.Material = new Material(Color.White);
+        mesh.CastsShadow = true;
         var body = go.AddComponent<Rigidbody>();
         body.IsBullet = true;
         body.LinearDamping = SlideDamping;

@@ -5,12 +5,12 @@ using Zelvar.Game.Content;
 using Zelvar.Engine.Physics;
 using Zelvar.Engine.Render;
 using Zelvar.Game.Match.Arena;
-using Zelvar.Game.Match.Hooks;
+using Zelvar.Game.Match.Controller;
 using Zelvar.Game.Match.Obstacles;
 namespace Zelvar.Game.Match.Build;
 
 /// <summary>Makes the objects of an obstacle layout from its content: colliders, meshes and the obstacle components.</summary>
-public sealed class ObstacleFactory(GameEngine engine, ArenaMaterials materials, MatchServices services)
+public sealed class ObstacleFactory(GameEngine engine, ArenaMaterials materials, MatchEvents events)
 {
     static readonly Color Glass = Color.FromHex("#DDF3FFAA");
 
@@ -124,6 +124,7 @@ public sealed class ObstacleFactory(GameEngine engine, ArenaMaterials materials,
     {
         var v = new GameObject(engine, "Visual", go.Transform);
         var mesh = v.AddComponent<MeshRenderer>();
+        mesh.CastsShadow = true;
         mesh.Shape = o.Shape.Kind switch
         {
             ShapeKind.Circle => MeshShape.Cylinder(o.Shape.Radius, o.Height),
@@ -178,7 +179,7 @@ public sealed class ObstacleFactory(GameEngine engine, ArenaMaterials materials,
         block.bounceCooldown = s.BounceCooldown;
         block.respawnTime = s.RespawnTime;
         block.destroyable = s.Destroyable;
-        block.feedback = services.Feedback;
+        block.events = events;
     }
 
     static void Ice(GameObject go, ObstacleDef o, MeshRenderer visual)

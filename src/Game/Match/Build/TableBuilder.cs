@@ -81,6 +81,7 @@ public static class TableBuilder
         var mesh = go.AddComponent<MeshRenderer>();
         mesh.Shape = MeshShape.RoundedBox(size, 0.1f);
         mesh.Material = material;
+        mesh.CastsShadow = true;
         var box = go.AddComponent<BoxCollider>();
         box.Size = new Vector2(size.X, size.Z);
         box.Layer = layer;

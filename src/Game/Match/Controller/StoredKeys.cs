@@ -23,4 +23,6 @@ public static class StoredKeys
     public const string LevelCount = "levelCount";
     /// <summary>Trophies over all time.</summary>
     public const string TotalTrophies = "totalTrophies";
+    /// <summary>1 while vibration is on (the settings write it; the match's haptics read it).</summary>
+    public const string VibrationSettings = "vibrationSettings";
 }

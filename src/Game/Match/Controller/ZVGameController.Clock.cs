@@ -12,7 +12,7 @@ public sealed partial class ZVGameController
     {
         timeCount -= 1f;
         uiController.SetClock(timeCount, gameTime > 0 ? timeCount / gameTime : 0f, pulse: timeCount < 10f);
-        if (timeCount < 10f) Services.Feedback.gameTimerSoundPlay(timeCount);
+        Events.RaiseClockTicked(timeCount);
         if (timeCount <= 0f) TimeUp();
     }
 

@@ -17,8 +17,10 @@ public sealed partial class ZVGameController
     {
         if (Services.Online.IsOffline) { Services.Online.ShowOfflineTip(); return; }
         uiController.ShowPlayButton(false);
-        if (Services.Onboarding.IsOnboarding) { Services.Onboarding.StartMatchOnBoarding(this); return; }
-        if (ShowNameScreenIfDue()) return;
+        if (Services.Onboarding.IsOnboarding) { Services.Onboarding.StartMatchOnBoarding(); return; }
+        var press = new PlayPress();
+        Events.RaisePlayPressed(press);
+        if (press.Claimed) return;
         FindMatch();
     }
 
@@ -26,10 +28,9 @@ public sealed partial class ZVGameController
     public void FindMatch()
     {
         topSidePlayer.playerRank = MatchRules.OpponentRank(PlayerRank, Engine.Random);
-        Services.Opponent.SetEnemyAvatarByRank(topSidePlayer.playerRank);
+        Events.RaiseSearchStarted(new OpponentSearch(topSidePlayer.playerRank, currentLevel));
         uiController.ShowVersus(PlayerUsername, PlayerRank, currentLevel);
         uiController.ShowHome(false);
-        Services.Feedback.QueueSoundPlay();
         CancelInvoke(nameof(SetMatch));
         Invoke(nameof(SetMatch), SetMatch, FindMatchSeconds);
     }
@@ -40,8 +41,8 @@ public sealed partial class ZVGameController
         topSidePlayer.playerName = Services.Opponent.FixOpponent();
         uiController.ShowOpponent(topSidePlayer.playerName, topSidePlayer.playerRank);
         uiController.SetGetReady("GET READY!");
-        Services.Feedback.timerTickSoundPlay();
         topSidePlayer.botController = Services.Bot.CreateBot(topSidePlayer);
+        Events.RaiseMatchFound(new OpponentFound(topSidePlayer.playerName, topSidePlayer.playerRank));
         CancelInvoke(nameof(FinishCountDown));
         Invoke(nameof(FinishCountDown), FinishCountDown, GetReadySeconds);
     }
@@ -64,7 +65,6 @@ public sealed partial class ZVGameController
     public void FinishCountDown()
     {
         uiController.MoveLevelCaption(-40f);
-        Services.Feedback.goSoundPlay();
         uiController.SetGetReady("");
         if (!Services.Onboarding.IsOnboarding) cameraController?.ChangeCameraPos(CameraController.State.zoomIn);
         uiController.HideVersus();
@@ -74,7 +74,6 @@ public sealed partial class ZVGameController
     /// <summary>Leaves the versus screen and starts play, leaving the caption and the camera as they are.</summary>
     public void FinishCountDownWithoutZoom()
     {
-        Services.Feedback.goSoundPlay();
         uiController.SetGetReady("");
         uiController.HideVersus();
         StartMatch();
@@ -106,18 +105,16 @@ public sealed partial class ZVGameController
         if (isTurnBased) SwitchPlayerTurn(bottomSidePlayer, 0f);
         uiController.ShowSides(PlayerUsername, PlayerRank, topSidePlayer.playerName, topSidePlayer.playerRank);
         isWinner = -1;
-        userReward.Clear();
-        botReward.Clear();
         timeCount = gameTime;
         if (!isTurnBased) InvokeRepeating(nameof(GameCountdown), GameCountdown, 0f, 1f);
         SetTrophySlider();
         Store.SetInt(StoredKeys.LevelCount, Store.GetInt(StoredKeys.LevelCount, 0) + 1);
-        if (!Services.Onboarding.IsOnboarding) Services.Analytics.Level_started(currentLevel, arena.randomFormation);
+        Events.RaiseMatchStarted(new MatchStart(currentLevel, arena.randomFormation, Services.Onboarding.IsOnboarding, isTurnBased));
     }
 
     IEnumerator<Wait?> KeySpawn()
     {
         yield return Wait.Seconds(Engine.Random.Range(3f, 15f));
-        Services.Keys.SpawnKey();
+        Events.RaiseKeyDue();
     }
 }

@@ -22,29 +22,24 @@ public sealed partial class ZVGameController
 
     IEnumerator<Wait?> ReturnHome(float delay)
     {
-        if (_isOnboardingRound) Services.Keys.ShowKeyPanel();
         var advanced = isWinner == 1 && !_isOnboardingRound;
         if (advanced)
         {
             NextObstacleFormation();
             SetLevel(currentLevel + 1);
-            Services.Bonus.AddUnlockPoint();
         }
         else SetLevel(currentLevel);
         arena.CreateArena();
-        // Reaching a milestone level is reported when it is reached, not again on every replay of it.
-        if (advanced && Services.Analytics.Available && Array.IndexOf(LevelMilestones, currentLevel) >= 0)
-            Services.Analytics.SendAttribution("reached_level_" + currentLevel);
+        Events.RaiseReturningHome(new HomeReturn(advanced, currentLevel, _isOnboardingRound));
         if (delay > 0) yield return Wait.Seconds(delay);
         ShowLevelText();
         isGameOver = false;
         gameStarted = false;
         uiController.HideOutcome();
-        Services.Analytics.ReportTrophies(Store.GetInt(StoredKeys.TotalTrophies, 0));
         Engine.Physics.AutoSimulation = true;
         UpdateLevel();
         uiController.ShowHome(true);
-        uiController.ShowPlayButton(!PlayButtonHeld);
+        uiController.ShowPlayButton(!PlayHeld);
         if (isFirstStartup)
         {
             isFirstStartup = false;
@@ -53,9 +48,23 @@ public sealed partial class ZVGameController
             ManualAwake();
             Invoke(nameof(ManualStart), ManualStart, 1.7f);
         }
-        Services.Keys.OfferChestRoomIfDue();
         _homeRoutine = null;
+        Events.RaiseReturnedHome();
     }
+
+    /// <summary>True while a feature holds Play back (the trophy count); the return home then leaves it hidden.</summary>
+    public bool PlayHeld { get; private set; }
+
+    /// <summary>Holds Play back (hidden) or lets it go: shown again unless a match runs.</summary>
+    public void HoldPlay(bool on)
+    {
+        PlayHeld = on;
+        if (on) uiController.ShowPlayButton(false);
+        else if (!gameStarted) uiController.ShowPlayButton(true);
+    }
+
+    /// <summary>True when reaching the level is an attribution milestone (reported when a win reaches it, not on replays).</summary>
+    public static bool IsLevelMilestone(int level) => Array.IndexOf(LevelMilestones, level) >= 0;
 
     /// <summary>Sets the match number and stores it.</summary>
     public void SetLevel(int value)
@@ -83,7 +92,7 @@ public sealed partial class ZVGameController
             Content.ArenaValidator.CheckFirstLevels(content, obstacleFormations, discFormations, source, "firstLevels", faults);
             if (faults.Count > 0)
             {
-                foreach (var f in faults) Log.Error("ZVGameController->SetFirstLevels: " + f);
+                foreach (var f in faults) Log.Error("ZVGameController->SetFirstLevels: " + f + "; the scripted layouts stay.");
                 return false;
             }
         }

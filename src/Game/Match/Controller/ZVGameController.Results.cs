@@ -68,14 +68,12 @@ public sealed partial class ZVGameController
         IsGameStarted = false;
         _keyRoutine?.Stop();
         _keyRoutine = null;
-        Services.Keys.DisableKey();
         _isOnboardingRound = false;
         if (isGameOver) return;
         if (tutorial)
         {
             isFirstStartup = true;
             _isOnboardingRound = true;
-            Services.Onboarding.OnTutorialMatchEnded();
         }
         _slowMotion?.Stop();
         _slowMotion = StartRoutine(SlowMotionEnding());
@@ -100,16 +98,12 @@ public sealed partial class ZVGameController
             isWinner = 0;
             uiController.SetResultBars(humanWins: true, draw: true);
             VibrationOn("Result");
-            Services.Feedback.drawSoundPlay();
         }
         else if (winner.botController is null)
         {
             isWinner = 1;
             uiController.SetResultBars(humanWins: true, draw: false);
             VibrationOn("Result");
-            if (!tutorial) Services.Bot.ChangeBotDifficulty(Services.Bot.botDifficultyIncrease);
-            SendLevelVictoryEvent(winner.allDiscsOnMySide.Count == 0, played);
-            Services.Feedback.winSoundPlay();
             arena.victoryEffect?.SetActive(true);
             uiController.ShowVictoryMessage(victoryMessages.Count > 0 ? victoryMessages[Engine.Random.Range(0, victoryMessages.Count)] : null);
         }
@@ -118,23 +112,18 @@ public sealed partial class ZVGameController
             isWinner = -1;
             uiController.SetResultBars(humanWins: false, draw: false);
             VibrationOn("Result");
-            Services.Analytics.Level_defeat(currentLevel, arena.randomFormation, played, Services.Bot.BotIndex);
-            Services.Feedback.loseSoundPlay();
-            if (!tutorial) Services.Bot.ChangeBotDifficulty(Services.Bot.botDifficultyDecrease);
         }
-        Services.Rewards.SetRewards(this, isWinner);
-        MatchDecided?.Invoke(new MatchReport(
+        Events.RaiseMatchDecided(new MatchReport(
             winner is null ? "draw" : winner == topSidePlayer ? "top" : "bottom", _reason, Clock.Time - _matchStartTime,
-            topSidePlayer.myDiscsOnMySide.Count, bottomSidePlayer.myDiscsOnMySide.Count, arena.randomFormation, currentLevel));
+            topSidePlayer.myDiscsOnMySide.Count, bottomSidePlayer.myDiscsOnMySide.Count, arena.randomFormation, currentLevel)
+        {
+            IsWinner = isWinner,
+            Played = played,
+            Perfect = winner is not null && winner.allDiscsOnMySide.Count == 0,
+            Tutorial = tutorial,
+            BotIndex = Services.Bot.BotIndex,
+        });
         _reason = "cleared";
-    }
-
-    /// <summary>Reports a victory once the tutorial is behind the player; a win at level 30 is also an attribution milestone.</summary>
-    public void SendLevelVictoryEvent(bool perfect, float played)
-    {
-        if (!Services.Onboarding.TutorialCompleted) return;
-        if (currentLevel == 30) Services.Analytics.SendAttribution("reached_level_30");
-        Services.Analytics.Level_victory(currentLevel, arena.randomFormation, played, Services.Bot.BotIndex, perfect);
     }
 
     IEnumerator<Wait?> SlowMotionEnding()
@@ -147,7 +136,19 @@ public sealed partial class ZVGameController
         Clock.FixedDeltaTime = FixedStep;
         cameraController?.ChangeCameraPos(CameraController.State.zoomOut);
         yield return Wait.Seconds(FinishDelay);
-        Services.Rewards.ShowGameOverScreen(this);
+        var finish = new FinishRequest(isWinner);
+        Events.RaiseFinishScreenDue(finish);
+        if (!finish.Claimed) ShowOutcome();
+    }
+
+    /// <summary>Seconds from the outcome screen's button to home.</summary>
+    public const float OutcomeReturnDelay = 0.33f;
+
+    /// <summary>The match's own finish screen, when no feature shows one: how it ended, and the way home (the table holds still until then).</summary>
+    void ShowOutcome()
+    {
+        Engine.Physics.AutoSimulation = false;
+        uiController.ShowOutcome(isWinner, () => GoHome(OutcomeReturnDelay));
     }
 
     /// <summary>Builds the better-than table once.</summary>

@@ -26,7 +26,7 @@ public sealed partial class ZVGameController
         if (player.botController is { } bot) bot.StartTurn(player);
         var text = string.IsNullOrEmpty(player.playerName) ? "PLAYER'S TURN" : player.playerName + "'S TURN";
         uiController.ShowTurnMessage(text, player.playerColor);
-        Services.Pickup.AddSpawnTime(1f);
+        Events.RaiseTurnStarted(player);
     }
 
     /// <summary>Hides the turn message.</summary>

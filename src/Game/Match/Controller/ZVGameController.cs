@@ -17,20 +17,6 @@ namespace Zelvar.Game.Match.Controller;
 /// </summary>
 public sealed partial class ZVGameController : Component
 {
-    /// <summary>A side's match result and reward, from the human's view (1 win, 0 draw, −1 loss).</summary>
-    public sealed class Reward
-    {
-        /// <summary>1 win, 0 draw, −1 loss.</summary>
-        public int isWinner;
-        /// <summary>Coins paid.</summary>
-        public int rewardedCoins;
-        /// <summary>Trophies gained or lost.</summary>
-        public int rewardedTrophies;
-
-        /// <summary>Sets all three to 0.</summary>
-        public void Clear() { isWinner = 0; rewardedCoins = 0; rewardedTrophies = 0; }
-    }
-
     /// <summary>The opponent's side (played by the bot).</summary>
     public NQPlayer topSidePlayer = null!;
     /// <summary>The human's side.</summary>
@@ -49,54 +35,54 @@ public sealed partial class ZVGameController : Component
     public CameraController? cameraController;
     /// <summary>Band graphics: the first two belong to the classic aiming scheme.</summary>
     public List<GameObject> rubberbands = new();
-    /// <summary>The features the match calls into.</summary>
+    /// <summary>The features the match asks for an answer (the bot, the opponent's name, the tutorial...).</summary>
     public MatchServices Services { get; } = new();
+    /// <summary>The match's moments, for the features that plug into it.</summary>
+    public MatchEvents Events { get; } = new();
+    /// <summary>Which half each disc is counted on: the one writer of both sides' disc lists.</summary>
+    public ZoneTracker Zones { get; } = new();
     /// <summary>The scripted first layouts and the cycle after them.</summary>
     public LayoutSequence layoutSequence = null!;
 
     /// <summary>Number of the current match; rises by one after each win.</summary>
-    public int currentLevel = 1;
+    public int currentLevel { get; private set; } = 1;
     /// <summary>Match length in seconds.</summary>
     public float gameTime = 60f;
     /// <summary>Reference length used to report the elapsed time of a match.</summary>
     public float maxGameTime = 60f;
     /// <summary>Seconds left on the clock.</summary>
-    public float timeCount;
+    public float timeCount { get; private set; }
     /// <summary>A match, the tutorial or a bonus level is running; discs track their side only while it is set.</summary>
-    public bool gameStarted;
+    public bool gameStarted { get; private set; }
     /// <summary>A normal match is running (from StartMatch to GameOver).</summary>
-    public bool IsGameStarted;
+    public bool IsGameStarted { get; private set; }
     /// <summary>The current match has been decided.</summary>
-    public bool isGameOver;
+    public bool isGameOver { get; internal set; }
     /// <summary>Result from the human's view: 1 win, 0 draw, −1 loss.</summary>
-    public int isWinner = -1;
+    public int isWinner { get; private set; } = -1;
     /// <summary>The turn-based variant.</summary>
-    public bool isTurnBased;
+    public bool isTurnBased { get; private set; }
     /// <summary>Seconds between a throw and the other side's turn in the turn-based variant.</summary>
     public float turnSwitchDelay = 2f;
     /// <summary>The alternative aiming scheme.</summary>
-    public bool isNewControls;
+    public bool isNewControls { get; private set; }
     /// <summary>Top side's own discs at home minus the bottom side's.</summary>
-    public float trophySliderTarget;
-    /// <summary>The human's result and reward.</summary>
-    public readonly Reward userReward = new();
-    /// <summary>The bot's result and reward.</summary>
-    public readonly Reward botReward = new();
+    public float trophySliderTarget { get; private set; }
     /// <summary>Time scale restored by Unpause.</summary>
     public int gameSpeed = 1;
     /// <summary>One is shown at random on a win.</summary>
     public List<string> victoryMessages = ["GREAT!", "AWESOME!", "FANTASTIC!", "VICTORY!"];
     /// <summary>Better-than percentages by level.</summary>
-    public float[] _percents = [];
+    public float[] _percents { get; private set; } = [];
     bool _isPercentsInitialized;
     /// <summary>Level of the match just finished.</summary>
-    public int tmpCurrentLevel;
+    public int tmpCurrentLevel { get; private set; }
     /// <summary>The match that just ended was the tutorial match.</summary>
-    public bool _isOnboardingRound;
+    public bool _isOnboardingRound { get; private set; }
     /// <summary>The tutorial match has just ended: the return home rebuilds the normal arena.</summary>
-    public bool isFirstStartup;
+    public bool isFirstStartup { get; private set; }
     /// <summary>Tells ManualStart to skip rebuilding the shops once.</summary>
-    public bool forcedReload;
+    public bool forcedReload { get; private set; }
     /// <summary>Development switch: erase every stored setting when the controller starts.</summary>
     public bool removeALL;
     /// <summary>Development switch: force the tutorial on at start (it repeats without end while on).</summary>
@@ -104,9 +90,6 @@ public sealed partial class ZVGameController : Component
     /// <summary>Set by the straight-into-a-match scene: the first frame skips the home screen and the versus wait.</summary>
     public bool startStraightIntoMatch;
     Routine? _keyRoutine, _homeRoutine, _slowMotion, _turnRoutine;
-
-    /// <summary>Raised once per match when it is decided, with what a report needs.</summary>
-    public event Action<MatchReport>? MatchDecided;
 
     SettingsStore Store => Engine.Settings;
 
@@ -121,7 +104,8 @@ public sealed partial class ZVGameController : Component
         arena.Initialize();
         arenaOnboarding?.Initialize();
         ArenaBonus?.Initialize();
-        InitProgression();
+        // The progression takes its rank, the configuration and the settings here, before the first arena is built.
+        Events.RaiseWaking();
         ManualAwake();
     }
 
@@ -146,7 +130,7 @@ public sealed partial class ZVGameController : Component
         if (Services.Onboarding.IsOnboarding)
         {
             Store.SetInt(StoredKeys.TutFinished, 0);
-            Services.Onboarding.CreateArenaOnBoarding(this);
+            Services.Onboarding.CreateArenaOnBoarding();
             arenaOnboarding?.GameObject.SetActive(true);
             arena.GameObject.SetActive(false);
             Store.SetInt(StoredKeys.ShowPowerUp, 0);
@@ -167,23 +151,21 @@ public sealed partial class ZVGameController : Component
     {
         InitPercents();
         uiController.SetGetReady("");
-        StartProgression();
+        Events.RaiseStarting();
         UpdateLevel();
         if (Services.Onboarding.IsOnboarding) uiController.ShowHome(false);
-        Services.Looks.UpdateCurrentPuck(this);
+        UpdateCurrentPuck();
         if (forcedReload) forcedReload = false;
         SetNewControls(isNewControls);
     }
 
-    /// <summary>Clears both results and shows the home screen's figures.</summary>
+    /// <summary>Shows the home screen's figures (the progression adds its own).</summary>
     public void UpdateLevel()
     {
-        userReward.Clear();
-        botReward.Clear();
         // The profile's name is the human side's name (empty until one is chosen: turn messages then read "PLAYER'S TURN").
         bottomSidePlayer.playerName = Store.GetString(StoredKeys.PlayerUsername, "");
         uiController.ShowGame(false);
-        UpdateProgressionFigures();
+        Events.RaiseHomeRefreshed();
     }
 
     /// <summary>The human's stored name ("You" until one is chosen).</summary>
@@ -191,6 +173,44 @@ public sealed partial class ZVGameController : Component
     /// <summary>The human's stored rank (1 until ranks are earned).</summary>
     public int PlayerRank => Store.GetInt(StoredKeys.Rank, 1, 1, int.MaxValue);
 
-    /// <summary>One light haptic impact.</summary>
-    public void VibrationOn(string name) => Services.Feedback.VibrationOn(name);
+    /// <summary>1 while vibration is on: the settings' stored choice (the match feedback vibrates only then).</summary>
+    public int vibration => Store.GetInt(StoredKeys.VibrationSettings, 0);
+
+    /// <summary>One light haptic impact (the match feedback performs it while vibration is on).</summary>
+    public void VibrationOn(string name) => Events.RaiseVibration(name);
+
+    /// <summary>Gives the discs their looks again: the human's the selected puck, the bot's a drawn design (the shop answers).</summary>
+    public void UpdateCurrentPuck() => Events.RaiseLooksDue();
+
+    /// <summary>What the configuration tunes in the match.</summary>
+    public MatchTuning Tuning { get; private set; } = MatchTuning.Default;
+
+    /// <summary>Seconds of play between super-disc pickups, as configured.</summary>
+    public int powerupCount => Tuning.PowerupInterval;
+    /// <summary>The bot ladder's level of a new player, as configured.</summary>
+    public float botInitialDifficulty => Tuning.BotInitialDifficulty;
+    /// <summary>The ladder's step after a human win, as configured.</summary>
+    public float botDifficultyIncrease => Tuning.BotDifficultyIncrease;
+    /// <summary>The ladder's step after a human loss, as configured.</summary>
+    public float botDifficultyDecrease => Tuning.BotDifficultyDecrease;
+    /// <summary>Each bot level's configured tunables, in order.</summary>
+    public IReadOnlyList<BotTemplateValues> botTemplateValues => Tuning.BotTemplates;
+
+    /// <summary>Takes the configuration's values for the match: the human's aim-guide delay here, the rest for the pickups and the bot.</summary>
+    public void Tune(MatchTuning tuning)
+    {
+        Tuning = tuning;
+        bottomSidePlayer.assistDelay = tuning.AssistDelay;
+        Events.RaiseTuned(tuning);
+    }
+
+    /// <summary>True while a super disc is in flight on any of the arenas (no second one can be fired).</summary>
+    public bool SuperDiscInFlight => InFlight(arena) || InFlight(arenaOnboarding) || InFlight(ArenaBonus);
+
+    static bool InFlight(NQArena? a)
+    {
+        if (a is null) return false;
+        foreach (var d in a.AllDiscs) if (d.isSuperDisc) return true;
+        return false;
+    }
 }

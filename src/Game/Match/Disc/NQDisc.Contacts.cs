@@ -4,6 +4,7 @@ using Zelvar.Engine;
 using Zelvar.Engine.Physics;
 using Zelvar.Engine.Time;
 using Zelvar.Game.Match.Obstacles;
+using Zelvar.Game.Match.Controller;
 namespace Zelvar.Game.Match.Disc;
 
 public sealed partial class NQDisc : ICollisionHandler
@@ -17,22 +18,22 @@ public sealed partial class NQDisc : ICollisionHandler
     public void OnCollisionEnter(Collision collision)
     {
         var other = collision.GameObject;
-        var feedback = gameController?.Services.Feedback;
+        var gc = gameController;
         if (other.GetComponent<NQBlock>() is not null)
         {
             collisions++;
-            if (owner is { IsHuman: true } && IsActiveAndEnabled) feedback?.VibrationOn("BlockHit");
+            if (owner is { IsHuman: true } && IsActiveAndEnabled) gc?.VibrationOn("BlockHit");
         }
         if (thisRigidbody.Velocity.Length() <= ImpactSpeed) return;
         if (other.GetComponent<NQDisc>() is { } disc)
         {
             if (impact is not null) impact.Transform.Position = (thisTransform.Position + disc.thisTransform.Position) / 2f;
-            feedback?.diskHitPlay();
+            gc?.Events.RaiseContact(new Contact(ContactKind.DiscHit, this));
         }
         else if (other.GetComponent<NQWall>() is not null || other.Name.Contains("Collider", StringComparison.Ordinal))
         {
             if (impact is not null) impact.Transform.Position = thisTransform.Position;
-            feedback?.discWallHitPlay();
+            gc?.Events.RaiseContact(new Contact(ContactKind.WallHit, this));
         }
         impact?.Burst(12);
     }

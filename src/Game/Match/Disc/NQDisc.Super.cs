@@ -3,6 +3,7 @@ using Zelvar.Engine;
 
 using Zelvar.Engine.Time;
 using Zelvar.Game.Match.Player;
+using Zelvar.Game.Match.Controller;
 namespace Zelvar.Game.Match.Disc;
 
 public sealed partial class NQDisc
@@ -10,8 +11,8 @@ public sealed partial class NQDisc
     /// <summary>Fires the disc as a super disc: it ploughs straight through obstacles and breaks blocks until it enters a zone.</summary>
     public void ShootSuperDisc(NQPlayer player)
     {
-        var services = gameController!.Services;
-        if (player.IsHuman) services.Feedback.VibrationOn("SuperDisc");
+        var gc = gameController!;
+        if (player.IsHuman) gc.VibrationOn("SuperDisc");
         thisCollider.Layer = MatchLayers.Disc;
         thisCollider.Enabled = false;
         thisCollider.Enabled = true;
@@ -21,10 +22,9 @@ public sealed partial class NQDisc
         thisRigidbody.Velocity = Vector3.Zero;
         thisRigidbody.IsKinematic = true;
         pushPower = player.throwPower * 1.1f;
-        services.Pickup.isActive = true;
         player.SetSuperGlow(false);
         if (superTrail is not null) superTrail.Emitting = true;
-        services.Feedback.superDiscSuccessPlay();
+        gc.Events.RaiseSuperDisc(new SuperDiscMoment(player, SuperDiscStage.Fired));
     }
 
     void SuperDiscStep()
@@ -49,17 +49,13 @@ public sealed partial class NQDisc
         CancelInvoke(nameof(EndSuperDisc));
         isSuperDisc = false;
         isStopping = false;
-        if (thrower is { } t) t.superDiscCount = 0;
+        thrower?.EmptySuperCharge();
         flameEffect?.Stop();
         destroyer?.SetActive(false);
         thisRigidbody.IsKinematic = false;
         thisRigidbody.Velocity = Vector3.Zero;
         if (superTrail is not null) superTrail.Emitting = false;
         thrower?.RefreshSuperGlow();
-        if (gameController is { } gc)
-        {
-            gc.Services.Pickup.isActive = false;
-            gc.Services.Pickup.isTaken = false;
-        }
+        gameController?.Events.RaiseSuperDisc(new SuperDiscMoment(thrower, SuperDiscStage.Ended));
     }
 }

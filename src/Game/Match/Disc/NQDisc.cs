@@ -26,11 +26,11 @@ public sealed partial class NQDisc : Component
     public ZVGameController? gameController;
 
     /// <summary>The disc's transform.</summary>
-    public Transform thisTransform = null!;
+    public Transform thisTransform { get; private set; } = null!;
     /// <summary>The disc's physics body.</summary>
-    public Rigidbody thisRigidbody = null!;
+    public Rigidbody thisRigidbody { get; private set; } = null!;
     /// <summary>The disc's collider.</summary>
-    public CircleCollider thisCollider = null!;
+    public CircleCollider thisCollider { get; private set; } = null!;
     /// <summary>The disc's mesh, if it has one.</summary>
     public MeshRenderer? thisMesh;
     /// <summary>The decal on the disc's top, if it has one.</summary>
@@ -53,11 +53,11 @@ public sealed partial class NQDisc : Component
     /// <summary>The disc's forward direction at release; drives the super-disc flight.</summary>
     public Vector3 throwDirection;
     /// <summary>Super-disc flight active.</summary>
-    public bool isSuperDisc;
+    public bool isSuperDisc { get; internal set; }
     /// <summary>Super-disc flight braking.</summary>
-    public bool isStopping;
+    public bool isStopping { get; private set; }
     /// <summary>Super-disc speed factor.</summary>
-    public float pushPower;
+    public float pushPower { get; private set; }
     /// <summary>The normal trail.</summary>
     public TrailRenderer? trail;
     /// <summary>The super-disc trail.</summary>
@@ -78,7 +78,7 @@ public sealed partial class NQDisc : Component
     public Collider? PhysicsCollider => thisCollider;
 
     /// <summary>True while the disc is counted on the human's (bottom) side.</summary>
-    public bool IsOnPlayersSide { get; set; }
+    public bool IsOnPlayersSide => Bottom is { } b && b.allDiscsOnMySide.Contains(this);
     /// <summary>True while a side holds the disc.</summary>
     public bool IsDragging { get; set; }
     /// <summary>Whether the human may grab it.</summary>
@@ -151,60 +151,40 @@ public sealed partial class NQDisc : Component
     public void SetTrailColor(Color color)
     {
         if (trail is null) return;
-        trail.StartColor = color.WithAlpha(0.6f);
-        trail.EndColor = Color.Black.WithAlpha(0f);
+        // It fades in its own colour: fading towards black drew a dark smear over the table.
+        trail.StartColor = color.WithAlpha(0.55f);
+        trail.EndColor = color.WithAlpha(0f);
     }
 
     /// <inheritdoc/>
     protected override void Update()
     {
         var gc = gameController;
-        if (gc is null || !gc.gameStarted || gc.Services.Bonus.BonusLevelActivated) return;
+        if (gc is null || !gc.gameStarted) return;
         if (isSuperDisc) SuperDiscStep();
         if (TrackZones()) OnSideChanged();
         SettleOnBackEdge();
         var p = thisTransform.Position;
         if (p.Y != returnPosition.Y) thisTransform.Position = p with { Y = returnPosition.Y };
-        IsOnPlayersSide = Bottom is { } b && IsIn(b.allDiscsOnMySide);
     }
 
-    // The side lists are read for every disc every frame: a plain reference scan, without the list's equality comparer.
-    bool IsIn(List<NQDisc> discs)
-    {
-        for (var i = 0; i < discs.Count; i++)
-            if (ReferenceEquals(discs[i], this)) return true;
-        return false;
-    }
-
-    /// <summary>Moves the disc into the list of the side whose zone it lies in; true when it changed sides.</summary>
-    internal bool TrackZones()
-    {
-        if (Top is not { } t || Bottom is not { } b) return false;
-        var z = thisTransform.Position.Z;
-        if (!IsIn(t.allDiscsOnMySide) && t.Zone.ContainsZ(z)) { MoveToSide(t, b); return true; }
-        if (!IsIn(b.allDiscsOnMySide) && b.Zone.ContainsZ(z)) { MoveToSide(b, t); return true; }
-        return false;
-    }
-
-    void MoveToSide(NQPlayer to, NQPlayer from)
-    {
-        to.allDiscsOnMySide.Add(this);
-        from.allDiscsOnMySide.Remove(this);
-        if (owner == from) from.myDiscsOnMySide.Remove(this);
-        if (owner == to && !to.myDiscsOnMySide.Contains(this)) to.myDiscsOnMySide.Add(this);
-    }
+    /// <summary>Reports where the disc lies to the controller's zone tracker; true when it changed sides.</summary>
+    internal bool TrackZones() =>
+        gameController is { } gc && Top is { } t && Bottom is { } b && gc.Zones.Report(this, t, b);
 
     void OnSideChanged()
     {
         var gc = gameController!;
-        if (gc.Services.Onboarding.IsOnboarding) gc.Services.Onboarding.OnDiscChangedSide(this);
         if (isSuperDisc && !isStopping)
         {
             isStopping = true;
             Invoke(nameof(EndSuperDisc), EndSuperDisc, 0.5f);
         }
-        if (collisions <= 0 && gc.IsGameStarted) CleanPass(thrower);
+        var clean = collisions <= 0 && gc.IsGameStarted;
+        if (clean) CleanPass(thrower);
         destroyer?.SetActive(false);
+        var to = Top!.allDiscsOnMySide.Contains(this) ? Top : Bottom!;
+        gc.Events.RaiseDiscChangedSide(new SideChange(this, to, clean));
         gc.CheckResults(thisTransform);
     }
 
@@ -247,7 +227,7 @@ public sealed partial class NQDisc : Component
         if (clamped != p) thisTransform.Position = clamped with { Y = thisTransform.Position.Y };
     }
 
-    /// <summary>A clean pass: the pass effect at the disc's crossing of the centre line and the clean-pass sound.</summary>
+    /// <summary>A clean pass: the pass effect at the disc's crossing of the centre line (its sound follows the side change).</summary>
     public void CleanPass(NQPlayer? player)
     {
         if (passEffect is not null)
@@ -257,7 +237,6 @@ public sealed partial class NQDisc : Component
             fx.Transform.Position = new Vector3(p.X, p.Y, 0f);
             fx.Transform.Rotation = Quaternion.Identity;
         }
-        gameController?.Services.Feedback.CleanPassSoundPlay();
     }
 
     /// <summary>Waits until the disc has all but stopped, then shows the ghost look (bonus levels).</summary>

@@ -21,19 +21,13 @@ public interface ISideBot
     void OnGrab(NQPlayer side, NQDisc disc);
 }
 
-/// <summary>The opponent's bots and the difficulty ladder (the bot feature fills this).</summary>
+/// <summary>The opponent's bots (the bot feature answers; it moves its difficulty ladder on the match's decisions itself).</summary>
 public interface IBotOpponent
 {
     /// <summary>A fresh bot for the side from the current difficulty's template.</summary>
     ISideBot CreateBot(NQPlayer side);
-    /// <summary>Reads the stored difficulty at start-up.</summary>
+    /// <summary>Reads the stored difficulty (at each wake of the controller).</summary>
     void InitBotDifficultySystem();
-    /// <summary>Moves the difficulty after a normal match.</summary>
-    void ChangeBotDifficulty(float value);
-    /// <summary>Change after a human win.</summary>
-    float botDifficultyIncrease { get; }
-    /// <summary>Change after a human loss.</summary>
-    float botDifficultyDecrease { get; }
     /// <summary>Template index in use (reported with the result).</summary>
     int BotIndex { get; }
 }
@@ -54,12 +48,6 @@ public sealed class IdleOpponent : IBotOpponent
     public ISideBot CreateBot(NQPlayer side) => new IdleBot();
     /// <inheritdoc/>
     public void InitBotDifficultySystem() { }
-    /// <inheritdoc/>
-    public void ChangeBotDifficulty(float value) { }
-    /// <inheritdoc/>
-    public float botDifficultyIncrease => 1f;
-    /// <inheritdoc/>
-    public float botDifficultyDecrease => -2f;
     /// <inheritdoc/>
     public int BotIndex => 0;
 }

@@ -5,7 +5,7 @@ using Zelvar.Engine.Render;
 using Zelvar.Engine.Time;
 using Zelvar.Engine.Tweening;
 using Zelvar.Game.Match.Disc;
-using Zelvar.Game.Match.Hooks;
+using Zelvar.Game.Match.Controller;
 namespace Zelvar.Game.Match.Obstacles;
 
 /// <summary>A block: bounces discs (faster when its multiplier says so, at most once per cooldown), is broken by a super disc and comes back.</summary>
@@ -30,8 +30,8 @@ public sealed class NQBlock : Component, ICollisionHandler, ITriggerHandler
     public bool destroyable = true;
     /// <summary>The block's collider.</summary>
     public Collider? blockCollider;
-    /// <summary>The match's sounds.</summary>
-    public IMatchFeedback? feedback;
+    /// <summary>The match's moments, told of a break and a return.</summary>
+    public MatchEvents? events;
 
     float _cooldown;
     Tween? _bounce;
@@ -81,7 +81,7 @@ public sealed class NQBlock : Component, ICollisionHandler, ITriggerHandler
         blockObject?.SetActive(false);
         if (blockCollider is not null) blockCollider.Enabled = false;
         if (other?.GameObject.GetComponentInParent<NQDisc>() is { } disc) disc.superDiscEffect?.SetActive(false);
-        feedback?.wallBreakPlay();
+        events?.RaiseContact(new Contact(ContactKind.BlockBroken, other?.GameObject.GetComponentInParent<NQDisc>()));
         if (_ice is not null) return;
         CancelInvoke(nameof(Respawn));
         Invoke(nameof(Respawn), Respawn, respawnTime);
@@ -92,6 +92,6 @@ public sealed class NQBlock : Component, ICollisionHandler, ITriggerHandler
     {
         blockObject?.SetActive(true);
         Invoke("EnableCollider", () => { if (blockCollider is not null) blockCollider.Enabled = true; }, 0.35f);
-        feedback?.wallReformPlay();
+        events?.RaiseContact(new Contact(ContactKind.BlockReformed, null));
     }
 }

@@ -3,6 +3,7 @@ using Zelvar.Engine;
 
 using Zelvar.Engine.Physics;
 using Zelvar.Game.Match.Disc;
+using Zelvar.Game.Match.Controller;
 namespace Zelvar.Game.Match.Player;
 
 public sealed partial class NQPlayer
@@ -10,11 +11,7 @@ public sealed partial class NQPlayer
     void HandleHumanInput()
     {
         var input = Engine.Input;
-        if (input.PointerDown && currentDisc is null && !Engine.Ui.PressTakenByUi)
-        {
-            if (gameController.Services.Onboarding.IsOnboarding) gameController.Services.Onboarding.OnTouchDown(this);
-            TryGrab(input.PointerPosition);
-        }
+        if (input.PointerDown && currentDisc is null && !Engine.Ui.PressTakenByUi) TryGrab(input.PointerPosition);
         if (currentDisc is not null) HandleDiscDrag();
     }
 
@@ -35,8 +32,6 @@ public sealed partial class NQPlayer
     /// <summary>Takes a disc into the hand: it turns to its ghost look and passes other discs until released.</summary>
     public void ChooseDisc(NQDisc disc)
     {
-        var services = gameController.Services;
-        if (IsHuman && !services.Bonus.BonusLevelActivated && services.Onboarding.IsOnboarding) services.Onboarding.OnGrab(this);
         if (gameController.isGameOver) return;
         currentDisc = disc;
         disc.IsDragging = true;
@@ -44,7 +39,7 @@ public sealed partial class NQPlayer
         if (disc.superTrail is not null) disc.superTrail.Emitting = false;
         if (pointer is { } p && !p.GameObject.ActiveSelf) p.GameObject.SetActive(true);
         if (disc.ShowRing) disc.Ring?.SetActive(false);
-        if (SuperDiscReady && !services.Pickup.isActive) disc.flameEffect?.Play();
+        if (SuperDiscReady && !gameController.SuperDiscInFlight) disc.flameEffect?.Play();
         disc.collisions = 0;
         _discTargetPosition = disc.returnPosition = disc.thisTransform.Position;
         // The hand carries the disc: what it was doing before the grab does not carry into the throw.
@@ -55,5 +50,6 @@ public sealed partial class NQPlayer
         disc.thisCollider.Enabled = true;
         botController?.OnGrab(this, disc);
         disc.SetGhost(true);
+        gameController.Events.RaiseDiscGrabbed(new DiscGrab(this, disc));
     }
 }

@@ -2,8 +2,8 @@ using System.Numerics;
 using Zelvar.Engine;
 
 using Zelvar.Game.Match.Disc;
-using Zelvar.Game.Match.Hooks;
 using Zelvar.Game.Match.Rules;
+using Zelvar.Game.Match.Controller;
 namespace Zelvar.Game.Match.Player;
 
 public sealed partial class NQPlayer
@@ -18,18 +18,17 @@ public sealed partial class NQPlayer
     public void ReleaseDisc()
     {
         if (currentDisc is not { } disc) return;
-        var services = gameController.Services;
         disc.IsDragging = false;
         pointer?.GameObject.SetActive(false);
         var zone = Zone;
         var z = disc.thisTransform.Position.Z;
         // Past the front edge the pull would be negative and hurl the disc backwards over a lowered barrier: that is no shot.
         var shot = gameController.isNewControls || zone.IsBeyondBack(z);
-        if (shot) Shoot(disc, zone, services);
+        if (shot) Shoot(disc, zone);
         else
         {
-            if (IsHuman && services.Onboarding.IsOnboarding) services.Onboarding.OnRelease(this, disc, shot: false);
-            if (IsHuman) services.Feedback.VibrationOn("ReleaseRubber");
+            gameController.Events.RaiseDiscReleased(new DiscRelease(this, disc, Shot: false, Super: false));
+            if (IsHuman) gameController.VibrationOn("ReleaseRubber");
             disc.thisCollider.Layer = MatchLayers.Disc;
             disc.thisCollider.Enabled = false;
             disc.thisCollider.Enabled = true;
@@ -45,7 +44,7 @@ public sealed partial class NQPlayer
         if (aimAssist is not null) aimAssist.Enabled = false;
     }
 
-    void Shoot(NQDisc disc, SideZone zone, MatchServices services)
+    void Shoot(NQDisc disc, SideZone zone)
     {
         if (gameController.isTurnBased)
         {
@@ -63,21 +62,20 @@ public sealed partial class NQPlayer
         var speed = throwPower * pullPower;
         if (arenaSide == ArenaSide.Top) speed += throwPower * MathF.Abs(p.X) * 0.05f;
         disc.thisRigidbody.AddVelocity(forward * speed);
-        if (services.Bonus.BonusLevelActivated) services.Bonus.BonusLevelReleaseDisc(disc);
         disc.throwDirection = forward;
         disc.thisRigidbody.AngularVelocity = ReleaseSpin;
         if (!gameController.isNewControls) gameController.arena?.LowerBarrier(arenaSide);
         SetSuperGlow(false);
         ReturnRubberbandInstant();
-        services.Feedback.RubberReleasePlay();
-        if (!SuperDiscReady || services.Pickup.isActive)
+        var super = SuperDiscReady && !gameController.SuperDiscInFlight;
+        gameController.Events.RaiseDiscReleased(new DiscRelease(this, disc, Shot: true, super));
+        if (!super)
         {
-            if (IsHuman) services.Feedback.VibrationOn("ReleaseRubber");
+            if (IsHuman) gameController.VibrationOn("ReleaseRubber");
             disc.thisCollider.Layer = MatchLayers.Disc;
             disc.thisCollider.Enabled = true;
             if (disc.trail is not null) { disc.trail.Clear(); disc.trail.Emitting = true; }
             disc.throwEffect?.Burst(16);
-            if (IsHuman && services.Onboarding.IsOnboarding) services.Onboarding.OnRelease(this, disc, shot: true);
         }
         else disc.ShootSuperDisc(this);
     }

@@ -20,13 +20,13 @@ public enum ArenaSide { Top = 0, Bottom = 1 }
 public sealed partial class NQPlayer : Component
 {
     /// <summary>The side's own transform.</summary>
-    public Transform thisTransform = null!;
+    public Transform thisTransform { get; private set; } = null!;
     /// <summary>The match controller.</summary>
     public ZVGameController gameController = null!;
     /// <summary>Which side this is.</summary>
     public ArenaSide arenaSide;
     /// <summary>Disc held now.</summary>
-    public NQDisc? currentDisc;
+    public NQDisc? currentDisc { get; internal set; }
     /// <summary>Disc released last.</summary>
     public NQDisc? lastDisc;
     /// <summary>Name shown on the match screen and in turn messages.</summary>
@@ -37,10 +37,10 @@ public sealed partial class NQPlayer : Component
     public Vector3 _discTargetPosition;
     /// <summary>The bot's aim point (the held disc looks at it while pulled into the band).</summary>
     public Vector3 _currentBotTargetPosition;
-    /// <summary>Every disc counted on this side, whoever owns it.</summary>
-    public readonly List<NQDisc> allDiscsOnMySide = new();
+    /// <summary>Every disc counted on this side, whoever owns it (the controller's zone tracker keeps it).</summary>
+    public IReadOnlyList<NQDisc> allDiscsOnMySide => gameController.Zones.AllOn(arenaSide);
     /// <summary>This side's own discs counted on this side: the count that decides the match.</summary>
-    public readonly List<NQDisc> myDiscsOnMySide = new();
+    public IReadOnlyList<NQDisc> myDiscsOnMySide => gameController.Zones.MineOn(arenaSide);
     /// <summary>Colour of this side's discs.</summary>
     public Material? ownerMaterial;
     /// <summary>See-through look of this side's discs while held.</summary>
@@ -50,7 +50,7 @@ public sealed partial class NQPlayer : Component
     /// <summary>Pickups needed for a super disc.</summary>
     public int superDisc = 3;
     /// <summary>Pickups collected.</summary>
-    public int superDiscCount;
+    public int superDiscCount { get; internal set; }
     /// <summary>Height of the discs' tops, where the finger's rays meet the table plane.</summary>
     public float pickHeight = 0.3f;
     /// <summary>Zone size: x = width, z = depth.</summary>
@@ -60,11 +60,11 @@ public sealed partial class NQPlayer : Component
     /// <summary>Speed per unit of pull.</summary>
     public float throwPower = 70f;
     /// <summary>Pull of the current or last release.</summary>
-    public float pullPower;
+    public float pullPower { get; private set; }
     /// <summary>Screen position of the finger when it last was in front of the band (the aiming reference).</summary>
-    public Vector2 lastMousePosition;
+    public Vector2 lastMousePosition { get; private set; }
     /// <summary>The band in use.</summary>
-    public RubberBand? rubberbandCenter;
+    public RubberBand? rubberbandCenter { get; private set; }
     /// <summary>The normal match's band.</summary>
     public RubberBand? rubberbandCenterNormal;
     /// <summary>The tutorial's band.</summary>
@@ -74,15 +74,15 @@ public sealed partial class NQPlayer : Component
     /// <summary>Template of the aiming pointer ("Base/Arrow" and "Base/AimAssist" lines).</summary>
     public Template? pointerTemplate;
     /// <summary>The aiming pointer.</summary>
-    public Transform? pointer;
+    public Transform? pointer { get; private set; }
     /// <summary>The short arrow ahead of the held disc.</summary>
-    public LineRenderer? pointerArrow;
+    public LineRenderer? pointerArrow { get; private set; }
     /// <summary>The long aim guide.</summary>
-    public LineRenderer? aimAssist;
+    public LineRenderer? aimAssist { get; private set; }
     /// <summary>Seconds after a release before the aim guide may show again.</summary>
     public float assistDelay = 3f;
     /// <summary>Countdown of <see cref="assistDelay"/>.</summary>
-    public float assistDelayCount;
+    public float assistDelayCount { get; private set; }
     /// <summary>The bot of the opponent's side; none on the human's side.</summary>
     public ISideBot? botController;
     /// <summary>The human's first three disc positions in the tutorial.</summary>
@@ -125,7 +125,7 @@ public sealed partial class NQPlayer : Component
     protected override void Start()
     {
         if (!IsHuman) return;
-        gameController.Services.Looks.UpdateCurrentPuck(gameController);
+        gameController.UpdateCurrentPuck();
         if (!gameController.Services.Onboarding.IsOnboarding) return;
         for (var i = 0; i < onboardinPuckPositions.Length && i < allDiscsOnMySide.Count; i++)
             onboardinPuckPositions[i] = allDiscsOnMySide[i].thisTransform.Position;
@@ -134,9 +134,7 @@ public sealed partial class NQPlayer : Component
     /// <inheritdoc/>
     protected override void OnEnable()
     {
-        var services = gameController.Services;
-        rubberbandCenter = services.Onboarding.IsOnboarding ? rubberbandCenterOnboarding ?? rubberbandCenterNormal
-            : services.Bonus.BonusLevelActivated ? rubberbandCenterBonus ?? rubberbandCenterNormal
+        rubberbandCenter = gameController.Services.Onboarding.IsOnboarding ? rubberbandCenterOnboarding ?? rubberbandCenterNormal
             : rubberbandCenterNormal;
         if (botController is not null && gameController.gameStarted) botController.OnSideEnabled(this);
     }
@@ -160,8 +158,7 @@ public sealed partial class NQPlayer : Component
     {
         currentDisc = null;
         lastDisc = null;
-        allDiscsOnMySide.Clear();
-        myDiscsOnMySide.Clear();
+        gameController.Zones.Clear(arenaSide);
         superDiscCount = 0;
         assistDelayCount = 0;
         pointer?.GameObject.SetActive(false);
@@ -181,4 +178,10 @@ public sealed partial class NQPlayer : Component
 
     /// <summary>The glow follows the charge: on every disc of this side while it is full.</summary>
     public void RefreshSuperGlow() => SetSuperGlow(SuperDiscReady);
+
+    /// <summary>One super-disc charge more (a pickup was collected on this half).</summary>
+    public void GainSuperCharge() => superDiscCount++;
+
+    /// <summary>The charge is spent or emptied.</summary>
+    public void EmptySuperCharge() => superDiscCount = 0;
 }

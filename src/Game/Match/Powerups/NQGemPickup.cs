@@ -1,4 +1,5 @@
 using Zelvar.Engine.Time;
+using Zelvar.Game.Match.Controller;
 using Zelvar.Game.Match.Disc;
 
 namespace Zelvar.Game.Match.Powerups;
@@ -22,5 +23,8 @@ public sealed class NQGemPickup : TablePickup
     }
 
     /// <inheritdoc/>
-    protected override void Collected(NQDisc disc) => Sounds?.gemCollectPlay();
+    protected override PickupKind Kind => PickupKind.Gem;
+
+    /// <inheritdoc/>
+    protected override void Collected(NQDisc disc) { }
 }

@@ -32,11 +32,11 @@ public static class PowerupInstaller
         var engine = controller.Engine;
         var powerup = Pickup<NQPowerup>(engine, controller, "SuperDiscPickup", Palette.SuperPickup, MeshShape.Cylinder(PickupRadius, 0.22f));
         powerup.powerupCount = controller.powerupCount;
-        controller.ConfigApplied += () => powerup.powerupCount = controller.powerupCount;
+        controller.Events.Tuned += t => powerup.powerupCount = t.PowerupInterval;
         var gem = Pickup<NQGemPickup>(engine, controller, "GemPickup", Palette.GemPickup, MeshShape.Sphere(PickupRadius * 0.8f));
         gem.otherPowerup = powerup;
         powerup.gemPickup = gem;
-        controller.Services.Pickup = powerup;
+        powerup.Follow(controller.Events);
         Lamps(controller.topSidePlayer);
         Lamps(controller.bottomSidePlayer);
         return new Pickups(powerup, gem);
@@ -57,6 +57,7 @@ public static class PowerupInstaller
         var model = new GameObject(engine, "Model", go.Transform);
         var mesh = model.AddComponent<MeshRenderer>();
         mesh.Shape = shape;
+        mesh.CastsShadow = true;
         mesh.Material = new Material(color) { Emission = color.Scaled(0.6f) };
         model.Transform.LocalScale = Vector3.Zero;
         var effect = new GameObject(engine, "PickupEffect", go.Transform).AddComponent<ParticleEmitter>();

@@ -2,6 +2,7 @@ using Zelvar.Engine;
 
 using Zelvar.Engine.Render;
 using Zelvar.Engine.Time;
+using Zelvar.Game.Match.Controller;
 using Zelvar.Game.Match.Player;
 using Zelvar.Game.Style;
 
@@ -40,25 +41,25 @@ public sealed class SuperDiscCharge : Component
     /// <summary>One charge more; a full charge lights the glow on every disc lying on the side.</summary>
     public void IncreaseSuperDisc()
     {
-        player.superDiscCount++;
-        (player.gameController.Services.Feedback as IPickupFeedback)?.superDiscChargePlay();
+        player.GainSuperCharge();
+        player.gameController.Events.RaiseSuperDisc(new SuperDiscMoment(player, SuperDiscStage.Charged));
         if (player.SuperDiscReady) player.SetSuperGlow(true);
     }
 
     /// <summary>Every lamp off and the charge emptied.</summary>
     public void ResetSuperDisc()
     {
-        player.superDiscCount = 0;
+        player.EmptySuperCharge();
         _blinking = false;
         Show(0);
     }
 
-    /// <summary>Every lamp blinking, the glow on every disc of the side, and the super-disc sound.</summary>
+    /// <summary>Every lamp blinking and the glow on every disc of the side: the super disc is ready.</summary>
     public void BlinkSuperDiscs()
     {
         _blinking = true;
         player.SetSuperGlow(true);
-        player.gameController.Services.Feedback.superDiscSuccessPlay();
+        player.gameController.Events.RaiseSuperDisc(new SuperDiscMoment(player, SuperDiscStage.Ready));
     }
 
     /// <inheritdoc/>

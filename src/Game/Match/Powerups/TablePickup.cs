@@ -58,8 +58,8 @@ public abstract class TablePickup : Component, ITriggerHandler
     /// <summary>The body that carries the pickup on its slide.</summary>
     public Rigidbody ThisRigidbody => _rigidbody ??= GetComponent<Rigidbody>()!;
 
-    /// <summary>The sounds of pickups, when the match's feedback plays them.</summary>
-    protected IPickupFeedback? Sounds => gameController.Services.Feedback as IPickupFeedback;
+    /// <summary>Which pickup this is, as the match's events name it.</summary>
+    protected abstract PickupKind Kind { get; }
 
     /// <summary>True while a match is running and undecided.</summary>
     protected bool MatchRunning => gameController.gameStarted && !gameController.isGameOver;
@@ -92,7 +92,7 @@ public abstract class TablePickup : Component, ITriggerHandler
     public void Throw()
     {
         ThisRigidbody.Velocity = new Vector3(-Transform.Position.X, 0f, 0f);
-        Sounds?.pickupSpawnPlay();
+        gameController.Events.RaisePickup(new PickupMoment(Kind, PickupStage.Thrown));
     }
 
     /// <summary>The pickup may be collected from now on.</summary>
@@ -112,6 +112,7 @@ public abstract class TablePickup : Component, ITriggerHandler
         powerupTimeCount = 0f;
         pickupEffect?.Burst(24);
         Collected(disc);
+        gameController.Events.RaisePickup(new PickupMoment(Kind, PickupStage.Collected));
     }
 
     /// <summary>What a collection gives, after the common steps.</summary>

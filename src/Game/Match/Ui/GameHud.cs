@@ -62,7 +62,8 @@ public sealed class GameHud
         _clockBar.FillAmount = 1f;
         TrophySlider = TugOfWar(top.GameObject);
 
-        var bottom = UiKit.Panel(Root, "BottomBar", new Vector2(0f, 1f), new Vector2(460, 84), new Vector2(Space.L, -Space.M), Palette.Bar, Radius.Pill(84));
+        // At the right: the super-disc lamps sit on the wall at the left.
+        var bottom = UiKit.Panel(Root, "BottomBar", new Vector2(1f, 1f), new Vector2(460, 84), new Vector2(-Space.L, -Space.M), Palette.Bar, Radius.Pill(84));
         HumanPlate = bottom.Rect;
         bottom.GameObject.AddComponent<KeepAboveBanner>();
         _bottomName = UiKit.Label(bottom.GameObject, "HumanName", "You", TypeScale.Body.Strong().In(Palette.Human), left, new Vector2(260, 64), new Vector2(Space.L, 0));

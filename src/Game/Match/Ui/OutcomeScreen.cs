@@ -7,7 +7,7 @@ using Zelvar.Game.Style;
 
 namespace Zelvar.Game.Match.Ui;
 
-/// <summary>The finish screen until the rewards arrive: how the match ended, the better-than line, both result bars and the way home.</summary>
+/// <summary>The match's own finish screen, where no feature shows one: how the match ended, the better-than line, both result bars and the way home.</summary>
 public sealed class OutcomeScreen
 {
     /// <summary>Height of a result bar's label that went to the winner.</summary>

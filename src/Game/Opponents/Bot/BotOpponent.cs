@@ -1,7 +1,4 @@
 using Zelvar.Engine;
-using Zelvar.Game.Match;
-using Zelvar.Game.Progression;
-
 using Zelvar.Engine.Storage;
 using Zelvar.Game.Match.Controller;
 using Zelvar.Game.Match.Hooks;
@@ -55,8 +52,9 @@ public sealed class BotOpponent : IBotOpponent
 
     /// <summary>
     /// Loads the templates from the content folder (faults logged) and makes the controller's matches play against
-    /// this bot, taking the configuration's values now and whenever it is applied again. Installed before the
-    /// controller wakes, the controller's start-up reads the ladder; installed later, this does.
+    /// this bot, taking the configuration's values now and whenever the match is tuned again, and moving the ladder
+    /// on each decision. Installed before the controller wakes, the controller's start-up reads the ladder; installed
+    /// later, this does.
     /// </summary>
     public static BotOpponent Install(ZVGameController controller, BotTemplates? templates = null)
     {
@@ -64,23 +62,32 @@ public sealed class BotOpponent : IBotOpponent
         foreach (var e in templates.Errors) Log.Error("BotOpponent: " + e);
         var opponent = new BotOpponent(controller, templates);
         controller.Services.Bot = opponent;
-        controller.ConfigApplied += opponent.ApplyConfiguration;
+        controller.Events.Tuned += _ => opponent.ApplyConfiguration();
+        controller.Events.MatchDecided += opponent.MoveLadder;
         opponent.ApplyConfiguration();
         opponent.InitBotDifficultySystem();
         return opponent;
     }
 
     /// <summary>
-    /// Takes the configured difficulty start and steps from the controller and each level's configured tunables;
+    /// Takes the configured difficulty start and steps and each level's configured tunables from the match's tuning;
     /// what the configuration does not set (and levels it has no values for) keep the templates' values.
     /// </summary>
     public void ApplyConfiguration()
     {
-        var gc = _controller;
-        botInitialDifficulty = gc.botInitialDifficulty;
-        botDifficultyIncrease = gc.botDifficultyIncrease;
-        botDifficultyDecrease = gc.botDifficultyDecrease;
-        for (var i = 0; i < bots.Count && i < gc.botTemplateValues.Count; i++) Apply(bots[i], gc.botTemplateValues[i]);
+        var t = _controller.Tuning;
+        botInitialDifficulty = t.BotInitialDifficulty;
+        botDifficultyIncrease = t.BotDifficultyIncrease;
+        botDifficultyDecrease = t.BotDifficultyDecrease;
+        for (var i = 0; i < bots.Count && i < t.BotTemplates.Count; i++) Apply(bots[i], t.BotTemplates[i]);
+    }
+
+    /// <summary>After a normal match a human win moves the ladder up, a loss down; a draw and the tutorial's match leave it.</summary>
+    public void MoveLadder(MatchReport report)
+    {
+        if (report.Tutorial) return;
+        if (report.IsWinner == 1) ChangeBotDifficulty(botDifficultyIncrease);
+        else if (report.IsWinner == -1) ChangeBotDifficulty(botDifficultyDecrease);
     }
 
     static void Apply(NQBot b, BotTemplateValues v)
@@ -93,11 +100,6 @@ public sealed class BotOpponent : IBotOpponent
     }
 
     SettingsStore Store => _controller.Engine.Settings;
-
-    /// <inheritdoc/>
-    float IBotOpponent.botDifficultyIncrease => botDifficultyIncrease;
-    /// <inheritdoc/>
-    float IBotOpponent.botDifficultyDecrease => botDifficultyDecrease;
 
     /// <summary>The template index in use; setting it keeps it within the templates.</summary>
     public int BotIndex

@@ -1,5 +1,4 @@
 using Zelvar.Engine;
-using Zelvar.Game.Match;
 using Zelvar.Tavix.Platform.Ads.Local;
 using Zelvar.Tavix.UI.Core;
 
@@ -16,11 +15,24 @@ public sealed class ProgressionTour : Component
 {
     /// <summary>The controller the tour drives.</summary>
     public ZVGameController gc = null!;
+    /// <summary>The controller's progression.</summary>
+    public ProgressionController progression = null!;
 
     Routine? _tour;
 
     /// <summary>The step the tour reached last.</summary>
     public string Step { get; private set; } = "home";
+
+    /// <summary>The progression's screens with the tour driving them; a fresh player starts two trophies short of rank 2.</summary>
+    public static ProgressionTour Install(ZVGameController gc)
+    {
+        var store = gc.Engine.Settings;
+        if (!store.HasKey(StoredKeys.Rank)) store.SetInt(StoredKeys.Trophies, 18);
+        var progression = ProgressionScreens.Install(gc);
+        var tour = new GameObject(gc.Engine, "ProgressionTour").AddComponent<ProgressionTour>();
+        (tour.gc, tour.progression) = (gc, progression);
+        return tour;
+    }
 
     /// <inheritdoc/>
     protected override void Start() => _tour = StartRoutine(Tour());
@@ -39,7 +51,8 @@ public sealed class ProgressionTour : Component
 
     IEnumerator<Wait?> Tour()
     {
-        var ui = gc.progressionUi!;
+        var p = progression;
+        var ui = p.progressionUi!;
         Say("home");
         yield return Wait.Seconds(1.5f);
         gc.checkFirstLogin();
@@ -49,7 +62,7 @@ public sealed class ProgressionTour : Component
         {
             name.Field.Value = "Ana";
             yield return Wait.Seconds(1f);
-            gc.setName();
+            p.setName();
         }
         Say("versus");
         yield return Wait.Until(() => gc.IsGameStarted);
@@ -61,9 +74,9 @@ public sealed class ProgressionTour : Component
         yield return Wait.Until(() => ui.Finish!.NoThanks.GameObject.ActiveSelf);
         Say("no thanks shown");
         yield return Wait.Seconds(1f);
-        if (gc.Progression.Ads.RVAvailable)
+        if (p.Services.Ads.RVAvailable)
         {
-            gc.doubleCoinsRV();
+            p.doubleCoinsRV();
             Say("video");
             // The video runs in real time while the game stands still; it is closed once it has been watched.
             LocalAdOverlay? overlay = null;
@@ -72,16 +85,16 @@ public sealed class ProgressionTour : Component
             yield return Wait.Realtime(1f);
             overlay!.Playback.Close();
         }
-        else gc.CollectRewards(0);
+        else p.CollectRewards(0);
         Say("collect");
-        yield return Wait.Until(() => !gc.gameStarted && !gc.IsCountingTrophies);
+        yield return Wait.Until(() => !gc.gameStarted && !p.IsCountingTrophies);
         Say("home again");
         yield return Wait.Until(() => !ui.RankUp!.IsShowing);
         yield return Wait.Seconds(1f);
         WindowsManager.Instance.ShowWindow<SettingsWindow>();
         Say("settings");
         yield return Wait.Seconds(2.5f);
-        gc.updateUserProfile();
+        p.updateUserProfile();
         WindowsManager.Instance.ShowWindow<ProfileWindow>();
         Say("profile");
         yield return Wait.Seconds(2.5f);

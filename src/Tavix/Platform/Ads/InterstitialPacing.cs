@@ -16,6 +16,9 @@ public sealed class InterstitialPacing
     int _frequenciesIndex;
     int _interSkipsLeft;
     float _minInterDelay = 30f;
+    // A skip count or a delay beyond these is a mistake in the configuration, not a pacing anyone wants.
+    const int MaxSkips = 1000;
+    const float MaxDelaySeconds = 3600f;
     float _lastShowTime;
 
     /// <summary>The skip pattern.</summary>
@@ -35,7 +38,7 @@ public sealed class InterstitialPacing
         var values = new List<int>();
         foreach (var piece in (text ?? "").Split(';'))
         {
-            if (int.TryParse(piece.Trim(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var v)) values.Add(v);
+            if (int.TryParse(piece.Trim(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var v) && v is >= 0 and <= MaxSkips) values.Add(v);
             else Log.Error("Was not able to parse InterstitialPattern value");
         }
         if (values.Count < 2) return;
@@ -44,10 +47,14 @@ public sealed class InterstitialPacing
         _interSkipsLeft = values[0];
     }
 
-    /// <summary>Reads the minimum delay as a decimal with "."; text that does not parse gives 0 and a logged error.</summary>
+    /// <summary>Reads the minimum delay as a decimal with "."; text that does not parse gives 0 and a logged error, a delay outside 0 to an hour keeps the one held before.</summary>
     public void ReadMinDelay(string? text)
     {
-        if (float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) && float.IsFinite(v)) _minInterDelay = v;
+        if (float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) && float.IsFinite(v))
+        {
+            if (v is >= 0f and <= MaxDelaySeconds) _minInterDelay = v;
+            else Log.Error($"_minInterDelay parameter {text} is outside 0 to {MaxDelaySeconds}; {_minInterDelay} is kept");
+        }
         else
         {
             _minInterDelay = 0f;

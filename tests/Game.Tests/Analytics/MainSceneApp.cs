@@ -1,0 +1,121 @@
+using System.Text.Json;
+using Zelvar.Engine;
+using Zelvar.Engine.Storage;
+using Zelvar.Engine.UI;
+using Zelvar.Game.Match.Controller;
+using Zelvar.Game.Platform;
+using Zelvar.Game.Progression;
+using Zelvar.Game.Scenes;
+using Zelvar.Game.Tests.Progression;
+using Zelvar.Tavix.Localization;
+using Zelvar.Tavix.Platform.Ads;
+using Zelvar.Tavix.Platform.Ads.Local;
+using Zelvar.Tavix.Platform.GameServices;
+using Zelvar.Tavix.Services;
+
+namespace Zelvar.Game.Tests.Analytics;
+
+/// <summary>
+/// The main scene as the game builds it, with the platform services' local stand-ins in the scene itself (analytics,
+/// attribution, game services and the local ad network), which write their files into the data folder.
+/// </summary>
+public sealed class MainSceneApp : IDisposable
+{
+    readonly string _dataDir = Path.Combine(Path.GetTempPath(), "zelvar-main-" + Guid.NewGuid().ToString("N"));
+
+    public GameEngine Engine { get; }
+    public HeadlessHost Host { get; }
+    public ZVGameController Controller { get; }
+    public ProgressionController Progression { get; }
+
+    public MainSceneApp(Action<SettingsStore>? seedStore = null, int seed = 3)
+    {
+        SoundFolder.ContentRoot = ProgressFixture.ContentRoot;
+        Engine = new GameEngine(new EngineOptions { Seed = seed, DataDir = _dataDir });
+        seedStore?.Invoke(Engine.Settings);
+        MatchScene.RegisterMain(Engine, new MatchSceneOptions { Install = GameFeatures.Install });
+        Engine.Scenes.LoadImmediately(MatchScene.MainName);
+        Controller = Engine.FindObjectOfType<ZVGameController>()!;
+        Progression = ProgressionController.Of(Controller)!;
+        PlugServices();
+        Host = new HeadlessHost(Engine);
+        Assert.True(Host.RunUntil(() => ServiceProvider.Instance is { Initialized: true } && ServiceProvider.Ads is { IsInitialized: true }, 600),
+            "the services never started");
+    }
+
+    // A provider in the main scene itself starts the services without a preloader, as the framework allows.
+    void PlugServices()
+    {
+        AdNetworkManager.Reset();
+        var go = new GameObject(Engine, "Services");
+        go.SetActive(false);
+        var initializer = go.AddComponent<ServicesInitializer>();
+        var games = go.AddComponent<GameServicesProvider>();
+        games._settings = GameServicesSettings.For(ZelvarPlatform.Settings.Leaderboards);
+        var plugged = PlatformStandIns.Plug(new StartupOptions { Game = ZelvarPlatform.Settings }, new LocalAdNetworkSettings { LoadDelay = 0f });
+        go.AddComponent(new ServiceProvider
+        {
+            _utilizePreloaderScene = false,
+            _servicesInitializer = initializer,
+            _analytics = plugged.Analytics!(go),
+            _gameServices = games,
+            _ads = plugged.DefaultAds!(go),
+            _adNetworkProvider = plugged.AdNetwork!(go),
+        });
+        go.SetActive(true);
+    }
+
+    public void Dispose()
+    {
+        if (!Engine.HasQuit) Engine.Quit();
+        AdNetworkManager.Reset();
+        try { Directory.Delete(_dataDir, recursive: true); } catch (IOException) { }
+    }
+
+    public FinishScreen Finish => Progression.progressionUi!.Finish!;
+
+    public void Tap(Button button) => Host.Tap(button.Rect.ScreenCenter);
+
+    /// <summary>Presses Play, plays until one side's own discs have all crossed (the human's own: a win), and collects plainly.</summary>
+    public void PlayAndCollect(bool humanWins)
+    {
+        var play = Controller.uiController.Home.Play;
+        Assert.True(Host.RunUntil(() => !Progression.progressionUi!.HomeBlocked && Engine.Ui.ControlAt(play.Rect.ScreenCenter) == play, 1200), "Play never came");
+        Tap(play);
+        Assert.True(Host.RunUntil(() => Controller.IsGameStarted, 600), "the match never started");
+        ProgressFixture.ClearSide(Host, Controller, humanWins ? Controller.bottomSidePlayer : Controller.topSidePlayer);
+        Assert.True(Host.RunUntil(() => Finish.NoThanks.GameObject.ActiveInHierarchy, 20_000), "no finish screen");
+        Tap(Finish.NoThanks);
+        Assert.True(Host.RunUntil(() => LocalAdShown || (!Controller.gameStarted && Controller.uiController.Home.Root.ActiveSelf), 1200));
+        if (LocalAdShown) CloseAd();
+        Assert.True(Host.RunUntil(() => !Controller.gameStarted && Controller.uiController.Home.Root.ActiveSelf && !Finish.Visible, 1200), "never home");
+    }
+
+    LocalAdOverlay? Overlay => Engine.FindObjectOfType<LocalAdOverlay>();
+    public bool LocalAdShown => Overlay is { Visible: true };
+
+    /// <summary>Waits out the advertisement's countdown and presses its close button.</summary>
+    public void CloseAd()
+    {
+        Assert.True(Host.RunUntil(() => Overlay is { Playback.CountdownDone: true }, 60 * 60), "the advertisement never finished");
+        Host.Step();
+        Host.Tap(Engine.Ui.Find(LocalAdOverlay.ClosePath)!.ScreenCenter);
+        Assert.True(Host.RunUntil(() => Overlay is null, 120));
+    }
+
+    /// <summary>Quits (the stores and files are written) and reads one of the data folder's JSON-lines files.</summary>
+    public List<JsonElement> Lines(string file) =>
+        File.ReadAllLines(Path.Combine(_dataDir, file)).Select(l => JsonDocument.Parse(l).RootElement.Clone()).ToList();
+
+    /// <summary>The events of the analytics file with the given name, as their parameters.</summary>
+    public List<Dictionary<string, string>> Events(string name) =>
+        Lines("analytics.jsonl").Where(e => e.TryGetProperty("event", out var n) && n.GetString() == name)
+            .Select(e => e.GetProperty("params").EnumerateObject().ToDictionary(p => p.Name, p => p.Value.GetString() ?? "")).ToList();
+
+    /// <summary>The scores of the leaderboards file, by leaderboard.</summary>
+    public Dictionary<string, long> Scores()
+    {
+        using var doc = JsonDocument.Parse(File.ReadAllText(Path.Combine(_dataDir, "leaderboards.json")));
+        return doc.RootElement.GetProperty("entries").EnumerateObject().ToDictionary(p => p.Name, p => p.Value.GetProperty("value").GetInt64());
+    }
+}
