@@ -20,16 +20,20 @@ static class ChildModes
         switch (mode)
         {
             case "window-demo":
+            case "window-match":
             {
-                var session = BenchScene.Start();
-                using var host = new DesktopHost(session.Engine, new WindowSettings { TargetFps = 0, Audio = false });
+                var scene = mode == "window-demo" ? BenchScene.Demo : BenchScene.Match;
+                var session = BenchScene.Start(scene);
+                using var host = new DesktopHost(session.Engine, new WindowSettings { TargetFps = 0, Audio = false, MouseIsFinger = false });
+                BenchScene.RunToPlay(session.Engine, host.Step, scene);
                 Console.WriteLine(FrameFigures.Measure(Warmup, frames, () => host.Step()).ToLine());
                 session.Engine.Quit();
                 return 0;
             }
-            case "window-floor":
+            case "window-floor-demo":
+            case "window-floor-match":
             {
-                var geometry = SettledGeometry(out var screen);
+                var geometry = SettledGeometry(mode == "window-floor-demo" ? BenchScene.Demo : BenchScene.Match, out var screen);
                 using var floor = new FloorWindow(geometry, screen, GameOptions.DefaultWindowWidth, GameOptions.DefaultWindowHeight);
                 Console.WriteLine(FrameFigures.Measure(Warmup, frames, floor.Frame).ToLine());
                 return 0;
@@ -37,14 +41,21 @@ static class ChildModes
             case "headless":
             case "headless-no-ccd":
             {
-                // One core, as a player's machine would give a single game.
-                if (OperatingSystem.IsLinux() || OperatingSystem.IsWindows()) Process.GetCurrentProcess().ProcessorAffinity = 1;
+                // One core of its own, as a player's machine would give a single game, apart from the JIT's compiler.
+                CorePin.PinCallingThread();
                 // Aether's time-of-impact solver makes a vertex array per shape it sweeps and has no pool or setting
                 // against it: with it off, what is left is the engine's and the game's own (the discs then move otherwise).
                 if (mode == "headless-no-ccd") nkast.Aether.Physics2D.Settings.ContinuousPhysics = false;
-                var session = BenchScene.Start();
+                var session = BenchScene.Start(BenchScene.Demo);
                 var host = new HeadlessHost(session.Engine);
-                Console.WriteLine(FrameFigures.Measure(600, frames, host.Step).ToLine());
+                Steady.WarmUp(() =>
+                {
+                    var ms0 = ThreadCpu.Milliseconds();
+                    host.RunFrames(3000);
+                    return ThreadCpu.Milliseconds() - ms0;
+                });
+                CorePin.PinCallingThread();
+                Console.WriteLine(FrameFigures.Measure(0, frames, host.Step).ToLine());
                 return 0;
             }
             case "first-frame-game":
@@ -76,13 +87,14 @@ static class ChildModes
             }
             case "floor-screenshot":
             {
-                var geometry = SettledGeometry(out var screen);
+                var geometry = SettledGeometry(BenchScene.Match, out var screen);
                 using var floor = new FloorWindow(geometry, screen, GameOptions.DefaultWindowWidth, GameOptions.DefaultWindowHeight);
                 floor.Frame();
                 return floor.SaveScreenshot(path!) ? 0 : 1;
             }
-            case "describe-floor":
-                Console.WriteLine(SettledGeometry(out _).Describe());
+            case "describe-floor-demo":
+            case "describe-floor-match":
+                Console.WriteLine(SettledGeometry(mode == "describe-floor-demo" ? BenchScene.Demo : BenchScene.Match, out _).Describe());
                 return 0;
             default:
                 Console.Error.WriteLine($"bench: unknown child mode '{mode}'");
@@ -90,12 +102,18 @@ static class ChildModes
         }
     }
 
-    /// <summary>The demo scene stepped headless as far as the window bench warms up, then captured.</summary>
-    static FloorGeometry SettledGeometry(out Screen screen)
+    /// <summary>
+    /// The scene stepped headless as far as the window bench warms up (the match to its play, then as far again), at
+    /// the screen size the default window draws at, then captured.
+    /// </summary>
+    static FloorGeometry SettledGeometry(string scene, out Screen screen)
     {
-        var session = BenchScene.Start();
-        new HeadlessHost(session.Engine).RunFrames(Warmup);
+        var session = BenchScene.Start(scene);
         screen = session.Engine.Screen;
+        (screen.Width, screen.Height) = RenderSize.Fit(GameOptions.DefaultWindowWidth, GameOptions.DefaultWindowHeight, screen.Width, screen.Height);
+        var host = new HeadlessHost(session.Engine);
+        BenchScene.RunToPlay(session.Engine, () => { host.Step(); return true; }, scene);
+        host.RunFrames(Warmup);
         return FloorCapture.Capture(session.Engine);
     }
 }

@@ -43,10 +43,12 @@ public static class FrameSignature
         Add(camera, ref h);
         h.Add(camera.Transform.LocalToWorld);
         h.Add(world.Ambient);
-        foreach (var light in world.Lights)
+        // Indexed loops throughout: a foreach over a read-only list would allocate its enumerator every frame.
+        var lights = world.Lights;
+        for (var i = 0; i < lights.Count; i++)
         {
-            Add(light, ref h);
-            h.Add(light.Transform.LocalToWorld);
+            Add(lights[i], ref h);
+            h.Add(lights[i].Transform.LocalToWorld);
         }
         var meshes = world.Meshes;
         h.Add(meshes.Count);
@@ -58,10 +60,14 @@ public static class FrameSignature
             if (m.Material.Texture is { } texture) h.Add(world.Textures.RevisionOf(texture));
             h.Add(m.Transform.LocalToWorld);
         }
-        foreach (var trail in world.Trails) if (trail.PointCount > 0) return false;
-        foreach (var emitter in world.Emitters) if (emitter.AliveCount > 0) return false;
-        foreach (var line in world.Lines)
+        var trails = world.Trails;
+        for (var i = 0; i < trails.Count; i++) if (trails[i].PointCount > 0) return false;
+        var emitters = world.Emitters;
+        for (var i = 0; i < emitters.Count; i++) if (emitters[i].AliveCount > 0) return false;
+        var lines = world.Lines;
+        for (var l = 0; l < lines.Count; l++)
         {
+            var line = lines[l];
             Add(line, ref h);
             for (var i = 0; i < line.PositionCount; i++) h.Add(line.GetPosition(i));
             if (!line.UseWorldSpace) h.Add(line.Transform.LocalToWorld);
@@ -71,8 +77,10 @@ public static class FrameSignature
 
     static void Ui(UiSystem ui, TextureLibrary textures, bool caretOn, ref HashCode h)
     {
-        foreach (var canvas in ui.Canvases)
+        var canvases = ui.Canvases;
+        for (var c = 0; c < canvases.Count; c++)
         {
+            var canvas = canvases[c];
             h.Add(canvas);
             var list = canvas.DrawList;
             for (var i = 0; i < list.Count; i++)
