@@ -26,7 +26,8 @@ static class Steady
         for (var r = 0; r < maxRounds; r++)
         {
             costs.Add(round());
-            if (costs.Count < minRounds) continue;
+            // Three recent rounds against at least one before them.
+            if (costs.Count < Math.Max(minRounds, 4)) continue;
             var recent = costs.TakeLast(3).Min();
             var before = costs.Take(costs.Count - 3).Min();
             if (recent >= 0.98 * before) return new Warmup(costs.Count, costs[0], costs.Min(), true);
