@@ -83,6 +83,7 @@ public sealed class DesktopHost : IDisposable
             Raylib.SetTargetFPS(0);
             _pacer = new FramePacer(settings.TargetFps);
             _scene = new SceneRenderer();
+            FrameSignature.Prepare();
             _ui = faces is null ? new UiPainter(ScreenHeightFor(settings)) : new UiPainter(faces.GetAwaiter().GetResult());
         }
         catch

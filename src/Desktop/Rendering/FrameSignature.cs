@@ -22,6 +22,13 @@ public static class FrameSignature
 
     static readonly ConcurrentDictionary<Type, PropertyHasher> Hashers = new();
 
+    /// <summary>Compiles the readers of the kinds every frame reads, so that no frame of play pays for it (or allocates for it).</summary>
+    public static void Prepare()
+    {
+        foreach (var t in new[] { typeof(Camera), typeof(Light), typeof(MeshRenderer), typeof(Material), typeof(LineRenderer), typeof(Image), typeof(Text) })
+            Hashers.GetOrAdd(t, Build);
+    }
+
     /// <summary>The frame's number; none when something in it moves by itself every frame (a trail, a live particle).</summary>
     public static int? Of(GameEngine engine, int fontVersion, bool caretOn)
     {
