@@ -36,19 +36,36 @@ public sealed class WindowControlTests(TempFolder temp) : GameRuns(temp)
     {
         using var game = ZelvarProcess.Start(WithData("--offline", "--seed", "3"));
         var window = FindWindow(game);
-        Thread.Sleep(2500);                          // through the preloader into the game
+        var logFile = Path.Combine(Temp.File("data"), "zelvar.log");
+        // Waits on what the game has logged, not on the clock: a busy machine may take seconds per step.
+        Assert.True(LogSays(logFile, "SendEvent \"loading_finished\"", TimeSpan.FromSeconds(60)), "the game never got through the preloader");
         Tools.Run("xdotool", "keydown", "--window", window, "F9");
-        Thread.Sleep(150);                           // a few frames, so the press is seen
+        var toggled = LogSays(logFile, "Web: simulated connection loss ended", TimeSpan.FromSeconds(30));
         Tools.Run("xdotool", "keyup", "--window", window, "F9");
-        Thread.Sleep(500);
         Assert.Equal(0, Tools.Run("kill", "-TERM", game.Id.ToString()).ExitCode);
         var run = ZelvarProcess.Finish(game, TimeSpan.FromSeconds(30));
         Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.True(toggled, "F9 never gave the connection back");
 
-        var log = File.ReadAllText(Path.Combine(Temp.File("data"), "zelvar.log"));
+        var log = File.ReadAllText(logFile);
         var lost = log.IndexOf("the connection is lost (simulated)", StringComparison.Ordinal);
         var back = log.IndexOf("Web: simulated connection loss ended", StringComparison.Ordinal);
         Assert.True(lost >= 0 && back > lost, log);
+    }
+
+    static bool LogSays(string logFile, string text, TimeSpan within)
+    {
+        var clock = Stopwatch.StartNew();
+        while (clock.Elapsed < within)
+        {
+            if (File.Exists(logFile))
+            {
+                using var stream = new FileStream(logFile, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+                if (new StreamReader(stream).ReadToEnd().Contains(text, StringComparison.Ordinal)) return true;
+            }
+            Thread.Sleep(50);
+        }
+        return false;
     }
 
     static string FindWindow(Process game)

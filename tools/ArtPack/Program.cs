@@ -9,15 +9,14 @@ if (Option("--clip") is { } clip && sheet is not null)
 {
     // Every sixth frame of one promotion clip.
     var video = PackWriter.Contents().Videos.Single(v => v.Id == clip);
-    var frames = Enumerable.Range(0, video.Frames).Where(f => f % 6 == 0).Select(f => (new ArtJob($"{clip}_{f}", "clip", "", () => null!), video.Frame(f).Image)).ToList();
-    ContactSheet.Write(sheet, frames, 266);
+    ContactSheet.Write(sheet, Enumerable.Range(0, video.Frames).Where(f => f % 6 == 0).Select(f => video.Frame(f).Image).ToList(), 266);
     return 0;
 }
 var only = Option("--only");
 if (sheet is not null)
 {
     var drawn = PackWriter.Draw(PackWriter.Contents(), j => only is null || j.Category == only || System.Text.RegularExpressions.Regex.IsMatch(j.Id, only));
-    ContactSheet.Write(sheet, drawn, int.TryParse(Option("--cell"), out var cell) ? cell : 160);
+    ContactSheet.Write(sheet, drawn.Select(d => d.Image).ToList(), int.TryParse(Option("--cell"), out var cell) ? cell : 160);
     Console.WriteLine($"{drawn.Count} images on {sheet}");
     return 0;
 }

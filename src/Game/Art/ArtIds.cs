@@ -79,6 +79,8 @@ public static class ArtIds
     public const string IconVideo = "icon_video";
     /// <summary>Coin.</summary>
     public const string Coin = "icon_coin";
+    /// <summary>Gold star (also an inline text icon, "&lt;icon=icon_star&gt;").</summary>
+    public const string Star = "icon_star";
     /// <summary>Trophy cup.</summary>
     public const string Trophy = "icon_trophy";
     /// <summary>Gold key.</summary>

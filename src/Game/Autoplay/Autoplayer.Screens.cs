@@ -25,6 +25,8 @@ public sealed partial class Autoplayer
     float _seenFor, _sincePress = float.PositiveInfinity;
     bool _takeOffer, _typeName;
     readonly HashSet<string> _unknownReported = new();
+    string? _unknownScreen;
+    int _unknownPresses;
 
     /// <summary>The screen the demo answers now, or none while nothing can be pressed.</summary>
     public FrontScreen? Front => _front;
@@ -78,13 +80,31 @@ public sealed partial class Autoplayer
                 return Offered(screen, "NoThanks");
             case "NameScreen": return AnswerName(screen);
             case "RankUpBanner": return Offered(screen, "Banner");
+            // The chests, the video for more keys and the way out, in turn, while the room stays in front.
+            case "ChestRoomWindowDefault": return GoRound(screen);
             case LocalAdOverlay.RootName:
                 // Watched to its end, so a rewarded video pays.
                 return screen.Canvas.GetComponent<LocalAdOverlay>() is { Playback.CountdownDone: true } ? Offered(screen, "Close Button") : null;
         }
-        var button = screen.DefaultButton();
+        return UnknownAnswer(screen);
+    }
+
+    // A screen it was never taught gets its default button, named once in the log.
+    Button UnknownAnswer(FrontScreen screen)
+    {
+        var button = GoRound(screen);
         if (_unknownReported.Add(screen.Name))
             Log.Warning($"Autoplayer: the screen '{screen.Name}' is new to the demo; it presses its default button '{button.GameObject.Name}'.");
+        return button;
+    }
+
+    // The default button first; while the same screen stays in front, the next presses go round its other
+    // buttons, so a press that changes nothing (a chest already open) is not repeated for ever.
+    Button GoRound(FrontScreen screen)
+    {
+        if (screen.Name != _unknownScreen) { _unknownScreen = screen.Name; _unknownPresses = 0; }
+        var button = _unknownPresses == 0 ? screen.DefaultButton() : screen.Buttons[(_unknownPresses - 1) % screen.Buttons.Count];
+        _unknownPresses++;
         return button;
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Zelvar.Engine;
+using Zelvar.Engine.UI;
 using Zelvar.Game.Art;
 using Zelvar.Game.Content;
 using Zelvar.Game.Style;
@@ -28,12 +29,12 @@ public static class ArtGalleryScene
         StorageModule.Initialize();
         AudioController.Initialize();
         var art = ArtLibrary.Install(engine);
-        var videos = ArtSheetPages.Videos(art, engine.Render.Textures, ContentPaths.Of("backend", "promo", "videos"));
+        var clips = ArtSheetPages.Clips(art, engine.Render.Textures, ContentPaths.Of("backend", "promo", "videos"));
 
         var root = UiKit.Canvas(engine, "ArtSheet", 0, blocksInput: true);
         UiKit.Backdrop(root, "Backdrop", Palette.Backdrop);
         var top = new Vector2(0.5f, 0f);
-        UiKit.Label(root, "Header", "Zelvar art pack", TypeScale.Heading.In(Palette.Gold), top, new Vector2(1040, 90), new Vector2(0, 40));
+        UiKit.Label(root, "Header", $"{TextMarkup.Icon(ArtIds.Star)} Zelvar art pack {TextMarkup.Icon(ArtIds.Star)}", TypeScale.Heading.In(Palette.Gold), top, new Vector2(1040, 90), new Vector2(0, 40));
         var title = UiKit.Label(root, "Title", "", TypeScale.Body, top, new Vector2(1040, 70), new Vector2(0, 140));
         var grid = UiKit.Node(root, "Grid", Vector2.Zero, new Vector2(ArtSheet.GridWidth, ArtSheet.GridHeight), new Vector2(20, 230));
 
@@ -42,7 +43,7 @@ public static class ArtGalleryScene
         var sheet = root.AddComponent<ArtSheet>();
         PageButton(footer, "Previous", new Vector2(0.16f, 0.5f), ButtonStyle.Secondary, () => sheet.Turn(-1));
         PageButton(footer, "Next", new Vector2(0.84f, 0.5f), ButtonStyle.Accent, () => sheet.Turn(1));
-        sheet.Setup(ArtSheetPages.Build(art, videos), grid.GameObject, title, pageLabel);
+        sheet.Setup(ArtSheetPages.Build(art, clips), grid.GameObject, title, pageLabel);
     }
 
     static void PageButton(GameObject footer, string name, Vector2 anchor, ButtonStyle style, Action turn) =>

@@ -14,13 +14,16 @@ public sealed record SheetItem(IReadOnlyList<string> Frames, string Caption, str
 /// <summary>A page of the contact sheet: a title, a column count and its pictures.</summary>
 public sealed record SheetPage(string Title, int Columns, IReadOnlyList<SheetItem> Items);
 
+/// <summary>A promotion clip decoded for the sheet: its game, a texture per frame, each frame's time and the clip's width over height.</summary>
+internal sealed record SheetClip(string Name, IReadOnlyList<string> Frames, IReadOnlyList<float> Delays, float Aspect);
+
 /// <summary>Lays the whole art pack out on pages: pucks, avatars in motion, every finger frame, icons, flags, arenas, promotions.</summary>
 internal static class ArtSheetPages
 {
     static readonly string[] TierNames = ["basic", "sports", "gems", "chest room"];
     static readonly string[] GroupNames = ["everyday", "styled", "legendary"];
 
-    public static List<SheetPage> Build(ArtLibrary art, IReadOnlyList<(string Id, string Name, IReadOnlyList<string> Frames, IReadOnlyList<float> Delays, float Aspect)> videos)
+    public static List<SheetPage> Build(ArtLibrary art, IReadOnlyList<SheetClip> clips)
     {
         var pages = new List<SheetPage>();
         for (var first = 0; first < ArtIds.PuckTiers; first += 2)
@@ -46,7 +49,7 @@ internal static class ArtSheetPages
         if (art.Manifest.Arenas.Count > 0) arenas.Add(new SheetItem([art.Manifest.Arenas[0].Image], "Locked", Over: ArtIds.ArenaLock));
         pages.Add(new SheetPage("Arena carousel", 2, arenas));
         var promos = art.Manifest.Promos.Select(p => new SheetItem([p.Icon], p.Name)).ToList();
-        promos.AddRange(videos.Select(v => new SheetItem(v.Frames, $"{v.Name} clip", Delays: v.Delays, Aspect: v.Aspect)));
+        promos.AddRange(clips.Select(c => new SheetItem(c.Frames, $"{c.Name} clip", Delays: c.Delays, Aspect: c.Aspect)));
         pages.Add(new SheetPage("Cross promotion: icons and clips", 3, promos));
         return pages.Where(p => p.Items.Count > 0).ToList();
     }
@@ -68,9 +71,9 @@ internal static class ArtSheetPages
     }
 
     /// <summary>The promotion clips decoded from the backend folder, each frame registered as a texture of its own.</summary>
-    public static List<(string Id, string Name, IReadOnlyList<string> Frames, IReadOnlyList<float> Delays, float Aspect)> Videos(ArtLibrary art, TextureLibrary textures, string videoFolder)
+    public static List<SheetClip> Clips(ArtLibrary art, TextureLibrary textures, string videoFolder)
     {
-        var list = new List<(string, string, IReadOnlyList<string>, IReadOnlyList<float>, float)>();
+        var list = new List<SheetClip>();
         foreach (var promo in art.Manifest.Promos)
         {
             var file = Path.Combine(videoFolder, promo.Id + ".gif");
@@ -83,7 +86,7 @@ internal static class ArtSheetPages
                 textures.Register(id, frames[k].Image);
                 ids.Add(id);
             }
-            list.Add((promo.Id, promo.Name, ids, frames.Select(f => Math.Max(0.02f, f.DelaySeconds)).ToList(), frames[0].Image.Width / (float)frames[0].Image.Height));
+            list.Add(new SheetClip(promo.Name, ids, frames.Select(f => Math.Max(0.02f, f.DelaySeconds)).ToList(), frames[0].Image.Width / (float)frames[0].Image.Height));
         }
         return list;
     }

@@ -27,7 +27,8 @@ public static class SimulationRunner
     {
         var dir = options.DataDir ?? Path.Combine(ScratchRoot, "zelvar-simulate-" + Guid.NewGuid().ToString("N"));
         var errors = 0;
-        using var sink = Log.AddSink(e => { if (e.Level >= LogLevel.Error) Interlocked.Increment(ref errors); });
+        // The run's own errors only (its worker threads included): a process may be running other engines beside it.
+        using var sink = Log.AddFlowSink(e => { if (e.Level >= LogLevel.Error) Interlocked.Increment(ref errors); });
         try
         {
             var clock = Stopwatch.StartNew();

@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Zelvar.Engine;
 
 namespace Zelvar.Tavix.Core;
@@ -9,12 +8,16 @@ namespace Zelvar.Tavix.Core;
 /// </summary>
 public abstract class MonoSingleton<T> : Component where T : MonoSingleton<T>, new()
 {
-    // One instance per engine: engines side by side (parallel simulations) each have their own, and an engine built on
-    // one thread and run on another (the window's start) keeps its instance.
-    static readonly ConditionalWeakTable<GameEngine, T> Instances = new();
+    // Kept per engine: engines side by side (tests in parallel) each register their own.
+    static readonly EngineScoped<T> Registered = new();
+    static readonly EngineScoped<GameEngine> QuitWatched = new();
 
-    /// <summary>The instance registered for the running engine, or none.</summary>
-    protected static T? _instance => GameEngine.Current is { } e && Instances.TryGetValue(e, out var t) ? t : null;
+    /// <summary>The instance registered with the running engine, or none.</summary>
+    protected static T? _instance
+    {
+        get => Registered.Peek;
+        set => Registered.Set(value);
+    }
     /// <summary>Guards the lookup and creation in <see cref="Instance"/> and <see cref="CreateInstance"/>.</summary>
     protected static readonly object lockObject = new();
 
@@ -34,6 +37,7 @@ public abstract class MonoSingleton<T> : Component where T : MonoSingleton<T>, n
                 var found = FindLive();
                 if (found.Count == 0)
                 {
+                    _instance = null;
                     Log.Error($"[MonoSingleton] You are trying to get not created instance of {TypeName}");
                     return null;
                 }
@@ -61,6 +65,7 @@ public abstract class MonoSingleton<T> : Component where T : MonoSingleton<T>, n
                 if (found.Count > 1) Log.Error($"[MonoSingleton]: Something went really wrong - there should never be more than 1 {TypeName}!");
                 return found[0];
             }
+            _instance = null;
             var go = new GameObject(LiveObjects.CurrentEngine, typeof(T).Name);
             var created = go.AddComponent<T>();
             Register(created);
@@ -88,18 +93,18 @@ public abstract class MonoSingleton<T> : Component where T : MonoSingleton<T>, n
     /// <summary>Unregisters the instance; an override must call the base.</summary>
     protected override void OnDestroy()
     {
-        if (Instances.TryGetValue(Engine, out var t) && t == this) Instances.Remove(Engine);
+        if (_instance == this) _instance = null;
     }
 
     static List<T> FindLive() => GameEngine.Current?.FindObjectsOfType<T>(includeInactive: true) ?? new List<T>();
 
     static void Register(T instance)
     {
+        _instance = instance;
         var engine = instance.Engine;
-        var watched = Instances.TryGetValue(engine, out _);
-        Instances.AddOrUpdate(engine, instance);
-        if (watched) return;
+        if (QuitWatched.Peek == engine) return;
+        QuitWatched.Set(engine);
         // Shutdown code must see no instance, whatever was registered when the app began to quit.
-        engine.AppEvents.OnQuit(() => Instances.Remove(engine));
+        engine.AppEvents.OnQuit(() => { if (_instance is null || _instance.Engine == engine) _instance = null; });
     }
 }

@@ -21,7 +21,7 @@ public sealed class ArtPackTests : IDisposable
     [Fact]
     public void Regenerating_the_pack_gives_the_committed_bytes()
     {
-        PackWriter.Write(_fresh.Path);
+        PackWriter.Write(_fresh.Path, threads: 3);   // the other test assemblies run meanwhile, some of them timed
         foreach (var folder in new[] { ArtManifestFile.Folder, PackWriter.VideosFolder })
         {
             var fresh = Files(_fresh.Path, folder);
@@ -60,7 +60,7 @@ public sealed class ArtPackTests : IDisposable
             Assert.Contains(code, codes);
         var ids = manifest.Images.Select(i => i.Id).ToHashSet();
         foreach (var id in new[] { ArtIds.FlagEmpty, ArtIds.FlagUnknown, ArtIds.ArenaLock, ArtIds.BadgeAlert, ArtIds.BadgeCount, ArtIds.RibbonNew,
-                     ArtIds.IconVideo, ArtIds.Coin, ArtIds.Trophy, ArtIds.Key, ArtIds.KeySlot, ArtIds.ChestClosed, ArtIds.ChestOpen, ArtIds.ChestGlow,
+                     ArtIds.IconVideo, ArtIds.Coin, ArtIds.Star, ArtIds.Trophy, ArtIds.Key, ArtIds.KeySlot, ArtIds.ChestClosed, ArtIds.ChestOpen, ArtIds.ChestGlow,
                      ArtIds.GiftClosed, ArtIds.GiftOpen, ArtIds.DayClaimed, ArtIds.DayToday, ArtIds.DayFuture, ArtIds.Check, ArtIds.Lock,
                      ArtIds.ShopItemLocked, ArtIds.ShopItemUnlocked, ArtIds.ShopItemSelected, ArtIds.PuckCover, ArtIds.ShopTier(3) })
             Assert.Contains(id, ids);

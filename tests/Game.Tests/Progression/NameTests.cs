@@ -72,7 +72,7 @@ public sealed class NameTests : IDisposable
         _f.PressPlay();
         Type(_f.Ui.Name!.Field, "Al");
         _f.Tap(_f.Ui.Name.Ok);
-        _f = _f.Restart();
+        _f.Restart();
         _f.PressPlay();
         Assert.True(_f.Ui.Name!.Visible);
         Assert.Equal("You", _f.Controller.PlayerUsername);

@@ -110,8 +110,12 @@ public sealed class Shape
     /// <summary>The band of the given width centred on the outlines, with round joins.</summary>
     public Shape Stroke(float width) => Stroker.Stroke(Contours, width, closed: true);
 
-    /// <summary>The shape grown outwards by a distance (its union with its stroke).</summary>
-    public Shape Offset(float distance) => Add(Stroke(distance * 2f));
+    /// <summary>The shape grown outwards by a distance (its union with its stroke); it cannot shrink one.</summary>
+    public Shape Offset(float distance)
+    {
+        if (distance < 0f) throw new ArgumentOutOfRangeException(nameof(distance), "Shapes only grow; draw a smaller shape instead.");
+        return Add(Stroke(distance * 2f));
+    }
 
     /// <summary>The smallest rectangle holding every outline (x, y, width, height).</summary>
     public (float X, float Y, float W, float H) Bounds

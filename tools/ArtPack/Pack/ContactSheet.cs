@@ -7,7 +7,7 @@ namespace Zelvar.ArtPack.Pack;
 public static class ContactSheet
 {
     /// <summary>Writes the sheet as a PNG.</summary>
-    public static void Write(string path, List<(ArtJob Job, TextureImage Image)> drawn, int cell = 160)
+    public static void Write(string path, IReadOnlyList<TextureImage> drawn, int cell = 160)
     {
         var size = cell;
         var columns = Math.Min(8, Math.Max(1, drawn.Count));
@@ -18,7 +18,7 @@ public static class ContactSheet
         {
             var (x, y) = (i % columns * size, i / columns * size);
             cv.Fill(Shape.Rect(x + 4, y + 4, size - 8, size - 8), (i + i / columns) % 2 == 0 ? Tone.Hex("#3A4260") : Tone.Hex("#343B55"));
-            var image = drawn[i].Image;
+            var image = drawn[i];
             var shrink = Math.Max(1, (int)MathF.Ceiling(Math.Max(image.Width, image.Height) / (size - 6f)));
             cv.Place(image, x + (size - image.Width / shrink) / 2, y + (size - image.Height / shrink) / 2, shrink);
         }

@@ -37,19 +37,28 @@ public static class PackWriter
         return jobs.Select((j, i) => (j, images[i])).ToList();
     }
 
-    /// <summary>Replaces the art folder and the promotion videos under a content folder with a fresh pack.</summary>
-    public static PackSummary Write(string contentRoot)
+    /// <summary>Replaces the art folder and the promotion videos under a content folder with a fresh pack, drawing on some threads (half the cores by default).</summary>
+    public static PackSummary Write(string contentRoot, int? threads = null)
     {
+        var options = threads is { } n ? new ParallelOptions { MaxDegreeOfParallelism = n } : Options();
         var pack = Contents();
-        var artRoot = Path.Combine(contentRoot, ArtManifestFile.Folder);
-        if (Directory.Exists(artRoot)) Directory.Delete(artRoot, recursive: true);
+        // Everything is drawn before anything is replaced: a recipe that fails leaves the committed pack as it was.
         var jobs = pack.Images;
         var encoded = new (byte[] Bytes, int Width, int Height)[jobs.Count];
-        Parallel.For(0, jobs.Count, Options(), i =>
+        Parallel.For(0, jobs.Count, options, i =>
         {
             var image = jobs[i].Draw();
             encoded[i] = (Kit.Quantizer.Png(image), image.Width, image.Height);
         });
+        var frames = pack.Videos.SelectMany(v => Enumerable.Range(0, v.Frames).Select(f => (Video: v, Index: f))).ToList();
+        var drawnFrames = new GifFrame[frames.Count];
+        Parallel.For(0, frames.Count, options, i => drawnFrames[i] = frames[i].Video.Frame(frames[i].Index));
+        var videos = new byte[pack.Videos.Count][];
+        Parallel.For(0, pack.Videos.Count, options, i =>
+            videos[i] = GifFile.Write(drawnFrames.Where((_, k) => frames[k].Video == pack.Videos[i]).ToList()));
+
+        var artRoot = Path.Combine(contentRoot, ArtManifestFile.Folder);
+        if (Directory.Exists(artRoot)) Directory.Delete(artRoot, recursive: true);
         long imageBytes = 0;
         var defs = new List<ArtImageDef>();
         for (var i = 0; i < jobs.Count; i++)
@@ -62,15 +71,8 @@ public static class PackWriter
         }
         var manifest = new ArtManifest(defs, pack.Pucks, pack.Fingers, pack.Flags, pack.Arenas, pack.Promos);
         File.WriteAllText(Path.Combine(contentRoot, ArtManifestFile.Path), ArtManifestFile.Write(manifest));
-
         var videoRoot = Path.Combine(contentRoot, VideosFolder);
         Directory.CreateDirectory(videoRoot);
-        var frames = pack.Videos.SelectMany(v => Enumerable.Range(0, v.Frames).Select(f => (Video: v, Index: f))).ToList();
-        var drawnFrames = new GifFrame[frames.Count];
-        Parallel.For(0, frames.Count, Options(), i => drawnFrames[i] = frames[i].Video.Frame(frames[i].Index));
-        var videos = new byte[pack.Videos.Count][];
-        Parallel.For(0, pack.Videos.Count, Options(), i =>
-            videos[i] = GifFile.Write(drawnFrames.Where((_, k) => frames[k].Video == pack.Videos[i]).ToList()));
         for (var i = 0; i < videos.Length; i++) File.WriteAllBytes(Path.Combine(videoRoot, pack.Videos[i].Id + ".gif"), videos[i]);
         return new PackSummary(jobs.Count, imageBytes, videos.Length, videos.Sum(v => (long)v.Length));
     }

@@ -26,6 +26,16 @@ internal static class Currency
         return cv;
     }
 
+    public static Canvas Star()
+    {
+        var cv = new Canvas(128, 128);
+        var star = Shape.SoftStar(new Vector2(64, 66), 54, 25, 5, 6);
+        Toon.Shadow(cv, star, 0, 4, 5, 0.35f);
+        Toon.Body(cv, star, Gold, 5, GoldInk, 0.45f, 0.6f);
+        Toon.Sparkle(cv, new Vector2(46, 44), 9);
+        return cv;
+    }
+
     public static Canvas Trophy()
     {
         var cv = new Canvas(192, 192);
@@ -62,10 +72,12 @@ internal static class Currency
             var inner = cv.Mask(shape).Subtract(cv.Mask(hole.Offset(4)));
             cv.Fill(inner.Subtract(inner.Shift(3, 4)), Tone.Hex("#000000").A(0.35f));
             cv.Fill(inner.Subtract(inner.Shift(-2, -3)), Toon.White.A(0.2f));
+            // A faint light rim keeps the empty slot visible on the dark bars it sits on.
+            cv.Fill(slot.Subtract(cv.Mask(shape.Offset(2.5f)).Subtract(cv.Mask(hole.Offset(1.5f)))), Toon.White.A(0.35f));
             return cv;
         }
         Toon.Shadow(cv, shape, 0, 6, 8, 0.35f);
-        var body = cv.Mask(shape.Offset(6)).Subtract(cv.Mask(hole.Offset(-6)));
+        var body = cv.Mask(shape.Offset(6)).Subtract(cv.Mask(hole));
         cv.Fill(body, GoldInk);
         var face = cv.Mask(shape).Subtract(cv.Mask(hole));
         cv.Fill(face, Paint.Vertical(30, 180, (0f, Tone.Light(Gold, 0.3f)), (0.5f, Gold), (1f, Tone.Dark(Gold, 0.2f))));

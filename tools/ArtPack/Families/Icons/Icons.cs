@@ -17,6 +17,7 @@ public static class Icons
         Badge(ArtIds.Check, Badges.Check);
         Badge(ArtIds.Lock, () => Badges.Padlock(false));
         Badge(ArtIds.Coin, Currency.Coin);
+        Badge(ArtIds.Star, Currency.Star);
         Badge(ArtIds.Trophy, Currency.Trophy);
         Badge(ArtIds.Key, () => Currency.Key(empty: false));
         Badge(ArtIds.KeySlot, () => Currency.Key(empty: true));

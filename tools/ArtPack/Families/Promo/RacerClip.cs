@@ -54,7 +54,7 @@ internal static class RacerClip
         var outer = Shape.Ellipse(C, Rx + 28, Ry + 22);
         var inner = Shape.Ellipse(C, Rx - 22, Ry - 16);
         cv.Fill(outer.Offset(5), Toon.White);
-        cv.Fill(cv.Mask(outer.Offset(3)).Subtract(cv.Mask(outer.Offset(-3))), Tone.Hex("#E8413C"));
+        cv.Fill(cv.Mask(outer.Offset(3)).Subtract(cv.Mask(outer)), Tone.Hex("#E8413C"));
         cv.Fill(cv.Mask(outer).Subtract(cv.Mask(inner)), Tone.Hex("#4A5068"));
         for (var i = 0; i < 20; i++)
         {
