@@ -92,5 +92,5 @@ public sealed class WindowInput
 
     /// <summary>The letterbox of the engine screen in the window as it is now.</summary>
     public static Letterbox CurrentLetterbox(Screen screen) =>
-        Letterbox.Fit(new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()), new Vector2(screen.Width, screen.Height));
+        RenderSize.Present(new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()), new Vector2(screen.Width, screen.Height));
 }

@@ -27,6 +27,8 @@ public sealed record MatchSceneOptions
     public Action<MatchReport>? OnDecided { get; init; }
     /// <summary>Installs features in the controller before it wakes.</summary>
     public Action<ZVGameController>? Install { get; init; }
+    /// <summary>Where the arenas' content comes from; none: read from the content folder at each build.</summary>
+    public Func<string, ArenaLoadResult>? LoadArena { get; init; }
 }
 
 /// <summary>
@@ -60,7 +62,8 @@ public static class MatchScene
     {
         // Every screen and material may name an art id from here on.
         ArtLibrary.Install(engine);
-        var normalLoad = ArenaLoader.Load("normal");
+        var load = options?.LoadArena ?? (id => ArenaLoader.Load(id));
+        var normalLoad = load("normal");
         foreach (var e in ContentError.Capped(normalLoad.Errors)) Log.Error("MatchScene: " + e);
         if (!normalLoad.Playable)
         {
@@ -69,8 +72,8 @@ public static class MatchScene
             return null;
         }
         var normal = normalLoad.Arena!;
-        var onboarding = Load("onboarding");
-        var bonus = Load("bonus");
+        var onboarding = Load(load, "onboarding");
+        var bonus = Load(load, "bonus");
         MatchLayers.Configure(engine.Physics);
         engine.Physics.PlaneBand = new HeightSpan(0f, 0.5f);
 
@@ -129,9 +132,9 @@ public static class MatchScene
         return $"layout {k} ({layout.File}) is broken and cannot be played:\n  " + string.Join("\n  ", faults.Take(5));
     }
 
-    static ArenaContent? Load(string id)
+    static ArenaContent? Load(Func<string, ArenaLoadResult> load, string id)
     {
-        var r = ArenaLoader.Load(id);
+        var r = load(id);
         foreach (var e in ContentError.Capped(r.Errors)) Log.Error("MatchScene: " + e);
         return r.Arena;
     }
