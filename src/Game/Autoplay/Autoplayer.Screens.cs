@@ -112,12 +112,12 @@ public sealed partial class Autoplayer
         return button;
     }
 
-    // Types a name into the field and confirms it, or takes a random one.
+    // Types a name into the field or takes a random one, and confirms what the field shows.
     UiControl? AnswerName(FrontScreen screen)
     {
-        if (!_typeName) return Offered(screen, "Random");
-        if (screen.Canvas.GameObject.GetComponentInChildren<TextField>() is not { } field) return Offered(screen, "Random");
-        if (field.Value.Length > 0) return Offered(screen, "Ok");
+        var field = screen.Canvas.GameObject.GetComponentInChildren<TextField>();
+        if (field is { Value.Length: > 0 }) return Offered(screen, "Ok");
+        if (!_typeName || field is null) return Offered(screen, "Random");
         if (!field.IsFocused) return field;
         Engine.Input.AddText(DemoNames[Engine.Random.Range(0, DemoNames.Length)]);
         _sincePress = 0f;

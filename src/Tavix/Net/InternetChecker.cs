@@ -26,6 +26,11 @@ public sealed class InternetChecker : Component
     public float CheckDelay = 2f;
     /// <summary>Real seconds a check waits for any reply.</summary>
     public float MaxResponseTime = 3f;
+    /// <summary>
+    /// Seconds of the wall clock. A reply still under way is only given up once its wait has passed there too: a host
+    /// that runs frames faster than real time (headless) would otherwise call every answer late and the game offline.
+    /// </summary>
+    public Func<double> wallSeconds = static () => System.Diagnostics.Stopwatch.GetTimestamp() / (double)System.Diagnostics.Stopwatch.Frequency;
 
     bool _exInternetStatus = true;
     bool _isRunning;
@@ -75,11 +80,13 @@ public sealed class InternetChecker : Component
             foreach (var target in targets)
                 if (!string.IsNullOrWhiteSpace(target)) pings.Add(client.PingAsync(target, drop.Token));
             var deadline = Clock.UnscaledTimeExact + MaxResponseTime;
+            var wallDeadline = wallSeconds() + MaxResponseTime;
             yield return null;
-            while (Clock.UnscaledTimeExact < deadline)
+            while (true)
             {
                 // Only an answer counts: a refusal or a failure completes the ping too.
                 if (pings.Exists(static p => p.IsCompletedSuccessfully && p.Result)) { success = true; break; }
+                if (Clock.UnscaledTimeExact >= deadline && (wallSeconds() >= wallDeadline || pings.TrueForAll(static p => p.IsCompleted))) break;
                 yield return Wait.Realtime(PollSeconds);
             }
             // A reply after the deadline is ignored: the pings are dropped.

@@ -16,8 +16,8 @@ public sealed class HomeScreen
     public static readonly Vector2 SlotCell = new(180f, 180f);
 
     // Reference units from the screen's top-left corner to each slot's centre: the side panel down the left edge
-    // under the top bar, the right column mirrored, the promotion tiles above the match caption, the bonus level's
-    // panel and the keys' tile under Play and the offline indicator just under the top bar.
+    // under the top bar, the right column mirrored, the promotion tiles above the match caption, the keys' tile (its
+    // tip opens rightwards) and the bonus level's panel under Play, and the offline indicator just under the top bar.
     static readonly Dictionary<HomeSlot, (Vector2 Centre, Vector2 Size)> Layout = new()
     {
         [HomeSlot.PuckShop] = (new Vector2(110, 560), SlotCell),
@@ -27,8 +27,8 @@ public sealed class HomeScreen
         [HomeSlot.Arenas] = (new Vector2(970, 760), SlotCell),
         [HomeSlot.PromoLeft] = (new Vector2(110, 1160), SlotCell),
         [HomeSlot.PromoRight] = (new Vector2(970, 1160), SlotCell),
-        [HomeSlot.BonusLevel] = (new Vector2(370, 1580), new Vector2(560, 150)),
-        [HomeSlot.Keys] = (new Vector2(800, 1580), SlotCell),
+        [HomeSlot.Keys] = (new Vector2(200, 1580), SlotCell),
+        [HomeSlot.BonusLevel] = (new Vector2(650, 1580), new Vector2(580, 150)),
         [HomeSlot.Offline] = (new Vector2(540, 235), new Vector2(440, 90)),
     };
 
@@ -44,8 +44,8 @@ public sealed class HomeScreen
     {
         Root = UiKit.Canvas(engine, "HomeScreen", 10, blocksInput: true);
         UiKit.Backdrop(Root, "Shade", Palette.Bar.WithAlpha(0.62f)).RaycastTarget = false;
-        UiKit.Label(Root, "Title", "ZELVAR", TypeScale.Display, new Vector2(0.5f, 0.185f), new Vector2(640, 200));
-        UiKit.Label(Root, "Tagline", "Flick your discs across. Clear your half.", TypeScale.Body.In(Palette.OnDarkMuted), new Vector2(0.5f, 0.245f), new Vector2(640, 70));
+        UiKit.Label(Root, "Title", "ZELVAR", TypeScale.Display.Shadowed(), new Vector2(0.5f, 0.185f), new Vector2(640, 200));
+        UiKit.Label(Root, "Tagline", "Flick your discs across. Clear your half.", TypeScale.Body.In(Palette.OnDarkMuted).Shadowed(), new Vector2(0.5f, 0.245f), new Vector2(640, 70));
         Play = UiKit.Button(Root, "Play", "PLAY", ButtonStyle.Primary, new Vector2(0.5f, 0.72f), new Vector2(520, 170), Vector2.Zero, onPlay);
         foreach (var (slot, (centre, size)) in Layout)
         {

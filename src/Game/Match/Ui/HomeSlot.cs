@@ -18,9 +18,9 @@ public enum HomeSlot
     DailyReward,
     /// <summary>The arenas' button (the right column's second place).</summary>
     Arenas,
-    /// <summary>The bonus level's progress panel (a wide panel under Play, at the left).</summary>
+    /// <summary>The bonus level's progress panel (a wide panel under Play, at the right).</summary>
     BonusLevel,
-    /// <summary>The collected keys' tile (under Play, beside the bonus level's panel).</summary>
+    /// <summary>The collected keys' tile (under Play, at the left of the bonus level's panel).</summary>
     Keys,
     /// <summary>The promotion tile at the left, above the match caption.</summary>
     PromoLeft,
