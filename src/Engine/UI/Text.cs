@@ -39,6 +39,10 @@ public sealed class Text : Graphic
     public float LineSpacing { get; set; } = 1.2f;
     /// <summary>Colour of the words inside links, drawn underlined.</summary>
     public Color LinkColor { get; set; } = new(0.16f, 0.45f, 0.85f);
+    /// <summary>Colour of a drop shadow drawn under the text (its alpha multiplies the text's); clear for none.</summary>
+    public Color ShadowColor { get; set; } = Color.Clear;
+    /// <summary>Offset of the drop shadow as a share of the font size (right and down).</summary>
+    public Vector2 ShadowOffset { get; set; } = new(0.04f, 0.06f);
     /// <summary>True while a text field edits this text: the host draws a caret after it.</summary>
     public bool ShowCaret { get; internal set; }
 

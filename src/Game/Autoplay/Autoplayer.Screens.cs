@@ -1,5 +1,6 @@
 using Zelvar.Engine;
 using Zelvar.Engine.UI;
+using Zelvar.Game.Opponents.Online;
 using Zelvar.Tavix.Platform.Ads.Local;
 using Zelvar.Tavix.Platform.Consent;
 
@@ -93,6 +94,9 @@ public sealed partial class Autoplayer
                 return Offered(screen, "Submit") ?? Offered(screen, "Star" + _ratingStars.ToString(System.Globalization.CultureInfo.InvariantCulture));
             // The chests, the video for more keys and the way out, in turn, while the room stays in front.
             case "ChestRoomWindowDefault": return GoRound(screen);
+            // Back online, or the countdown over: the panel's one button takes the demo on.
+            case DisconnectionPanel.RootName:
+                return OnlineController.Of(gameController) is { } online && (online.IsOnline || online.MatchEnd) ? Offered(screen, "Button") : null;
             case LocalAdOverlay.RootName:
                 // Watched to its end, so a rewarded video pays.
                 return screen.Canvas.GetComponent<LocalAdOverlay>() is { Playback.CountdownDone: true } ? Offered(screen, "Close Button") : null;
@@ -119,12 +123,12 @@ public sealed partial class Autoplayer
         return button;
     }
 
-    // Types a name into the field and confirms it, or takes a random one.
+    // Types a name into the field or takes a random one, and confirms what the field shows.
     UiControl? AnswerName(FrontScreen screen)
     {
-        if (!_typeName) return Offered(screen, "Random");
-        if (screen.Canvas.GameObject.GetComponentInChildren<TextField>() is not { } field) return Offered(screen, "Random");
-        if (field.Value.Length > 0) return Offered(screen, "Ok");
+        var field = screen.Canvas.GameObject.GetComponentInChildren<TextField>();
+        if (field is { Value.Length: > 0 }) return Offered(screen, "Ok");
+        if (!_typeName || field is null) return Offered(screen, "Random");
         if (!field.IsFocused) return field;
         Engine.Input.AddText(DemoNames[Engine.Random.Range(0, DemoNames.Length)]);
         _sincePress = 0f;

@@ -63,7 +63,7 @@ public static class BonusInstaller
         keys.KeyCollected += ui.OnKeyCollected;
         feature.KeySlots = ui;
 
-        var tile = KeysTile.Build(gc.uiController.Home.Slot(HomeSlot.Bottom), HomeScreen.SlotCell, feature.KeyCounter);
+        var tile = KeysTile.Build(gc.uiController.Home.Slot(HomeSlot.Keys), HomeScreen.SlotSize(HomeSlot.Keys), feature.KeyCounter);
         tile.chestRoomEnabled = () => ChestRoomOn(progression);
         feature.KeysTile = tile;
     }

@@ -23,13 +23,15 @@ public static class PromoInstaller
         var feature = gc.GameObject.AddComponent<PromoFeature>();
         feature.Downloader = Downloader(gc.Engine);
         var tiles = new List<CrossPromo>();
-        for (var i = 0; i < TileCount; i++) tiles.Add(PromoTileView.Build(SlotOf(gc, i), "PromoTile" + i, HomeScreen.SlotCell));
+        for (var i = 0; i < TileCount; i++) tiles.Add(PromoTileView.Build(SlotOf(gc, i), "PromoTile" + i, HomeScreen.SlotSize(Slots[i])));
         feature.Tiles = tiles;
         return feature;
     }
 
-    // The tiles' places on the home screen: the left and the right column.
-    static GameObject SlotOf(ZVGameController gc, int tile) => gc.uiController.Home.Slot(tile == 0 ? HomeSlot.Left : HomeSlot.Right);
+    // The tiles' places on the home screen, left then right.
+    static readonly HomeSlot[] Slots = [HomeSlot.PromoLeft, HomeSlot.PromoRight];
+
+    static GameObject SlotOf(ZVGameController gc, int tile) => gc.uiController.Home.Slot(Slots[tile]);
 
     static CrossPromoDownloader Downloader(GameEngine engine)
     {

@@ -2,6 +2,7 @@ using System.Numerics;
 using Zelvar.Engine;
 using Zelvar.Engine.Render;
 using Zelvar.Engine.UI;
+using Zelvar.Tavix.UI.Widgets;
 
 namespace Zelvar.Game.Style;
 
@@ -14,7 +15,7 @@ namespace Zelvar.Game.Style;
 /// into lines inside the box; a text that still does not fit is a fault the screen gallery reports.
 /// </summary>
 /// <example><code>
-/// var card = UiKit.Card(root, "Card", new Vector2(0.5f), new Vector2(900, 700));
+/// var card = UiKit.Card(root, "Card", new Vector2(0.5f), new Vector2(900, 700)).GameObject;
 /// UiKit.Label(card, "Title", "SHOP", TypeScale.Heading.In(Palette.Ink), new Vector2(0.5f, 0f), new Vector2(800, 100), new Vector2(0, 90));
 /// UiKit.Button(card, "Buy", "BUY", ButtonStyle.Primary, new Vector2(0.5f, 1f), ButtonSize.Medium, new Vector2(0, -120), OnBuy);
 /// </code></example>
@@ -66,24 +67,15 @@ public static class UiKit
         return image;
     }
 
-    /// <summary>
-    /// A window's card: a surface with large corners over a soft shadow. Children draw over their parent, so the shadow
-    /// and the surface are the card's first two children and the card's own image stays clear; what the caller adds
-    /// to the card draws over both, and the card's transitions move all of it.
-    /// </summary>
-    public static Image Card(GameObject parent, string name, Vector2 anchor, Vector2 size, Vector2 position = default)
+    /// <summary>A window's card: a surface with large corners over a soft shadow; what is added to it draws on the surface.</summary>
+    public static UIRect Card(GameObject parent, string name, Vector2 anchor, Vector2 size, Vector2 position = default)
     {
-        var rect = Node(parent, name, anchor, size, position);
-        var shadow = Panel(rect.GameObject, "Shadow", new Vector2(0.5f), size + new Vector2(Space.S), new Vector2(0, Space.S), Palette.Shadow.WithAlpha(0.35f), Radius.XL + Space.S / 2f);
-        shadow.Rect.AnchorMin = Vector2.Zero;
-        shadow.Rect.AnchorMax = Vector2.One;
-        shadow.Rect.Size = new Vector2(Space.S);
-        var surface = Panel(rect.GameObject, "Surface", new Vector2(0.5f), Vector2.Zero, Vector2.Zero, Palette.Surface, Radius.XL);
-        surface.Rect.Fill();
-        var image = rect.GameObject.AddComponent<Image>();
-        image.Color = Color.Clear;
-        image.RaycastTarget = false;
-        return image;
+        var card = Node(parent, name, anchor, size, position);
+        // Children draw over their parent: the shadow and the surface are the card's first children, under its content.
+        var shadow = Panel(card.GameObject, "Shadow", new Vector2(0.5f), size + new Vector2(Space.S), new Vector2(0, Space.S), Palette.Shadow.WithAlpha(0.35f), Radius.XL + Space.S / 2f);
+        shadow.Rect.Pivot = new Vector2(0.5f);
+        Panel(card.GameObject, "Surface", new Vector2(0.5f), size, Vector2.Zero, Palette.Surface, Radius.XL);
+        return card;
     }
 
     /// <summary>A text in a style; it stays inside its box (shrinking, or wrapping when the style wraps).</summary>
@@ -104,11 +96,13 @@ public static class UiKit
         text.Color = style.Color;
         text.Bold = style.Bold;
         text.Wrap = style.Wrap;
+        text.ShadowColor = style.Shadow ? Palette.Shadow.WithAlpha(0.75f) : Color.Clear;
     }
 
     /// <summary>
     /// A rounded button with a caption in a style; the handler runs on a click. The face sits on a darker lip and sinks
-    /// onto it while pressed. The caption is the child "Face/Caption".
+    /// onto it while pressed, and the standard feedback (<see cref="ButtonTavix"/>: press scale, sounds, haptic, a
+    /// dimmed caption while it cannot be pressed) comes with it. The caption is the child "Face/Caption".
     /// </summary>
     public static Button Button(GameObject parent, string name, string caption, ButtonStyle style, Vector2 anchor, Vector2 size, Vector2 position, Action onClick)
     {
@@ -123,8 +117,9 @@ public static class UiKit
         var button = root.GameObject.AddComponent<Button>();
         button.TargetGraphic = face;
         button.Clicked += onClick;
-        Label(face.GameObject, "Caption", caption, new TextStyle(ButtonStyle.CaptionSize(size.Y - lip), true, style.Caption),
+        var label = Label(face.GameObject, "Caption", caption, new TextStyle(ButtonStyle.CaptionSize(size.Y - lip), true, style.Caption),
             new Vector2(0.5f), new Vector2(size.X - 2 * Space.M, size.Y - lip - Space.XS));
+        Feedback(button, label.GameObject);
         if (lip > 0f)
         {
             button.Pressed += () => face.Rect.AnchoredPosition = new Vector2(0, lip * 0.7f);
@@ -132,6 +127,27 @@ public static class UiKit
         }
         return button;
     }
+
+    /// <summary>Gives a button the standard press feedback; the listed children dim with it while it cannot be pressed.</summary>
+    public static ButtonTavix Feedback(Button button, params GameObject[] dimmed)
+    {
+        var feedback = button.GameObject.AddComponent(new ButtonTavix
+        {
+            ClickSound = PressSound,
+            ClickInsideSound = ClickSound,
+            ClickOutsideSound = OutSound,
+            UseChildrenForTransition = dimmed.Length > 0,
+            TransitionAffectedObjects = [.. dimmed],
+        });
+        return feedback;
+    }
+
+    /// <summary>The sound of a button's press.</summary>
+    public const string PressSound = "Button - Press";
+    /// <summary>The sound of a button's release on it.</summary>
+    public const string ClickSound = "Button - Click";
+    /// <summary>The sound of the finger sliding off a pressed button.</summary>
+    public const string OutSound = "Button - Out";
 
     /// <summary>The caption of a button made by <see cref="Button"/>.</summary>
     public static Text CaptionOf(Button button) =>
