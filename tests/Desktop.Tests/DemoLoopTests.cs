@@ -57,4 +57,19 @@ public sealed class DemoLoopTests(TempFolder temp) : GameRuns(temp)
         Assert.DoesNotContain(log, l => l.Contains("[Error]") || l.Contains("[Exception]"));
         Assert.DoesNotContain(log, l => l.Contains("is new to the demo"));
     }
+
+    [Fact]
+    public void Where_consent_applies_the_demo_accepts_at_the_first_start_and_plays_on()
+    {
+        var data = Temp.File("consent-zone");
+        var run = ZelvarProcess.Run(["--data-dir", data, "--headless", "--autoplay", "4", "--frames", "12000", "--seed", "2", "--consent-zone"], NoDisplay);
+        Assert.True(run.ExitCode == 0, run.ToString());
+        var events = File.ReadAllLines(Path.Combine(data, "analytics.jsonl")).Select(l => JsonDocument.Parse(l).RootElement)
+            .Where(e => e.TryGetProperty("event", out _)).ToList();
+        var answer = Assert.Single(events, e => e.GetProperty("event").GetString() == "gdpr_window");
+        Assert.Equal("True", answer.GetProperty("params").GetProperty("accepted").GetString());
+        Assert.Contains(events, e => e.GetProperty("event").GetString() == "level_victory");
+        var log = File.ReadAllLines(Path.Combine(data, "zelvar.log"));
+        Assert.DoesNotContain(log, l => l.Contains("[Error]") || l.Contains("is new to the demo"));
+    }
 }

@@ -19,7 +19,7 @@ public static class RatingPanelView
     /// <summary>The panel's drawing order: over the finish screen and the progression's windows, under the rank-up banner.</summary>
     public const int SortOrder = 47;
     /// <summary>The card's size.</summary>
-    public static readonly Vector2 CardSize = new(940, 880);
+    public static readonly Vector2 CardSize = new(940, 780);
     /// <summary>Size of a star.</summary>
     public const float StarSize = 150f;
     /// <summary>Where the panel rests out of sight, below the screen.</summary>
@@ -62,9 +62,9 @@ public static class RatingPanelView
         rate._starsSize = 60f;
         rate._rateMeStars = Stars(card);
 
-        var submit = UiKit.Button(card, "Submit", "SUBMIT", ButtonStyle.Primary, new Vector2(0.5f, 1f), ButtonSize.Medium, new Vector2(0, -110), () => rate.RateGame(true));
+        var submit = UiKit.Button(card, "Submit", "SUBMIT", ButtonStyle.Primary, new Vector2(0.5f, 1f), ButtonSize.Medium, new Vector2(0, -90), () => rate.RateGame(true));
         // Over the submit button, not inside it, so that it takes the presses until a star is chosen.
-        var cover = UiKit.Panel(card, "SubmitBlocker", new Vector2(0.5f, 1f), ButtonSize.Medium + new Vector2(12, 12), new Vector2(0, -104), Palette.Surface.WithAlpha(0.72f), Radius.Pill(ButtonSize.Medium.Y));
+        var cover = UiKit.Panel(card, "SubmitBlocker", new Vector2(0.5f, 1f), ButtonSize.Medium + new Vector2(12, 12), new Vector2(0, -84), Palette.Surface.WithAlpha(0.72f), Radius.Pill(ButtonSize.Medium.Y));
         cover.RaycastTarget = true;
         rate._blockerSubmit = cover.GameObject;
         rate._rateMeStars._blockerSubmit = cover.GameObject;
@@ -85,7 +85,7 @@ public static class RatingPanelView
         for (var i = 0; i < 5; i++)
         {
             var x = (i - 2) * (StarSize + Space.M);
-            var dim = UiKit.Panel(row, "Star" + (i + 1), new Vector2(0.5f), new Vector2(StarSize), new Vector2(x, 0), Palette.InkFaint.WithAlpha(0.55f));
+            var dim = UiKit.Panel(row, "Star" + (i + 1), new Vector2(0.5f), new Vector2(StarSize), new Vector2(x, 0), Palette.Neutral.WithAlpha(0.5f));
             dim.Sprite = ArtIds.Star;
             dim.RaycastTarget = true;
             var button = dim.GameObject.AddComponent<Button>();

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Zelvar.Engine;
 using Zelvar.Engine.UI;
 using Zelvar.Tavix.Net;
@@ -9,8 +8,8 @@ namespace Zelvar.Tavix.Promo;
 
 /// <summary>
 /// One promotion tile: it plays the video of the game at its position in the promotion order with the game's name,
-/// and a tap opens that same game's page. A tile whose video has not arrived stays hidden until it does. Every
-/// <c>PromoChangeTimer</c> seconds a tile moves on by the number of tiles, so that every promoted game gets its turn.
+/// and a tap opens that same game's page. A tile whose video has not arrived stays hidden until it does. The tiles move
+/// on together when the downloader says so (every <c>PromoChangeTimer</c> seconds), so that every game gets its turn.
 /// </summary>
 public sealed class CrossPromo : Component
 {
@@ -26,14 +25,11 @@ public sealed class CrossPromo : Component
     public Text? _gameName;
     /// <summary>The tile's visible part, switched off while it has nothing to show.</summary>
     public GameObject? _canvas;
-    /// <summary>Seconds a game stays on the tile before the next one (from <c>PromoChangeTimer</c>).</summary>
-    public int _promoChangeTimer = 30;
     /// <summary>The tile's index, −1 until one is taken from the downloader (the first tile gets 0, the second 1).</summary>
     public int _videoIndex = -1;
 
     Dictionary<string, WebAppAdInfo> _allPromoApps = new();
     WebAppAdInfo? _promotedApp;
-    long _currentTime, _previousTime;
     int _turn, _shownPosition = -1, _waitingFor = -1;
     bool _shown, _subscribed;
 
@@ -49,8 +45,6 @@ public sealed class CrossPromo : Component
     /// <inheritdoc/>
     protected override void Start()
     {
-        var timer = ServiceProvider.RemoteConfig?.GetParameter(GlobalConstants.RemoteConfigPromoChangeTimer);
-        if (int.TryParse(timer, NumberStyles.Integer, CultureInfo.InvariantCulture, out var seconds) && seconds > 0) _promoChangeTimer = seconds;
         TakeIndex();
         if (_videoIndex >= 0) Downloader?.RequestVideoDownloadByIndex(_videoIndex);
     }
@@ -71,13 +65,14 @@ public sealed class CrossPromo : Component
             SetVisible(false);
             return;
         }
+        Subscribe(d);
         if (!d.IsPrepared)
         {
             SetVisible(false);
-            Subscribe(d);
             return;
         }
-        ShowPosition(PositionFor(d, _turn));
+        _turn = d.Turn;
+        ShowPosition(d.PositionFor(_videoIndex, _turn));
     }
 
     /// <summary>Same as <see cref="Show"/>.</summary>
@@ -90,16 +85,6 @@ public sealed class CrossPromo : Component
         Unsubscribe();
         _videoPlayer?.Stop();
         SetVisible(false);
-    }
-
-    // One index space: a tile's turn picks a position in the promotion order, and both its video and its address
-    // are that position's game.
-    int PositionFor(CrossPromoDownloader d, int turn)
-    {
-        var count = d.PromotedGames.Count;
-        if (count == 0) return -1;
-        var tiles = Math.Max(1, d.TileCount);
-        return (int)(((long)_videoIndex + (long)turn * tiles) % count);
     }
 
     void ShowPosition(int position)
@@ -115,7 +100,6 @@ public sealed class CrossPromo : Component
         {
             if (_shownPosition < 0) SetVisible(false);
             _waitingFor = position;
-            Subscribe(d);
             return;
         }
         StartTile(position);
@@ -134,7 +118,6 @@ public sealed class CrossPromo : Component
             _waitingFor = -1;
             if (_gameName is not null) _gameName.Value = _promotedApp.Name;
             _videoPlayer?.Prepare(_promotedApp.Id, path);
-            _currentTime = _previousTime = NowTicks;
             SetVisible(_videoPlayer?.IsPrepared ?? true);
             if (_videoPlayer?.IsPrepared == true) _videoPlayer.Play();
         }
@@ -149,14 +132,22 @@ public sealed class CrossPromo : Component
     {
         if (!_shown) return;
         var d = Downloader!;
-        if (_waitingFor >= 0 ? position != _waitingFor : position != PositionFor(d, _turn)) return;
-        Unsubscribe();
+        if (_waitingFor >= 0 ? position != _waitingFor : position != d.PositionFor(_videoIndex, _turn)) return;
         StartTile(position);
     }
 
     void OnPrepared()
     {
-        if (_shown && Downloader is { } d) ShowPosition(PositionFor(d, _turn));
+        if (_shown && Downloader is { } d) ShowPosition(d.PositionFor(_videoIndex, _turn = d.Turn));
+    }
+
+    // One index space: the downloader's turn picks the position, and both the video and the address are that position's game.
+    void OnTurnChanged()
+    {
+        if (!_shown || Downloader is not { } d) return;
+        _turn = d.Turn;
+        var next = d.PositionFor(_videoIndex, _turn);
+        if (next != _shownPosition) ShowPosition(next);
     }
 
     /// <inheritdoc/>
@@ -180,21 +171,6 @@ public sealed class CrossPromo : Component
             SetVisible(true);
             _videoPlayer.Play();
         }
-        _currentTime = NowTicks;
-        if (_currentTime - _previousTime > TimeSpan.TicksPerSecond * (long)_promoChangeTimer) MoveOn();
-    }
-
-    void MoveOn()
-    {
-        _previousTime = _currentTime;
-        var d = Downloader;
-        if (d is null || d.PromotedGames.Count <= Math.Max(1, d.TileCount)) return;
-        var next = PositionFor(d, _turn + 1);
-        d.RequestVideoDownloadByIndex(next);
-        // A game whose video is not there yet keeps the current one on the tile; the next turn tries again.
-        if (!d.IsVideoDownloaded(next)) return;
-        _turn++;
-        StartTile(next);
     }
 
     /// <summary>A tap: reports it, calls the game's tracking address and opens its page, all of the game the tile shows.</summary>
@@ -219,9 +195,6 @@ public sealed class CrossPromo : Component
         catch (Exception e) { Log.Warning(Prefix + "the tracking call failed: " + e.Message); }
     }
 
-    // Real time: a tile moves on while the game is paused too.
-    long NowTicks => (long)(Clock.UnscaledTimeExact * TimeSpan.TicksPerSecond);
-
     void SetVisible(bool on) => _canvas?.SetActive(on);
 
     void Subscribe(CrossPromoDownloader d)
@@ -230,6 +203,7 @@ public sealed class CrossPromo : Component
         _subscribed = true;
         d.VideoDownloaded += OnVideoDownloaded;
         d.Prepared += OnPrepared;
+        d.TurnChanged += OnTurnChanged;
     }
 
     void Unsubscribe()
@@ -239,6 +213,7 @@ public sealed class CrossPromo : Component
         if (Downloader is not { } d) return;
         d.VideoDownloaded -= OnVideoDownloaded;
         d.Prepared -= OnPrepared;
+        d.TurnChanged -= OnTurnChanged;
     }
 
     /// <inheritdoc/>

@@ -44,7 +44,7 @@ public sealed partial class CrossPromoDownloader
         if (!AddressOpener.IsAllowed(video.VideoURL, out _))
             return Task.FromResult<(Outcome, string?)>((Outcome.Refused, $"'{video.VideoURL}' is not an absolute http or https address"));
         var request = Request(() => Web.Client.GetBytesAsync(video.VideoURL, cache.MaxVideoBytes));
-        return request.ContinueWith(t =>
+        var stored = request.ContinueWith(t =>
         {
             var response = t.Result;
             if (!response.Success)
@@ -54,5 +54,7 @@ public sealed partial class CrossPromoDownloader
             var problem = cache.Store(video.Id, response.Body ?? []);
             return problem is null ? (Outcome.Stored, (string?)null) : (Outcome.Refused, problem);
         }, TaskScheduler.Default);
+        BackgroundStarted?.Invoke(stored);
+        return stored;
     }
 }

@@ -28,11 +28,15 @@ public sealed partial class CrossPromoDownloader : MonoSingleton<CrossPromoDownl
     public event Action<int>? VideoDownloaded;
     /// <summary>Raised once the promotion file has been read and the local copy corrected.</summary>
     public event Action? Prepared;
+    /// <summary>Raised when the tiles move on to their next games.</summary>
+    public event Action? TurnChanged;
 
     /// <summary>Videos fetched at start, from the start of the order.</summary>
     public int _preloadVideosNumber = 1;
     /// <summary>Where the videos are kept; the data folder's by default.</summary>
     public PromoVideoCache? Cache;
+    /// <summary>Told of each piece of work started off the main thread (checking and storing a video), for whoever waits on such work.</summary>
+    public Action<Task>? BackgroundStarted;
 
     bool[] _videosDownloaded = [];
     readonly Dictionary<string, WebAppAdInfo> _cloudConfig = new(StringComparer.Ordinal);
@@ -43,6 +47,8 @@ public sealed partial class CrossPromoDownloader : MonoSingleton<CrossPromoDownl
     string _pattern = PromoConfigText.DefaultPattern;
     string _download = "";
     int _promotedAppIndex;
+    int _turn, _promoChangeTimer = 30;
+    double _turnStartedAt;
     bool _initialized, _prepared;
 
     /// <summary>The local copy of the promoted games by id (kept in the save under "cross_promo_config").</summary>
@@ -59,6 +65,10 @@ public sealed partial class CrossPromoDownloader : MonoSingleton<CrossPromoDownl
     public IReadOnlyList<PromoVideo> CurrentlyDownloading => _currentlyDownloadingVideos;
     /// <summary>How many tiles have taken an index.</summary>
     public int TileCount => _promotedAppIndex;
+    /// <summary>How many times the tiles have moved on to their next games.</summary>
+    public int Turn => _turn;
+    /// <summary>Seconds the tiles keep their games before moving on (from <c>PromoChangeTimer</c>).</summary>
+    public int PromoChangeTimer => _promoChangeTimer;
 
     /// <inheritdoc/>
     public override void Init()
@@ -87,11 +97,44 @@ public sealed partial class CrossPromoDownloader : MonoSingleton<CrossPromoDownl
             return;
         }
         _pattern = remote!.GetParameter(GlobalConstants.RemoteConfigPromoPattern) is { Length: > 0 } p ? p.Trim() : PromoConfigText.DefaultPattern;
+        if (int.TryParse(remote.GetParameter(GlobalConstants.RemoteConfigPromoChangeTimer), System.Globalization.NumberStyles.Integer,
+                System.Globalization.CultureInfo.InvariantCulture, out var seconds) && seconds > 0)
+            _promoChangeTimer = seconds;
         StartRoutine(DownloadConfig(remote.GetParameter(GlobalConstants.RemoteConfigPromoURL) ?? ""));
     }
 
     /// <summary>The index of the next tile: the first tile created gets 0, the second 1, and so on.</summary>
     public int TakeTileIndex() => _promotedAppIndex++;
+
+    /// <summary>
+    /// The position in the promotion order a tile shows at a turn: the tiles move on together by their number, so that
+    /// they never show the same game while there are enough games, and every game gets its turn.
+    /// </summary>
+    public int PositionFor(int tileIndex, int turn)
+    {
+        var count = _promotedGames.Count;
+        if (count == 0 || tileIndex < 0) return -1;
+        return (int)(((long)tileIndex + (long)turn * Math.Max(1, TileCount)) % count);
+    }
+
+    /// <inheritdoc/>
+    protected override void Update()
+    {
+        if (!_prepared || TileCount == 0 || _promotedGames.Count <= TileCount) return;
+        if (Clock.UnscaledTimeExact - _turnStartedAt < _promoChangeTimer) return;
+        // The tiles move on together, once every tile's next video is in; until then they keep their games.
+        var ready = true;
+        for (var tile = 0; tile < TileCount; tile++)
+        {
+            var next = PositionFor(tile, _turn + 1);
+            RequestVideoDownloadByIndex(next);
+            ready &= IsVideoDownloaded(next) || _refused.Contains(next);
+        }
+        if (!ready) return;
+        _turn++;
+        _turnStartedAt = Clock.UnscaledTimeExact;
+        TurnChanged?.Invoke();
+    }
 
     /// <summary>Whether the video of the game at the position has arrived; false for a position outside the order.</summary>
     public bool IsVideoDownloaded(int videoIndex) => videoIndex >= 0 && videoIndex < _videosDownloaded.Length && _videosDownloaded[videoIndex];
@@ -184,6 +227,7 @@ public sealed partial class CrossPromoDownloader : MonoSingleton<CrossPromoDownl
         RemoveObsoleteItems();
         _videosDownloaded = new bool[_promotedGames.Count];
         _prepared = true;
+        _turnStartedAt = Clock.UnscaledTimeExact;
         LocalConfigCorrection();
         Prepared?.Invoke();
     }

@@ -18,6 +18,8 @@ public sealed class PromoVideoPlayer : Component
 
     /// <summary>The image the frames are shown on.</summary>
     public Image? _target;
+    /// <summary>Told of each decoding started off the main thread, for whoever waits on such work.</summary>
+    public Action<Task>? BackgroundStarted;
 
     Task<(List<GifFrame>? Frames, string? Error)>? _decoding;
     string? _key, _id;
@@ -52,6 +54,7 @@ public sealed class PromoVideoPlayer : Component
         }
         _clip = null;
         _decoding = Task.Run(() => Decode(path));
+        BackgroundStarted?.Invoke(_decoding);
     }
 
     static (List<GifFrame>?, string?) Decode(string path)

@@ -56,6 +56,35 @@ public sealed class TextLayoutTests
     }
 
     [Theory]
+    [InlineData("see <link=we>our policy</link> now", "see |we:our policy| now")]
+    [InlineData("<link=a>x</link><link=b>y</link>", "|a:x||b:y|")]
+    [InlineData("<link=a>x <icon=coin></link>", "|a:x ||a:[coin]|")]
+    [InlineData("open <link=a>never closed", "open <link=a>never closed")]
+    [InlineData("a </link> b", "a </link> b")]
+    [InlineData("<link=bad id>x</link>", "<link=bad id>x</link>")]
+    public void Links_mark_their_words_and_broken_link_markup_stays_text(string text, string shown)
+    {
+        var layout = TextLayout.Build(text, 20f, false, float.PositiveInfinity, 1f, _m);
+        var runs = layout.Lines[0].Runs.Select(r => (r.IsIcon ? $"[{r.Value}]" : r.Value) is var v && r.Link is { } id ? $"|{id}:{v}|" : v);
+        Assert.Equal(shown, string.Concat(runs));
+    }
+
+    [Fact]
+    public void The_link_under_a_point_is_found_on_its_line_and_nowhere_else()
+    {
+        // "read " is 5 characters (50 units), "the terms" 90 units on the first line; the second line holds "and <link=p>"
+        var layout = TextLayout.Build("read <link=t>the terms</link> and <link=p>privacy</link>", 20f, false, 150f, 1f, _m);
+        var box = new Rect(0, 0, 150, 40);
+        Assert.Equal(2, layout.Lines.Count);
+        Assert.Equal("t", layout.LinkAt(new Vector2(60, 10), box, HorizontalAlign.Left, VerticalAlign.Top));
+        Assert.Null(layout.LinkAt(new Vector2(20, 10), box, HorizontalAlign.Left, VerticalAlign.Top));
+        Assert.Equal("p", layout.LinkAt(new Vector2(45, 30), box, HorizontalAlign.Left, VerticalAlign.Top));
+        Assert.Null(layout.LinkAt(new Vector2(10, 30), box, HorizontalAlign.Left, VerticalAlign.Top));
+        Assert.Null(layout.LinkAt(new Vector2(60, 45), box, HorizontalAlign.Left, VerticalAlign.Top));
+        Assert.Equal("read the terms and privacy", TextMarkup.Plain("read <link=t>the terms</link> and <link=p>privacy</link>"));
+    }
+
+    [Theory]
     [InlineData(HorizontalAlign.Left, VerticalAlign.Top, 0f, 0f)]
     [InlineData(HorizontalAlign.Center, VerticalAlign.Middle, 30f, 38f)]
     [InlineData(HorizontalAlign.Right, VerticalAlign.Bottom, 60f, 76f)]

@@ -24,8 +24,10 @@ public sealed class MainSceneApp : HeadlessWorld
     public ZVGameController Controller { get; }
     public ProgressionController Progression { get; }
 
-    public MainSceneApp(Action<SettingsStore>? seedStore = null, int seed = 3) : base(new WorldOptions { Seed = seed })
+    /// <param name="consentZone">Consent rules apply to the player: the consent window asks at start.</param>
+    public MainSceneApp(Action<SettingsStore>? seedStore = null, int seed = 3, bool consentZone = false) : base(new WorldOptions { Seed = seed })
     {
+        _consentZone = consentZone;
         seedStore?.Invoke(Engine.Settings);
         MatchScene.RegisterMain(Engine, new MatchSceneOptions { Install = GameFeatures.Install });
         Engine.Scenes.LoadImmediately(MatchScene.MainName);
@@ -36,6 +38,8 @@ public sealed class MainSceneApp : HeadlessWorld
             "the services never started");
     }
 
+    readonly bool _consentZone;
+
     // A provider in the main scene itself starts the services without a preloader, as the framework allows.
     void PlugServices()
     {
@@ -45,10 +49,11 @@ public sealed class MainSceneApp : HeadlessWorld
         var initializer = go.AddComponent<ServicesInitializer>();
         var games = go.AddComponent<GameServicesProvider>();
         games._settings = GameServicesSettings.For(ZelvarPlatform.Settings.Leaderboards);
-        var plugged = PlatformStandIns.Plug(new StartupOptions { Game = ZelvarPlatform.Settings }, new LocalAdNetworkSettings { LoadDelay = 0f });
+        var plugged = PlatformStandIns.Plug(new StartupOptions { Game = ZelvarPlatform.Settings }, new LocalAdNetworkSettings { LoadDelay = 0f }, ZelvarPlatform.Analytics);
         go.AddComponent(new ServiceProvider
         {
             _utilizePreloaderScene = false,
+            _gdprApplicable = _consentZone,
             _servicesInitializer = initializer,
             _analytics = plugged.Analytics!(go),
             _gameServices = games,
@@ -67,13 +72,25 @@ public sealed class MainSceneApp : HeadlessWorld
     /// <summary>Presses Play, plays until one side's own discs have all crossed (the human's own: a win), and collects plainly.</summary>
     public void PlayAndCollect(bool humanWins)
     {
+        PlayToFinish(humanWins);
+        CloseRatingPrompt();
+        CollectPlainly();
+    }
+
+    /// <summary>Presses Play and plays until one side's own discs have all crossed, up to the finish screen's buttons.</summary>
+    public void PlayToFinish(bool humanWins)
+    {
         var play = Controller.uiController.Home.Play;
         Assert.True(Host.RunUntil(() => !Progression.progressionUi!.HomeBlocked && Engine.Ui.ControlAt(play.Rect.ScreenCenter) == play, 1200), "Play never came");
         Tap(play);
         Assert.True(Host.RunUntil(() => Controller.IsGameStarted, 600), "the match never started");
         ProgressFixture.ClearSide(Host, Controller, humanWins ? Controller.bottomSidePlayer : Controller.topSidePlayer);
         Assert.True(Host.RunUntil(() => Finish.NoThanks.GameObject.ActiveInHierarchy, 20_000), "no finish screen");
-        CloseRatingPrompt();
+    }
+
+    /// <summary>Presses "no thanks" on the finish screen and goes home, closing the advertisement that may come first.</summary>
+    public void CollectPlainly()
+    {
         Tap(Finish.NoThanks);
         Assert.True(Host.RunUntil(() => LocalAdShown || (!Controller.gameStarted && Controller.uiController.Home.Root.ActiveSelf), 1200));
         if (LocalAdShown) CloseAd();

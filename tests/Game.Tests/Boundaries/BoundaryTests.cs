@@ -38,6 +38,10 @@ public sealed class BoundaryTests
         ("Zelvar.Game.Opponents", "Zelvar.Game.Home"),
         ("Zelvar.Game.Bonus", "Zelvar.Game.Home"),
         ("Zelvar.Game.Home", "Zelvar.Game.Scenes"),
+        ("Zelvar.Game.Match", "Zelvar.Game.Prompts"),
+        ("Zelvar.Game.Match", "Zelvar.Game.Promo"),
+        ("Zelvar.Game.Prompts", "Zelvar.Game.Scenes"),
+        ("Zelvar.Game.Promo", "Zelvar.Game.Scenes"),
         // The data and the look sit under the match.
         ("Zelvar.Game.Content", "Zelvar.Game.Match"),
         ("Zelvar.Game.Style", "Zelvar.Game.Match"),

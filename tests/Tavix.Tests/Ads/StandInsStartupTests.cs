@@ -77,6 +77,10 @@ public sealed class StandInsStartupTests : IDisposable
         // A normal start is no cause for a warning.
         Assert.Empty(_world.Log.Messages(LogLevel.Warning));
         Assert.Contains(_world.Log.Messages(LogLevel.Info), m => m.StartsWith("ServiceProvider: ad units: inter ", StringComparison.Ordinal) && m.Contains(", rv ") && m.Contains(", banner "));
+        // The mediation partner's own library was started before the network, whose adapter for it is then ready.
+        Assert.True(LocalPartnerLibrary.IsInitialized(_engine));
+        Assert.Contains("Adapter: " + LocalPartnerLibrary.PartnerName + " is initialized.", _world.Log.Messages(LogLevel.Info));
+        Assert.NotNull(_engine.FindObjectOfType<PartnerAdsInit>());
 
         _engine.Input.SetKey(Key.F8, true);
         _host.Step();

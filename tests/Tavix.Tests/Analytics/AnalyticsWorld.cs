@@ -35,6 +35,8 @@ public sealed class AnalyticsWorld : HeadlessWorld
 
     /// <summary>Consent rules apply to the player and the consent window is in use.</summary>
     public bool ConsentAsked { get; set; }
+    /// <summary>Consent rules do not apply, but the consent window is forced on (and so the player is asked).</summary>
+    public bool ConsentForced { get; set; }
     /// <summary>The platform services report only when the test calls <see cref="HeldInitializer.Report"/>.</summary>
     public bool HoldPlatformServices { get; set; }
 
@@ -46,15 +48,16 @@ public sealed class AnalyticsWorld : HeadlessWorld
     public List<string> Received => JsonLines.EventNames(AnalyticsFile);
     public List<string> EngineReceived => JsonLines.EventNames(EngineFile);
 
-    public AnalyticsWorld Start()
+    public AnalyticsWorld Start(Action<GameEngine>? buildScene = null)
     {
         Restart();
-        Engine.Scenes.Register("Game", _ => { });
+        Engine.Scenes.Register("Game", _ => buildScene?.Invoke(Engine));
         Engine.Scenes.LoadImmediately("Game");
         var go = new GameObject(Engine, "ServiceProvider");
         go.SetActive(false);
         Analytics = go.AddComponent<AnalyticsProvider>();
-        Analytics._settings._gdprConsentEnabled = ConsentAsked;
+        Analytics._settings._gdprConsentEnabled = ConsentAsked || ConsentForced;
+        Analytics._settings._forceShowGdprWindow = ConsentForced;
         Initializer = HoldPlatformServices ? go.AddComponent<HeldInitializer>() : null;
         go.AddComponent(new ServiceProvider
         {

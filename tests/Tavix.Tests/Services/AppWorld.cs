@@ -77,6 +77,9 @@ public sealed class AppWorld : HeadlessWorld
         return this;
     }
 
+    /// <summary>Keeps other work off the main thread in view, so that its end is seen at the next frame like a request's.</summary>
+    public void Watch(string label, Task work) => _client.Keep(label, work);
+
     /// <summary>Quits the running app, as closing the window does.</summary>
     public void Quit() => Engine.Quit();
 
