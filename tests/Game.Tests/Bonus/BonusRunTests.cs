@@ -109,6 +109,21 @@ public sealed class BonusRunTests : IDisposable
     }
 
     [Fact]
+    public void The_demo_plays_a_run_one_shot_per_disc_through_the_coins()
+    {
+        var bot = (Zelvar.Game.Opponents.Bot.BotOpponent)_f.Controller.Services.Bot;
+        Zelvar.Game.Autoplay.Autoplayer.Attach(_f.Controller, bot.bots[4], playMenus: false);
+        var shots = new List<Zelvar.Game.Match.Disc.NQDisc>();
+        _f.Controller.Events.DiscReleased += r => { if (r.Shot) shots.Add(r.Disc); };
+        _f.StartBonus();
+        var discs = _f.Controller.ArenaBonus!.AllDiscs;
+        _f.RunUntil(() => _finished.Count > 0, 40f, "the demo's run never ended");
+        Assert.Equal(discs.OrderBy(d => d.GetHashCode()), shots.OrderBy(d => d.GetHashCode()));
+        Assert.Equal(0, Run.AvailableShots);
+        Assert.True(_f.Levels.Coins.Count(c => c.IsCollected) * 2 >= _f.Levels.Coins.Count, "the demo's shots missed most coins");
+    }
+
+    [Fact]
     public void A_regular_win_earns_a_point_and_neither_a_loss_nor_the_tutorial_does()
     {
         _f.PlayMatch(1);

@@ -101,7 +101,7 @@ public sealed class BonusLevelFlow(ZVGameController gc, NQArena bonusArena, Bonu
     /// <summary>A payout was settled: the bonus level is used up, once, whichever payout came first.</summary>
     public void Consume()
     {
-        if (_consumed) return;
+        if (_consumed || _playing is null) return;
         _consumed = true;
         controller.ResetUnlockState();
         controller.CurrentBonusLevel = _playingLevel + 1;
