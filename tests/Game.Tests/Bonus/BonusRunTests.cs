@@ -47,6 +47,22 @@ public sealed class BonusRunTests : IDisposable
     }
 
     [Fact]
+    public void Eight_coins_at_two_each_make_sixteen_and_collecting_all_of_them_is_perfect()
+    {
+        _f.StartBonus();
+        Run.RewardPerCoin = 2;
+        Run.SetTotalCoinsAmount(8);
+        Assert.Equal(16, Run.TotalCoins);
+        for (var i = 0; i < 7; i++) Run.AddCollectedCoin();
+        Assert.False(Run.Perfect);
+        Run.AddCollectedCoin();
+        Assert.True(Run.Perfect);
+        Assert.Equal(16, Run.CoinsCollected);
+        _f.RunUntil(() => _finished.Count > 0, 5f);
+        Assert.Equal([(true, 1)], _finished);
+    }
+
+    [Fact]
     public void A_straight_shot_collects_the_coins_in_its_line_and_each_pays_the_reward_per_coin()
     {
         _f.StartBonus();

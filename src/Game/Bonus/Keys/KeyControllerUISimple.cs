@@ -30,8 +30,9 @@ public sealed class KeyControllerUISimple : Component
     /// <summary>True while the tip shows.</summary>
     public bool TipShown => _tip is { } t && t.GameObject.ActiveSelf && t.Scale.X > 0f;
 
+    // The builder hands the parts over after the component is added: they are wired before the first frame.
     /// <inheritdoc/>
-    protected override void Awake()
+    protected override void Start()
     {
         if (_chestButton is not null) _chestButton.Clicked += ShowTip;
         if (_tip is not null) { _tip.Scale = Vector2.Zero; _tip.GameObject.SetActive(false); }

@@ -41,21 +41,21 @@ public sealed partial class FinishScreenBonus
         var top = new Vector2(0.5f, 0f);
         s._resultText = UiKit.Label(p, "Result", "PERFECT!", TypeScale.Title, top, new Vector2(860, 150), new Vector2(0, 70));
         s._levelText = UiKit.Label(p, "Level", "BONUS LEVEL 1", TypeScale.Body.Strong().In(Palette.OnDarkMuted), top, new Vector2(860, 70), new Vector2(0, 220));
-        var bigCoin = UiKit.Panel(p, "BigCoin", top, new Vector2(150), new Vector2(0, 340), Color.White);
+        var bigCoin = UiKit.Panel(p, "BigCoin", top, new Vector2(150), new Vector2(0, 330), Color.White);
         bigCoin.Sprite = ArtIds.Coin;
-        var caption = UiKit.Label(p, "Caption", "COINS COLLECTED", TypeScale.Caption.Strong(), top, new Vector2(860, 50), new Vector2(0, 600));
-        var row = UiKit.Panel(p, "CoinRow", top, new Vector2(440, 130), new Vector2(0, 670), Palette.Backdrop, Radius.Pill(130));
+        var caption = UiKit.Label(p, "Caption", "COINS COLLECTED", TypeScale.Caption.Strong(), top, new Vector2(860, 50), new Vector2(0, 560));
+        var row = UiKit.Panel(p, "CoinRow", top, new Vector2(440, 130), new Vector2(0, 625), Palette.Backdrop, Radius.Pill(130));
         var icon = UiKit.Panel(row.GameObject, "Coin", new Vector2(0f, 0.5f), new Vector2(96), new Vector2(Space.M, 0), Color.White);
         icon.Sprite = ArtIds.Coin;
         s._coinsAmountText = UiKit.Label(row.GameObject, "Amount", "+0", TypeScale.Title.Sized(90f).In(Palette.Gold).Fixed(), new Vector2(1f, 0.5f), new Vector2(290, 120), new Vector2(-Space.L, 0));
         s._coinsAmountText.Align = HorizontalAlign.Right;
-        var stamp = UiKit.Panel(p, "Stamp", new Vector2(1f, 0f), new Vector2(230, 110), new Vector2(-20, 610), Palette.Gold, Radius.M);
+        var stamp = UiKit.Panel(p, "Stamp", new Vector2(1f, 0f), new Vector2(230, 110), new Vector2(-20, 570), Palette.Gold, Radius.M);
         stamp.Rect.Rotation = -14f;
         UiKit.Label(stamp.GameObject, "Text", "×1.5", TypeScale.Heading.In(Palette.Ink).Fixed(), new Vector2(0.5f), new Vector2(210, 90));
 
-        s._tripleCollect = UiKit.Button(p, "TripleCollect", "▶ COLLECT ×3", ButtonStyle.Primary, new Vector2(0.5f, 1f), ButtonSize.Large + new Vector2(120, 0), new Vector2(0, -220), s.TripleCollectClicked);
-        s._playAgain = UiKit.Button(p, "PlayAgain", "▶ COLLECT & PLAY AGAIN", ButtonStyle.Secondary, new Vector2(0.5f, 1f), ButtonSize.Large + new Vector2(200, 0), new Vector2(0, -220), s.PlayAgainClicked);
-        s._noThanks = UiKit.Button(p, "NoThanks", "COLLECT", ButtonStyle.Quiet, new Vector2(0.5f, 1f), ButtonSize.Medium, new Vector2(0, -70), s.NoThanksClicked);
+        s._tripleCollect = UiKit.Button(p, "TripleCollect", "▶ COLLECT ×3", ButtonStyle.Primary, new Vector2(0.5f, 1f), ButtonSize.Large + new Vector2(120, 0), new Vector2(0, -205), s.TripleCollectClicked);
+        s._playAgain = UiKit.Button(p, "PlayAgain", "▶ COLLECT & PLAY AGAIN", ButtonStyle.Secondary, new Vector2(0.5f, 1f), ButtonSize.Large + new Vector2(200, 0), new Vector2(0, -205), s.PlayAgainClicked);
+        s._noThanks = UiKit.Button(p, "NoThanks", "COLLECT", ButtonStyle.Quiet, new Vector2(0.5f, 1f), ButtonSize.Medium, new Vector2(0, -60), s.NoThanksClicked);
 
         s._listForTransition =
         [

@@ -109,8 +109,8 @@ public sealed partial class FinishScreenBonus : Component
         var color = isPerfect ? Palette.Gold : Palette.Danger;
         _victoryMassageText.Value = _resultText.Value = isPerfect ? "PERFECT!" : "ALMOST!";
         _victoryMassageText.Color = _resultText.Color = color;
-        _victoryMassageRays1.Color = color.WithAlpha(0.55f);
-        _victoryMassageRays2.Color = color.WithAlpha(0.35f);
+        _victoryMassageRays1.Color = color.WithAlpha(0.3f);
+        _victoryMassageRays2.Color = color.WithAlpha(0.18f);
         _noThanks.GameObject.SetActive(true);
         _playAgain.GameObject.SetActive(restartAvailable);
         _tripleCollect.GameObject.SetActive(!restartAvailable);
