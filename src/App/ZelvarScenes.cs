@@ -32,9 +32,9 @@ public static class ZelvarScenes
                 StartOffline = Of(c).Offline,
                 PingTargets = Of(c).PingTargets.Select(u => u.AbsoluteUri).ToArray(),
             }, Of(c).AdNetwork))),
-        new(MatchScene.MainName, (e, _) => MatchScene.RegisterMain(e, new MatchSceneOptions { Install = GameFeatures.Install })),
+        new(MatchScene.MainName, (e, _) => MatchScene.RegisterMain(e, new MatchSceneOptions { Install = GameFeatures.Install, LoadArena = ZelvarContent.Arenas.Load })),
         // The demo plays the main scene on the profile in the data folder, as a player would.
-        new(AutoplayScene.Name, (e, c) => AutoplayScene.Register(e, Of(c).Autoplay ?? 2, new MatchSceneOptions { Install = GameFeatures.Install })),
+        new(AutoplayScene.Name, (e, c) => AutoplayScene.Register(e, Of(c).Autoplay ?? 2, new MatchSceneOptions { Install = GameFeatures.Install, LoadArena = ZelvarContent.Arenas.Load })),
         new(MatchScene.MatchName, (e, c) => MatchScene.RegisterMatch(e, StraightMatch(c))),
         new(ProgressionScene.Name, (e, _) => ProgressionScene.Register(e)),
         new(ProgressionTourScene.Name, (e, _) => ProgressionTourScene.Register(e)),
@@ -53,6 +53,7 @@ public static class ZelvarScenes
     // Headless, a straight match prints its result as one JSON line and ends the run; in a window it goes on to the finish screen.
     static MatchSceneOptions StraightMatch(SceneContext c) => new()
     {
+        LoadArena = ZelvarContent.Arenas.Load,
         Layout = Of(c).Layout,
         OnDecided = c.Options.Headless ? report => { c.Output.WriteLine(report.ToJson()); c.Stop(); } : null,
     };

@@ -10,7 +10,7 @@ namespace Zelvar.Game.Tests.Bonus;
 /// </summary>
 public sealed class BonusFinishTests : IDisposable
 {
-    BonusFixture _f = new();
+    readonly BonusFixture _f = new();
 
     public void Dispose() => _f.Dispose();
 
@@ -121,7 +121,7 @@ public sealed class BonusFinishTests : IDisposable
         var coins = _f.Coins;
         var run = _f.Run.CoinsCollected;
         Choose(Finish.NoThanks);
-        _f = _f.Restart();
+        _f.Restart();
         Assert.Equal(coins + run, _f.Coins);
         Assert.Equal((0, 2), (_f.Run.CurrentUnlockPoints, _f.Run.CurrentBonusLevel));
         Assert.False(_f.Panel.Ready);
@@ -132,7 +132,7 @@ public sealed class BonusFinishTests : IDisposable
     {
         EndRun(all: false);
         var coins = _f.Coins;
-        _f = _f.Restart();
+        _f.Restart();
         Assert.Equal(coins, _f.Coins);
         Assert.Equal(1, _f.Run.CurrentBonusLevel);
         Assert.True(_f.Panel.Ready);

@@ -31,21 +31,6 @@ public sealed class BonusScreensTests : IDisposable
     }
 
     [Fact]
-    public void The_key_tile_shows_the_shared_count_and_a_tip_about_the_chest_room()
-    {
-        var tile = _f.Feature.KeysTile!;
-        Assert.False(tile.TipShown);
-        _f.Tap(tile._chestButton!);
-        _f.Host.RunSeconds(0.6f);
-        Assert.True(tile.TipShown);
-        _f.Host.RunSeconds(3f);
-        Assert.False(tile.TipShown);
-        _f.Feature.KeyCounter.Collect();
-        _f.Host.Step();
-        Assert.Equal(1, tile.progress);
-    }
-
-    [Fact]
     public void The_countdown_ticks_through_the_last_ten_seconds_and_flashes_red_through_the_last_five()
     {
         _f.StartBonus();

@@ -12,7 +12,7 @@ namespace Zelvar.Game.Tests.Bonus;
 /// </summary>
 public sealed class ChestRoomTests : IDisposable
 {
-    BonusFixture _f = new(seedSave: () => StorageModule.SetValue(KeyCounter.KeysCollectedKey, 3));
+    readonly BonusFixture _f = new(seedSave: () => StorageModule.SetValue(KeyCounter.KeysCollectedKey, 3));
 
     public void Dispose() => _f.Dispose();
 
@@ -123,7 +123,7 @@ public sealed class ChestRoomTests : IDisposable
         Open();
         OpenChest(2);
         var coins = _f.Coins;
-        _f = _f.Restart();
+        _f.Restart();
         Assert.Equal(coins, _f.Coins);
         Assert.Equal(2, _f.Feature.KeyCounter.Count);
         // Two keys do not open the room; a third does, on the way home.

@@ -13,7 +13,7 @@ namespace Zelvar.Game.Tests.Bonus;
 /// </summary>
 public sealed class KeyTests : IDisposable
 {
-    BonusFixture _f = new();
+    readonly BonusFixture _f = new();
 
     public void Dispose() => _f.Dispose();
 

@@ -30,7 +30,7 @@ public sealed class KeyControllerUISimple : Component
     /// <summary>True while the tip shows.</summary>
     public bool TipShown => _tip is { } t && t.GameObject.ActiveSelf && t.Scale.X > 0f;
 
-    // The builder hands the parts over after the component is added: they are wired before the first frame.
+    // At Start, not Awake: the builder adds this component before it hands over the button and the tip.
     /// <inheritdoc/>
     protected override void Start()
     {

@@ -20,8 +20,9 @@ public static class KeysTile
         var button = tile.GameObject.AddComponent<Button>();
         UiKit.Label(tile.GameObject, "Caption", "KEYS", TypeScale.Caption.Strong().In(Palette.Gold), new Vector2(0.5f, 0.2f), new Vector2(cell.X - 20, 44));
         var (_, slots) = KeySlots.Build(tile.GameObject, "Slots", new Vector2(0.5f, 0.62f), 44f, Vector2.Zero);
-        var tip = UiKit.Panel(tile.GameObject, "Tip", new Vector2(0.5f, 0f), new Vector2(560, 150), new Vector2(0, -100), Palette.Surface, Radius.M);
-        tip.Rect.Pivot = new Vector2(0.5f, 1f);
+        // From the tile's left edge rightwards: centred on a tile at the screen's edge it would leave the screen.
+        var tip = UiKit.Panel(tile.GameObject, "Tip", Vector2.Zero, new Vector2(560, 150), new Vector2(0, -Space.M), Palette.Surface, Radius.M);
+        tip.Rect.Pivot = new Vector2(0f, 1f);
         UiKit.Label(tip.GameObject, "Text", TipText, TypeScale.Body.Strong().In(Palette.Ink).Wrapping(), new Vector2(0.5f), new Vector2(520, 130));
         var display = tile.GameObject.AddComponent<KeyControllerUISimple>();
         display._keys = slots;

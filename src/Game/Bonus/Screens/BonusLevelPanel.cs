@@ -96,8 +96,9 @@ public sealed class BonusLevelPanel : Component
         panel._fakeButton = cover.GameObject.AddComponent<Button>();
         panel._fakeButton.PressedTint = Color.White;
         panel._fakeButton.Clicked += panel.ShowTip;
-        var tip = UiKit.Panel(t, "Tip", new Vector2(0.5f, 0f), new Vector2(620, 150), new Vector2(0, -100), Palette.Surface, Radius.M);
-        tip.Rect.Pivot = new Vector2(0.5f, 1f);
+        // From the tile's left edge rightwards: centred on a tile at the screen's edge it would leave the screen.
+        var tip = UiKit.Panel(t, "Tip", Vector2.Zero, new Vector2(620, 150), new Vector2(0, -Space.M), Palette.Surface, Radius.M);
+        tip.Rect.Pivot = new Vector2(0f, 1f);
         panel._textTip = UiKit.Label(tip.GameObject, "Text", "", TypeScale.Body.Strong().In(Palette.Ink).Wrapping(), new Vector2(0.5f), new Vector2(580, 130));
         panel._tipRect = tip.Rect;
         tip.Rect.Scale = Vector2.Zero;
