@@ -89,7 +89,10 @@ public sealed class BonusLevelPanel : Component
         stars.Sprite = ArtIds.Burst;
         stars.GameObject.SetActive(false);
         panel._stars = stars.Rect;
-        panel._play = UiKit.Button(t, "PlayBonus", "BONUS ▶", ButtonStyle.Accent, new Vector2(0.5f), cell - new Vector2(16), Vector2.Zero, () => panel.PlayPressed());
+        panel._play = UiKit.Button(t, "PlayBonus", "PLAY", ButtonStyle.Accent, new Vector2(0.5f), cell - new Vector2(16), Vector2.Zero, () => panel.PlayPressed());
+        var caption = UiKit.CaptionOf(panel._play);
+        caption.Rect.AnchoredPosition = new Vector2(0, 20);
+        UiKit.Label(caption.GameObject.Transform.Parent!.GameObject, "Bonus", "BONUS", TypeScale.Caption.Strong().In(Palette.Ink), new Vector2(0.5f, 0.22f), new Vector2(cell.X - 40, 40));
         panel._play.GameObject.SetActive(false);
         var cover = UiKit.Panel(t, "Cover", new Vector2(0.5f), cell, Vector2.Zero, Color.Clear, Radius.L);
         cover.RaycastTarget = true;
