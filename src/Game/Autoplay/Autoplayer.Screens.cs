@@ -1,5 +1,6 @@
 using Zelvar.Engine;
 using Zelvar.Engine.UI;
+using Zelvar.Game.Opponents.Online;
 using Zelvar.Tavix.Platform.Ads.Local;
 using Zelvar.Tavix.Rewards.Chests;
 
@@ -88,6 +89,9 @@ public sealed partial class Autoplayer
                 return Offered(screen, "NoThanks");
             case "NameScreen": return AnswerName(screen);
             case "RankUpBanner": return Offered(screen, "Banner");
+            // Back online, or the countdown over: the panel's one button takes the demo on.
+            case DisconnectionPanel.RootName:
+                return OnlineController.Of(gameController) is { } online && (online.IsOnline || online.MatchEnd) ? Offered(screen, "Button") : null;
             case LocalAdOverlay.RootName:
                 // Watched to its end, so a rewarded video pays.
                 return screen.Canvas.GetComponent<LocalAdOverlay>() is { Playback.CountdownDone: true } ? Offered(screen, "Close Button") : null;

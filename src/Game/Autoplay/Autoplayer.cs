@@ -83,7 +83,8 @@ public sealed partial class Autoplayer : Component
             CancelSteps();
             if (_finger.IsDown) _finger.Lift();
         }
-        if (_playing) StepPull();
+        // A match frozen under a screen (the connection's panel) waits for that screen's answer, not for a shot.
+        if (_playing && Clock.TimeScale > 0f) StepPull();
         else if (playMenus) StepScreens(Clock.UnscaledDeltaTime);
         _finger.Step(Clock.DeltaTime);
     }

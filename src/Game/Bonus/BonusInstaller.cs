@@ -56,7 +56,7 @@ public static class BonusInstaller
         var hud = HUDBonus.Build(engine, feature.KeyCounter);
         hud.player = () => (gc.PlayerUsername, gc.PlayerRank);
         var finish = FinishScreenBonus.Build(engine);
-        var panel = BonusLevelPanel.Build(gc.uiController.Home.Slot(HomeSlot.Bottom), HomeScreen.SlotCell);
+        var panel = BonusLevelPanel.Build(gc.uiController.Home.Slot(HomeSlot.BonusLevel), HomeScreen.SlotSize(HomeSlot.BonusLevel));
         var flow = new BonusLevelFlow(gc, arena, controller, settings, hud, finish, panel)
         {
             showInterstitial = () => progression.Services.Ads.ShowInter(),
@@ -157,7 +157,7 @@ public static class BonusInstaller
         keys.KeyCollected += ui.OnKeyCollected;
         feature.KeySlots = ui;
 
-        var tile = KeysTile.Build(gc.uiController.Home.Slot(HomeSlot.Bottom), HomeScreen.SlotCell, feature.KeyCounter);
+        var tile = KeysTile.Build(gc.uiController.Home.Slot(HomeSlot.Keys), HomeScreen.SlotSize(HomeSlot.Keys), feature.KeyCounter);
         tile.chestRoomEnabled = () => ChestRoomOn(progression);
         feature.KeysTile = tile;
     }

@@ -122,6 +122,13 @@ public sealed partial class ZVGameController : Component
         FinishCountDown();
     }
 
+    /// <summary>Its routines stop with it: a slow motion or a pause it asked for must not outlive it on the engine's clock.</summary>
+    protected override void OnDisable()
+    {
+        EndSlowMotion();
+        Clock.Scales.Release(PauseKey);
+    }
+
     /// <summary>Builds the arena of the coming match and parks both sides.</summary>
     public void ManualAwake()
     {
