@@ -1,4 +1,5 @@
 using Zelvar.Game.Analytics;
+using Zelvar.Game.Economy.Shop;
 using Zelvar.Game.Opponents.Bot;
 using Zelvar.Game.Progression;
 
@@ -17,6 +18,7 @@ public static class GameFeatures
     public static void Install(ZVGameController gc)
     {
         ProgressionScreens.Install(gc);
+        ShopsInstaller.Install(gc);
         BotOpponent.Install(gc);
         PowerupInstaller.Install(gc);
         MatchAnalytics.Install(gc);
