@@ -35,20 +35,25 @@ public static class ZelvarScenes
         new(GalleryScene.Name, (e, _) => GalleryScene.Register(e)),
         new(ArtGalleryScene.Name, (e, _) => ArtGalleryScene.Register(e)),
         // The tours start the services first, as the game does, so their videos play on the local ad network.
-        new(ShopTourScene.Name, (e, c) => PreloaderScene.Register(e, Startup(c, ShopTourScene.TourName), ShopTourScene.Name)),
+        new(ShopTourScene.Name, (e, c) => PreloaderScene.Register(e, Startup(c, ShopTourScene.TourName, TourVideos), ShopTourScene.Name)),
         new(ShopTourScene.TourName, (e, _) => ShopTourScene.Register(e)),
+        new(ArenasTourScene.Name, (e, c) => PreloaderScene.Register(e, Startup(c, ArenasTourScene.TourName, TourVideos), ArenasTourScene.Name)),
+        new(ArenasTourScene.TourName, (e, _) => ArenasTourScene.Register(e)),
     ]);
 
     static ZelvarOptions Of(SceneContext c) => ZelvarOptions.Of(c.Options);
 
+    // The tours' rewarded videos are short: the tour watches each one to its reward.
+    const float TourVideos = 4f;
+
     // The start-up sequence of the platform services, handing over to the given scene once they are up.
-    static StartupOptions Startup(SceneContext c, string mainScene) => PlatformStandIns.Plug(new StartupOptions
+    static StartupOptions Startup(SceneContext c, string mainScene, float? rewardedSeconds = null) => PlatformStandIns.Plug(new StartupOptions
     {
         Game = ZelvarPlatform.Settings,
         MainSceneName = mainScene,
         StartOffline = Of(c).Offline,
         PingTargets = Of(c).PingTargets.Select(u => u.AbsoluteUri).ToArray(),
-    }, Of(c).AdNetwork);
+    }, rewardedSeconds is { } seconds ? Of(c).AdNetwork with { RewardedSeconds = seconds } : Of(c).AdNetwork);
 
     // With --autoplay the preloader hands over to the demo mode, where the autoplayer plays the human's side.
     static string MainSceneOf(ZelvarOptions o) => o.Autoplay is null ? MainScene : AutoplayScene.Name;

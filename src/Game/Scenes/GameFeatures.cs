@@ -1,4 +1,5 @@
 using Zelvar.Game.Analytics;
+using Zelvar.Game.Economy.Arenas;
 using Zelvar.Game.Economy.Shop;
 using Zelvar.Game.Opponents.Bot;
 using Zelvar.Game.Progression;
@@ -19,6 +20,7 @@ public static class GameFeatures
     {
         ProgressionScreens.Install(gc);
         ShopsInstaller.Install(gc);
+        ArenasInstaller.Install(gc);
         BotOpponent.Install(gc);
         PowerupInstaller.Install(gc);
         MatchAnalytics.Install(gc);

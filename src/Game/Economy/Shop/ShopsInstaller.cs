@@ -128,11 +128,4 @@ public static class ShopsInstaller
         var go = picture.GameObject.Find("Finger") ?? UiKit.Panel(picture.GameObject, "Finger", new Vector2(0.5f), picture.Rect.Size * 0.86f, Vector2.Zero, Color.White).GameObject;
         go.GetComponent<Image>()!.Sprite = finger.icon;
     }
-
-    /// <summary>The progression's rewarded videos as the shops and the special unlock ask for them.</summary>
-    sealed class ProgressionVideos(ProgressionController progression) : IRewardedVideo
-    {
-        public bool RVAvailable => progression.Services.Ads.RVAvailable;
-        public void ShowRV(string placement, Action<bool> callback) => progression.Services.Ads.ShowRV(placement, callback);
-    }
 }

@@ -44,7 +44,7 @@ public sealed class ShopTour : Component
     void Say(string step)
     {
         Step = step;
-        Log.Info($"ShopTour: {step} at {Clock.UnscaledTime:0.00} s");
+        Log.Info($"ShopTour: {step} at {Clock.Time:0.00} s");
     }
 
     IEnumerator<Wait?> Tour()
@@ -53,41 +53,41 @@ public sealed class ShopTour : Component
         var fingers = shops.ravovaShop;
         pucks.OpenShop();
         Say("puck shop");
-        yield return Wait.Realtime(1.5f);
+        yield return Wait.Seconds(1.5f);
         pucks.UnlockRandom(0);
         Say("roulette");
         yield return Wait.Until(() => !pucks.isUnlocking);
-        yield return Wait.Realtime(1.5f);
+        yield return Wait.Seconds(1.5f);
         if (pucks.ItemAt(0, 0) is { } first) pucks.SelectItem(first);
         Say("select");
-        yield return Wait.Realtime(1.2f);
+        yield return Wait.Seconds(1.2f);
         pucks.ChangeScrollGroup(1);
         Say("second tier");
-        yield return Wait.Realtime(1.2f);
+        yield return Wait.Seconds(1.2f);
         pucks.UnlockRandom(1);
         yield return Wait.Until(() => !pucks.isUnlocking);
-        yield return Wait.Realtime(1.5f);
+        yield return Wait.Seconds(1.5f);
         pucks.rewardCoinRV();
         Say("video coins");
         yield return Wait.For(TourVideo.WatchToReward(Engine));
-        yield return Wait.Realtime(1.2f);
+        yield return Wait.Seconds(1.2f);
         pucks.CloseShop();
         Say("home");
-        yield return Wait.Realtime(2f);
+        yield return Wait.Seconds(2f);
         fingers.OpenShop();
         Say("finger shop");
-        yield return Wait.Realtime(1.5f);
+        yield return Wait.Seconds(1.5f);
         if (fingers.Items.FirstOrDefault(f => !f.IsUnlocked && f.unlockPrice > 0 && f.unlockAtRank <= fingers.gameController.PlayerRank) is { } buy)
             fingers.ravovaCoins(buy);
         Say("finger bought");
-        yield return Wait.Realtime(2f);
+        yield return Wait.Seconds(2f);
         if (fingers.Items.FirstOrDefault(f => !f.IsUnlocked && f.unlockPrice == -1 && f.unlockAtRank <= fingers.gameController.PlayerRank) is { } video)
         {
             fingers.ravovaRV(video);
             Say("finger video");
             yield return Wait.For(TourVideo.WatchToReward(Engine));
         }
-        yield return Wait.Realtime(2f);
+        yield return Wait.Seconds(2f);
         fingers.CloseShop();
         Say("done");
     }
