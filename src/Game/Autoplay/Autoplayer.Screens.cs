@@ -63,6 +63,8 @@ public sealed partial class Autoplayer
             // Back from a video the offer has had its turn, watched or not.
             case "FinishScreen": _takeOffer = _seenBefore != LocalAdOverlay.RootName && Engine.Random.Value < offerShare; break;
             case "NameScreen": _typeName = Engine.Random.Value < 0.6f; break;
+            case "HomeScreen": _visitShop = Engine.Random.Value < visitShare; break;
+            case ShopScreens.Pucks or ShopScreens.Fingers or ShopScreens.Arenas: _boughtThisVisit = false; break;
         }
     }
 
@@ -71,7 +73,9 @@ public sealed partial class Autoplayer
     {
         switch (screen.Name)
         {
-            case "HomeScreen": return gameController.gameStarted ? null : Offered(screen, "Play");
+            case "HomeScreen": return gameController.gameStarted ? null : Visit(screen) ?? Offered(screen, "Play");
+            case ShopScreens.Pucks or ShopScreens.Fingers or ShopScreens.Arenas: return Shop(screen);
+            case ShopScreens.NewArena: return Offered(screen, "Unlock") ?? Offered(screen, "Play");
             case "OutcomeScreen": return Offered(screen, "Continue");
             case "FinishScreen":
                 if (_takeOffer && (Offered(screen, "DoubleReward") ?? Offered(screen, "ProtectTrophies")) is { } offer) return offer;

@@ -17,6 +17,7 @@ public sealed class ProgressFixture : IDisposable
 {
     readonly string _dataDir;
     readonly bool _ownsDir;
+    readonly Action<ZVGameController>? _install;
 
     public GameEngine Engine { get; }
     public HeadlessHost Host { get; }
@@ -26,16 +27,29 @@ public sealed class ProgressFixture : IDisposable
     public RecordingEvents Events { get; } = new();
     public LogCapture Log { get; }
 
-    public ProgressFixture(Action<SettingsStore>? seedStore = null, string? dataDir = null, int seed = 7)
+    /// <summary>The progression's scene; <paramref name="install"/> adds features (the shops, the arenas) before the controller wakes.</summary>
+    public ProgressFixture(Action<SettingsStore>? seedStore = null, string? dataDir = null, int seed = 7, Action<ZVGameController>? install = null)
     {
         SoundFolder.ContentRoot = ContentRoot;
+        _install = install;
         _ownsDir = dataDir is null;
         _dataDir = dataDir ?? Path.Combine(Path.GetTempPath(), "zelvar-progress-" + Guid.NewGuid().ToString("N"));
         Log = new LogCapture();
         Engine = new GameEngine(new EngineOptions { Seed = seed, DataDir = _dataDir });
         seedStore?.Invoke(Engine.Settings);
-        ProgressionScene.Register(Engine);
-        Engine.Scenes.LoadImmediately(ProgressionScene.Name);
+        if (install is null)
+        {
+            ProgressionScene.Register(Engine);
+            Engine.Scenes.LoadImmediately(ProgressionScene.Name);
+        }
+        else
+        {
+            Engine.Scenes.Register(ProgressionScene.Name, _ => MatchScene.Build(Engine, straight: false, new MatchSceneOptions
+            {
+                Install = gc => { ProgressionScreens.Install(gc); install(gc); },
+            }));
+            Engine.Scenes.LoadImmediately(ProgressionScene.Name);
+        }
         Controller = Engine.FindObjectOfType<ZVGameController>()!;
         Progression = ProgressionController.Of(Controller)!;
         Progression.Services.Ads = Ads;
@@ -66,7 +80,7 @@ public sealed class ProgressFixture : IDisposable
     {
         Engine.Quit();
         Log.Dispose();
-        return new ProgressFixture(dataDir: _dataDir);
+        return new ProgressFixture(dataDir: _dataDir, install: _install);
     }
 
     public void Dispose()

@@ -171,7 +171,7 @@ public sealed class ArenaSkin : Component
     public float GetUpgradeProgress() => _upgradeParts.Count == 0 ? 0f : (Math.Clamp(_currentUpgrade, 0, LastStage) + 1) / (float)_upgradeParts.Count;
 
     /// <summary>The share built as a whole percentage ("100%" at the last stage).</summary>
-    public string ProgressPercent => ((int)MathF.Round(GetUpgradeProgress() * 100f)).ToString(CultureInfo.InvariantCulture) + "%";
+    public string ProgressPercent => ((int)MathF.Round(GetUpgradeProgress() * 100f, MidpointRounding.AwayFromZero)).ToString(CultureInfo.InvariantCulture) + "%";
 
     /// <summary>The colour set in use; none (with an error) for an arena without one.</summary>
     public ArenaColorsDef? GetArenaColors()

@@ -55,25 +55,25 @@ public sealed partial class NQShop
         else if (!isRV && item.unlockPrice > 0 && Coins >= item.unlockPrice && RankReached(item))
         {
             wallet?.ChangeCoinsAmount(-item.unlockPrice);
-            NewFingerWasUnlocked = true;
-            Unlock(item);
-            PlayUnlock(item);
-            SendTotalUnlocks();
-            ChooseFinger(item, happy: true);
-            setRavovaAtRank();
+            GrantFinger(item);
         }
         else if (isRV && item.unlockPrice == -1 && RankReached(item))
         {
             events.Avater_skin_RV();
-            NewFingerWasUnlocked = true;
-            Unlock(item);
-            PlayUnlock(item);
-            SendTotalUnlocks();
-            ChooseFinger(item, happy: true);
-            setRavovaAtRank();
+            GrantFinger(item);
         }
         isRV = true;
         RaiseChanged();
+    }
+
+    void GrantFinger(ShopItem item)
+    {
+        NewFingerWasUnlocked = true;
+        Unlock(item);
+        PlayUnlock(item);
+        SendTotalUnlocks();
+        ChooseFinger(item, happy: true);
+        setRavovaAtRank();
     }
 
     void ChooseFinger(ShopItem item, bool happy)

@@ -10,45 +10,22 @@ namespace Zelvar.Game.Economy.Arenas.Tour;
 /// coins and another for a video, the carousel turns through the arenas, another arena is chosen for the matches,
 /// home shows its colours and the new-arena popup presents the arena of the player's rank. The first press stops it.
 /// </summary>
-public sealed class ArenasTour : Component
+public sealed class ArenasTour : SelfRunningTour
 {
     /// <summary>The arenas the tour drives.</summary>
     public ArenaUpgradesController arenas = null!;
-    Routine? _tour;
-
-    /// <summary>The step the tour reached last.</summary>
-    public string Step { get; private set; } = "start";
 
     /// <summary>Adds the tour to a scene whose arenas are installed; a fresh profile starts at rank 8 with coins to spend.</summary>
     public static ArenasTour Install(ZVGameController gc, ArenaUpgradesController arenas)
     {
-        var store = gc.Engine.Settings;
-        if (!store.HasKey(StoredKeys.Rank) && !store.HasKey(CurrencyController.RefUserCoins))
-        {
-            store.SetInt(StoredKeys.Rank, 8);
-            store.SetInt(CurrencyController.RefUserCoins, 1500);
-        }
+        SeedFreshProfile(gc.Engine.Settings, 8, 1500);
         var tour = new GameObject(gc.Engine, "ArenasTour").AddComponent<ArenasTour>();
         tour.arenas = arenas;
         return tour;
     }
 
     /// <inheritdoc/>
-    protected override void Start() => _tour = StartRoutine(Tour());
-
-    /// <inheritdoc/>
-    protected override void Update()
-    {
-        if (_tour is { IsRunning: true } && Engine.Input.PointerDown) _tour.Stop();
-    }
-
-    void Say(string step)
-    {
-        Step = step;
-        Log.Info($"ArenasTour: {step} at {Clock.Time:0.00} s");
-    }
-
-    IEnumerator<Wait?> Tour()
+    protected override IEnumerator<Wait?> Tour()
     {
         var screen = arenas._arenaUpgradesUi!;
         var popup = arenas.newArenaUI!;

@@ -9,45 +9,22 @@ namespace Zelvar.Game.Economy.Shop.Tour;
 /// another is selected, a second tier's roulette runs, a video pays coins, home plays its new-puck effect; the finger
 /// shop opens, a finger is bought, another is unlocked by a video. The first press of a real finger stops it.
 /// </summary>
-public sealed class ShopTour : Component
+public sealed class ShopTour : SelfRunningTour
 {
     /// <summary>The shops the tour drives.</summary>
     public GameShops shops = null!;
-    Routine? _tour;
-
-    /// <summary>The step the tour reached last.</summary>
-    public string Step { get; private set; } = "home";
 
     /// <summary>Adds the tour to a scene whose shops are installed; a fresh profile starts at rank 10 with coins to spend.</summary>
     public static ShopTour Install(ZVGameController gc, GameShops shops)
     {
-        var store = gc.Engine.Settings;
-        if (!store.HasKey(StoredKeys.Rank) && !store.HasKey(CurrencyController.RefUserCoins))
-        {
-            store.SetInt(StoredKeys.Rank, 10);
-            store.SetInt(CurrencyController.RefUserCoins, 1500);
-        }
+        SeedFreshProfile(gc.Engine.Settings, 10, 1500);
         var tour = new GameObject(gc.Engine, "ShopTour").AddComponent<ShopTour>();
         tour.shops = shops;
         return tour;
     }
 
     /// <inheritdoc/>
-    protected override void Start() => _tour = StartRoutine(Tour());
-
-    /// <inheritdoc/>
-    protected override void Update()
-    {
-        if (_tour is { IsRunning: true } && Engine.Input.PointerDown) _tour.Stop();
-    }
-
-    void Say(string step)
-    {
-        Step = step;
-        Log.Info($"ShopTour: {step} at {Clock.Time:0.00} s");
-    }
-
-    IEnumerator<Wait?> Tour()
+    protected override IEnumerator<Wait?> Tour()
     {
         var pucks = shops.pucksShop;
         var fingers = shops.ravovaShop;
