@@ -25,17 +25,20 @@ static class Child
         return output.Trim().Split('\n')[^1];
     }
 
-    /// <summary>Milliseconds from starting the process to the moment it reports its first drawn frame.</summary>
-    public static double MillisecondsToMark(string mode, string mark)
+    /// <summary>Milliseconds from starting the process to each mark it prints (its first drawn frame, the home screen shown...).</summary>
+    public static double[] MillisecondsToMarks(string mode, params string[] marks)
     {
         var clock = Stopwatch.StartNew();
         using var p = Process.Start(Info(mode, 0))!;
         var error = p.StandardError.ReadToEndAsync();
-        double? at = null;
+        var at = new double?[marks.Length];
         for (var line = p.StandardOutput.ReadLine(); line is not null; line = p.StandardOutput.ReadLine())
-            if (at is null && line == mark) at = clock.Elapsed.TotalMilliseconds;
+        {
+            var i = Array.IndexOf(marks, line);
+            if (i >= 0 && at[i] is null) at[i] = clock.Elapsed.TotalMilliseconds;
+        }
         p.WaitForExit();
-        if (p.ExitCode != 0 || at is null) throw new InvalidOperationException($"bench child '{mode}' drew no frame (exit {p.ExitCode}): {error.Result}");
-        return at.Value;
+        if (p.ExitCode != 0 || at.Any(a => a is null)) throw new InvalidOperationException($"bench child '{mode}' did not reach {string.Join(", ", marks)} (exit {p.ExitCode}): {error.Result}");
+        return at.Select(a => a!.Value).ToArray();
     }
 }

@@ -1,4 +1,5 @@
 using Zelvar.App;
+using Zelvar.Bench.Measuring;
 using System.Diagnostics;
 using Raylib_cs;
 using Zelvar.Desktop.CommandLine;
@@ -11,7 +12,7 @@ namespace Zelvar.Bench;
 /// <summary>The measurements that need a process of their own (a window each, a pinned core); each prints one line.</summary>
 static class ChildModes
 {
-    public const string FirstFrameMark = "first-frame";
+    public const string FirstFrameMark = "first-frame", HomeShownMark = "home-shown";
     public const int Warmup = 120;
 
     public static int Run(string mode, int frames, string? path = null)
@@ -19,16 +20,20 @@ static class ChildModes
         switch (mode)
         {
             case "window-demo":
+            case "window-match":
             {
-                var session = BenchScene.Start();
-                using var host = new DesktopHost(session.Engine, new WindowSettings { TargetFps = 0, Audio = false });
+                var scene = mode == "window-demo" ? BenchScene.Demo : BenchScene.Match;
+                var session = BenchScene.Start(scene);
+                using var host = new DesktopHost(session.Engine, new WindowSettings { TargetFps = 0, Audio = false, MouseIsFinger = false });
+                BenchScene.RunToPlay(session.Engine, host.Step, scene);
                 Console.WriteLine(FrameFigures.Measure(Warmup, frames, () => host.Step()).ToLine());
                 session.Engine.Quit();
                 return 0;
             }
-            case "window-floor":
+            case "window-floor-demo":
+            case "window-floor-match":
             {
-                var geometry = SettledGeometry(out var screen);
+                var geometry = SettledGeometry(mode == "window-floor-demo" ? BenchScene.Demo : BenchScene.Match, out var screen);
                 using var floor = new FloorWindow(geometry, screen, GameOptions.DefaultWindowWidth, GameOptions.DefaultWindowHeight);
                 Console.WriteLine(FrameFigures.Measure(Warmup, frames, floor.Frame).ToLine());
                 return 0;
@@ -36,21 +41,37 @@ static class ChildModes
             case "headless":
             case "headless-no-ccd":
             {
-                // One core, as a player's machine would give a single game.
-                if (OperatingSystem.IsLinux() || OperatingSystem.IsWindows()) Process.GetCurrentProcess().ProcessorAffinity = 1;
+                // One core of its own, as a player's machine would give a single game, apart from the JIT's compiler.
+                CorePin.PinCallingThread();
                 // Aether's time-of-impact solver makes a vertex array per shape it sweeps and has no pool or setting
                 // against it: with it off, what is left is the engine's and the game's own (the discs then move otherwise).
                 if (mode == "headless-no-ccd") nkast.Aether.Physics2D.Settings.ContinuousPhysics = false;
-                var session = BenchScene.Start();
+                var session = BenchScene.Start(BenchScene.Demo);
                 var host = new HeadlessHost(session.Engine);
-                Console.WriteLine(FrameFigures.Measure(600, frames, host.Step).ToLine());
+                Steady.WarmUp(() =>
+                {
+                    var ms0 = ThreadCpu.Milliseconds();
+                    host.RunFrames(3000);
+                    return ThreadCpu.Milliseconds() - ms0;
+                });
+                CorePin.PinCallingThread();
+                Console.WriteLine(FrameFigures.Measure(0, frames, host.Step).ToLine());
                 return 0;
             }
-            case "first-frame-demo":
+            case "first-frame-game":
             {
-                var o = BenchScene.Options();
-                string[] args = ["--scene", o.Scene, "--seed", o.Seed!.Value.ToString(), "--frames", "1", "--data-dir", o.DataDir];
-                return GameLauncher.Run(ZelvarGame.Definition, args, Console.Out, Console.Error, () => Console.WriteLine(FirstFrameMark));
+                // The game as a player starts it: the loading screen, then the home screen once the services are up.
+                var dataDir = Path.Combine(Path.GetTempPath(), "zelvar-bench-start-" + Environment.ProcessId);
+                var shown = 0;
+                string[] args = ["--seed", BenchScene.Seed.ToString(), "--frames", "1200", "--data-dir", dataDir];
+                return GameLauncher.Run(ZelvarGame.Definition, args, Console.Out, Console.Error, engine =>
+                {
+                    if (++shown == 1) Console.WriteLine(FirstFrameMark);
+                    if (engine.Scenes.ActiveScene.Name != ZelvarScenes.MainScene) return;
+                    Console.WriteLine(HomeShownMark);
+                    Console.Out.Flush();
+                    Environment.Exit(0);
+                });
             }
             case "first-frame-floor":
             {
@@ -66,13 +87,14 @@ static class ChildModes
             }
             case "floor-screenshot":
             {
-                var geometry = SettledGeometry(out var screen);
+                var geometry = SettledGeometry(BenchScene.Match, out var screen);
                 using var floor = new FloorWindow(geometry, screen, GameOptions.DefaultWindowWidth, GameOptions.DefaultWindowHeight);
                 floor.Frame();
                 return floor.SaveScreenshot(path!) ? 0 : 1;
             }
-            case "describe-floor":
-                Console.WriteLine(SettledGeometry(out _).Describe());
+            case "describe-floor-demo":
+            case "describe-floor-match":
+                Console.WriteLine(SettledGeometry(mode == "describe-floor-demo" ? BenchScene.Demo : BenchScene.Match, out _).Describe());
                 return 0;
             default:
                 Console.Error.WriteLine($"bench: unknown child mode '{mode}'");
@@ -80,12 +102,18 @@ static class ChildModes
         }
     }
 
-    /// <summary>The demo scene stepped headless as far as the window bench warms up, then captured.</summary>
-    static FloorGeometry SettledGeometry(out Screen screen)
+    /// <summary>
+    /// The scene stepped headless as far as the window bench warms up (the match to its play, then as far again), at
+    /// the screen size the default window draws at, then captured.
+    /// </summary>
+    static FloorGeometry SettledGeometry(string scene, out Screen screen)
     {
-        var session = BenchScene.Start();
-        new HeadlessHost(session.Engine).RunFrames(Warmup);
+        var session = BenchScene.Start(scene);
         screen = session.Engine.Screen;
+        (screen.Width, screen.Height) = RenderSize.Fit(GameOptions.DefaultWindowWidth, GameOptions.DefaultWindowHeight, screen.Width, screen.Height);
+        var host = new HeadlessHost(session.Engine);
+        BenchScene.RunToPlay(session.Engine, () => { host.Step(); return true; }, scene);
+        host.RunFrames(Warmup);
         return FloorCapture.Capture(session.Engine);
     }
 }

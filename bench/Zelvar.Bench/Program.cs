@@ -1,6 +1,8 @@
 using System.Globalization;
 using BenchmarkDotNet.Running;
 using Zelvar.Bench.Match;
+using Zelvar.Bench.Measuring;
+using Zelvar.Game.Content;
 using Zelvar.Bench.Micro;
 
 namespace Zelvar.Bench;
@@ -44,8 +46,8 @@ public static class Program
 
     static int MatchCommand(string[] args)
     {
-        int[] layouts = [0, 3, 5, 8];
-        int seed = 7, runs = 3;
+        var layouts = Enumerable.Range(0, ArenaLoader.Load("normal").Arena?.ObstacleFormations.Count ?? 0).ToArray();
+        int seed = 7, runs = 5;
         for (var i = 0; i + 1 < args.Length; i += 2)
         {
             switch (args[i])

@@ -63,7 +63,7 @@ public static class ZelvarCommandLine
     public static string? Validate(GameOptions options)
     {
         if (ZelvarOptions.Of(options).Layout is not { } layout) return null;
-        var content = ArenaLoader.Load("normal");
+        var content = ZelvarContent.Arenas.Load("normal");
         return content.Playable && layout >= content.Layouts.Count
             ? $"--layout {layout} does not exist: the layouts are 0 to {content.Layouts.Count - 1}."
             : null;
@@ -72,7 +72,7 @@ public static class ZelvarCommandLine
     /// <summary>Content that cannot make a game, or a layout asked for that failed to load: why, naming the file.</summary>
     public static string? CheckContent(GameOptions options)
     {
-        var content = ArenaLoader.Load("normal");
+        var content = ZelvarContent.Arenas.Load("normal");
         if (!content.Playable) return MatchScene.UnplayableMessage(content);
         return ZelvarOptions.Of(options).Layout is { } layout ? MatchScene.BrokenLayoutMessage(content, layout) : null;
     }

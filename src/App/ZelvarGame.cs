@@ -11,14 +11,19 @@ namespace Zelvar.App;
 public static class ZelvarGame
 {
     /// <summary>The game the executable hands the host.</summary>
-    public static DesktopGame Definition { get; } = new()
+    public static DesktopGame Definition { get; } = WithCommands(Game());
+
+    // The gallery command runs the game it belongs to, so the commands are added to a finished definition.
+    static DesktopGame WithCommands(DesktopGame game) =>
+        game with { Subcommands = [new GameSubcommand(SimulationCommand.Name, SimulationCommand.Run), ZelvarGallery.Command(game)] };
+
+    static DesktopGame Game() => new()
     {
         CommandName = "zelvar",
         WindowTitle = "Zelvar",
         DataFolderName = "Zelvar",
         Scenes = ZelvarScenes.Catalog,
         Options = ZelvarCommandLine.All,
-        Subcommands = [new GameSubcommand(SimulationCommand.Name, SimulationCommand.Run)],
         Validate = ZelvarCommandLine.Validate,
         CheckContent = ZelvarCommandLine.CheckContent,
         Prepare = Prepare,

@@ -25,15 +25,16 @@ public static class ZelvarScenes
     public static SceneCatalog Catalog { get; } = new(DefaultScene,
     [
         new(PreloaderScene.Name, (e, c) => PreloaderScene.Register(e, Startup(c, MainSceneOf(Of(c))))),
-        new(MatchScene.MainName, (e, _) => MatchScene.RegisterMain(e, new MatchSceneOptions { Install = GameFeatures.Install })),
+        new(MatchScene.MainName, (e, _) => MatchScene.RegisterMain(e, new MatchSceneOptions { Install = GameFeatures.Install, LoadArena = ZelvarContent.Arenas.Load })),
         // The demo plays the main scene on the profile in the data folder, as a player would.
-        new(AutoplayScene.Name, (e, c) => AutoplayScene.Register(e, Of(c).Autoplay ?? 2, new MatchSceneOptions { Install = GameFeatures.Install })),
+        new(AutoplayScene.Name, (e, c) => AutoplayScene.Register(e, Of(c).Autoplay ?? 2, new MatchSceneOptions { Install = GameFeatures.Install, LoadArena = ZelvarContent.Arenas.Load })),
         new(MatchScene.MatchName, (e, c) => MatchScene.RegisterMatch(e, StraightMatch(c))),
         new(ProgressionScene.Name, (e, _) => ProgressionScene.Register(e)),
         new(ProgressionTourScene.Name, (e, _) => ProgressionTourScene.Register(e)),
         new(DemoScene.Name, (e, _) => DemoScene.Register(e)),
         new(GalleryScene.Name, (e, _) => GalleryScene.Register(e)),
         new(ArtGalleryScene.Name, (e, _) => ArtGalleryScene.Register(e)),
+        new(ChestRoomScene.Name, (e, _) => ChestRoomScene.Register(e)),
         // The tours start the services first, as the game does, so their videos play on the local ad network.
         new(ShopTourScene.Name, (e, c) => PreloaderScene.Register(e, Startup(c, ShopTourScene.TourName, TourVideos), ShopTourScene.Name)),
         new(ShopTourScene.TourName, (e, _) => ShopTourScene.Register(e)),
@@ -61,6 +62,7 @@ public static class ZelvarScenes
     // Headless, a straight match prints its result as one JSON line and ends the run; in a window it goes on to the finish screen.
     static MatchSceneOptions StraightMatch(SceneContext c) => new()
     {
+        LoadArena = ZelvarContent.Arenas.Load,
         Layout = Of(c).Layout,
         OnDecided = c.Options.Headless ? report => { c.Output.WriteLine(report.ToJson()); c.Stop(); } : null,
     };

@@ -9,10 +9,10 @@ public sealed class BrokenContentTests(TempFolder temp) : GameRuns(temp)
     static readonly Dictionary<string, string?> NoDisplay = new() { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null };
     const string Arena = "content/formations/arenas/normal.json";
 
-    (string Exe, string Folder) Copy(string name)
+    (string Exe, string Folder) Copy(string name, bool window = false)
     {
         var folder = Temp.File(name);
-        return (AppCopy.Make(folder), folder);
+        return (AppCopy.Make(folder, window), folder);
     }
 
     public static TheoryData<string, Func<string, string?>, string[]> Breaks => new()
@@ -32,6 +32,17 @@ public sealed class BrokenContentTests(TempFolder temp) : GameRuns(temp)
 
         var run = ZelvarProcess.Run(["--data-dir", Path.Combine(folder, "data"), .. args], NoDisplay, executable: exe);
 
+        Assert.True(run.ExitCode == 1, run.ToString());
+        Assert.StartsWith("zelvar: the game's content cannot make a playable game (formations/arenas/normal.json)", run.Error);
+    }
+
+    [DisplayFact]
+    public void A_window_run_over_content_that_cannot_make_a_game_stops_with_exit_1_naming_the_file()
+    {
+        // The window opens unseen while the content is checked: the run ends before anything is shown.
+        var (exe, folder) = Copy("window-" + Guid.NewGuid().ToString("N"), window: true);
+        File.Delete(Path.Combine(folder, Arena));
+        var run = ZelvarProcess.Run(["--data-dir", Path.Combine(folder, "data"), "--frames", "30"], executable: exe);
         Assert.True(run.ExitCode == 1, run.ToString());
         Assert.StartsWith("zelvar: the game's content cannot make a playable game (formations/arenas/normal.json)", run.Error);
     }

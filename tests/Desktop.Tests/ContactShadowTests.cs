@@ -8,6 +8,7 @@ using RenderColor = Zelvar.Engine.Render.Color;
 namespace Zelvar.Desktop.Tests;
 
 /// <summary>Contact shadows seen from straight above: a soft blob round a caster's foot, fading as it rises, none for a mesh that casts none.</summary>
+[Collection(SharedState.Collection)]
 public sealed class ContactShadowTests(TempFolder temp) : IClassFixture<TempFolder>
 {
     const int Side = 200;
@@ -39,7 +40,7 @@ public sealed class ContactShadowTests(TempFolder temp) : IClassFixture<TempFold
         Disc(0f, 1.2f, true);
         Disc(3f, 0f, false);
 
-        using var host = new DesktopHost(engine, new WindowSettings { Width = Side, Height = Side, TargetFps = 0, Audio = false });
+        using var host = new DesktopHost(engine, new WindowSettings { Width = Side, Height = Side, TargetFps = 0, Audio = false, MouseIsFinger = false });
         Assert.True(host.Step());
         var path = temp.File("shadows.png");
         Assert.True(host.SaveScreenshot(path));

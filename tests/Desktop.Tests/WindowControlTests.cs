@@ -10,7 +10,7 @@ public sealed class WindowControlTests(TempFolder temp) : GameRuns(temp)
     public void The_window_opens_at_the_size_asked_for_and_a_quit_signal_closes_it_cleanly()
     {
         using var game = ZelvarProcess.Start(WithData("--scene", "demo", "--window", "360x640"));
-        var window = FindWindow(game);
+        var window = GameWindow.Of(game);
         var (_, geometry) = Tools.Run("xdotool", "getwindowgeometry", "--shell", window);
         Assert.Contains("WIDTH=360", geometry);
         Assert.Contains("HEIGHT=640", geometry);
@@ -25,7 +25,7 @@ public sealed class WindowControlTests(TempFolder temp) : GameRuns(temp)
     public void Closing_the_window_quits_the_game_cleanly()
     {
         using var game = ZelvarProcess.Start(WithData("--scene", "demo"));
-        X11Close.Request(long.Parse(FindWindow(game)));
+        X11Close.Request(long.Parse(GameWindow.Of(game)));
         var run = ZelvarProcess.Finish(game, TimeSpan.FromSeconds(20));
         Assert.True(run.ExitCode == 0, run.ToString());
         Assert.Equal("", run.Error);
@@ -35,26 +35,21 @@ public sealed class WindowControlTests(TempFolder temp) : GameRuns(temp)
     public void F9_pressed_in_the_window_gives_back_a_connection_started_lost()
     {
         using var game = ZelvarProcess.Start(WithData("--offline", "--seed", "3"));
-        var window = FindWindow(game);
-        Thread.Sleep(2500);                          // through the preloader into the game
+        var window = GameWindow.Of(game);
+        var logFile = Path.Combine(Temp.File("data"), "zelvar.log");
+        // Waits on what the game has logged, not on the clock: a busy machine may take seconds per step.
+        Assert.True(GameWindow.LogSays(logFile, "SendEvent \"loading_finished\"", TimeSpan.FromSeconds(60)), "the game never got through the preloader");
         Tools.Run("xdotool", "keydown", "--window", window, "F9");
-        Thread.Sleep(150);                           // a few frames, so the press is seen
+        var toggled = GameWindow.LogSays(logFile, "Web: simulated connection loss ended", TimeSpan.FromSeconds(30));
         Tools.Run("xdotool", "keyup", "--window", window, "F9");
-        Thread.Sleep(500);
         Assert.Equal(0, Tools.Run("kill", "-TERM", game.Id.ToString()).ExitCode);
         var run = ZelvarProcess.Finish(game, TimeSpan.FromSeconds(30));
         Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.True(toggled, "F9 never gave the connection back");
 
-        var log = File.ReadAllText(Path.Combine(Temp.File("data"), "zelvar.log"));
+        var log = File.ReadAllText(logFile);
         var lost = log.IndexOf("the connection is lost (simulated)", StringComparison.Ordinal);
         var back = log.IndexOf("Web: simulated connection loss ended", StringComparison.Ordinal);
         Assert.True(lost >= 0 && back > lost, log);
-    }
-
-    static string FindWindow(Process game)
-    {
-        var (code, ids) = Tools.Run("timeout", "30", "xdotool", "search", "--all", "--sync", "--onlyvisible", "--pid", game.Id.ToString(), "--name", "^Zelvar$");
-        Assert.True(code == 0 && ids.Length > 0, $"no Zelvar window appeared (xdotool exit {code})");
-        return ids.Split('\n')[0];
     }
 }

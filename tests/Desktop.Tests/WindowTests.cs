@@ -5,16 +5,20 @@ namespace Zelvar.Desktop.Tests;
 /// <summary>The real executable in a window on the (virtual) display: runs and screenshots.</summary>
 public sealed class WindowTests(TempFolder temp) : GameRuns(temp)
 {
-    [DisplayFact]
-    public void A_screenshot_after_some_frames_is_a_png_of_the_engine_screen()
+    [DisplayTheory]
+    [InlineData(null, 540, 960)]
+    [InlineData("1080x1920", 1080, 1920)]
+    [InlineData("800x960", 540, 960)]
+    public void A_screenshot_after_some_frames_is_a_png_of_the_screen_drawn_at_the_windows_size(string? window, int width, int height)
     {
         var shot = Temp.File("frames.png");
-        var run = ZelvarProcess.Run(WithData("--scene", "demo", "--frames", "3", "--screenshot", shot));
+        string[] size = window is null ? [] : ["--window", window];
+        var run = ZelvarProcess.Run(WithData(["--scene", "demo", "--frames", "3", "--screenshot", shot, .. size]));
         Assert.True(run.ExitCode == 0, run.ToString());
         Assert.Equal("", run.Output);
         var png = PngPixels.Load(shot);
-        Assert.Equal((720, 1280), (png.Width, png.Height));
-        Assert.All(new[] { png[0, 0], png[719, 1279], png[360, 640] }, p => Assert.Equal(0xffu, p & 0xff));
+        Assert.Equal((width, height), (png.Width, png.Height));
+        Assert.All(new[] { png[0, 0], png[width - 1, height - 1], png[width / 2, height / 2] }, p => Assert.Equal(0xffu, p & 0xff));
     }
 
     [DisplayFact(NeedsDemoContent = true)]
@@ -26,7 +30,7 @@ public sealed class WindowTests(TempFolder temp) : GameRuns(temp)
         Assert.Equal("", run.Output);
 
         var png = PngPixels.Load(shot);
-        Assert.Equal((720, 1280), (png.Width, png.Height));
+        Assert.Equal((540, 960), (png.Width, png.Height));
         // Lit surfaces, text and discs give many shades; a flat fill or a handful of colours means nothing was drawn.
         Assert.True(png.DistinctColours() > 100, $"only {png.DistinctColours()} colours");
         // The table lies in the middle of the screen: most of it is not the background seen in the top corner.

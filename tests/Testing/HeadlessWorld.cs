@@ -50,14 +50,17 @@ public class HeadlessWorld : IDisposable
     /// <summary>Its headless host: fixed 1/60 s frames.</summary>
     public HeadlessHost Host { get; private set; } = null!;
 
-    /// <summary>Quits the running engine and starts a fresh one over the same data folder, as the next run of the app.</summary>
-    public GameEngine Restart()
+    /// <summary>
+    /// Quits the running engine and starts a fresh one over the same data folder, as the next run of the app; a room's
+    /// world overrides it to build its scene again.
+    /// </summary>
+    public virtual void Restart()
     {
         if (!Engine.HasQuit) Engine.Quit();
-        return Start();
+        Start();
     }
 
-    GameEngine Start()
+    void Start()
     {
         Engine = new GameEngine(new EngineOptions
         {
@@ -67,12 +70,7 @@ public class HeadlessWorld : IDisposable
             ScreenHeight = _options.ScreenHeight,
         });
         Host = new HeadlessHost(Engine);
-        OnStart();
-        return Engine;
     }
-
-    /// <summary>Sets up each engine the world starts (the first and every restart) before the test sees it.</summary>
-    protected virtual void OnStart() { }
 
     /// <summary>One frame.</summary>
     public void Frame() => Host.Step();

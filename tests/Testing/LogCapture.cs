@@ -9,16 +9,11 @@ namespace Zelvar.Testing;
 /// </summary>
 public sealed class LogCapture : IDisposable
 {
-    readonly AsyncLocal<bool> _inFlow = new() { Value = true };
     readonly IDisposable _handle;
     readonly List<LogEntry> _entries = new();
 
     /// <summary>Starts capturing.</summary>
-    public LogCapture() => _handle = Log.AddSink(e =>
-    {
-        if (!_inFlow.Value) return;
-        lock (_entries) _entries.Add(e);
-    });
+    public LogCapture() => _handle = Log.AddFlowSink(e => { lock (_entries) _entries.Add(e); });
 
     /// <summary>Every entry captured so far.</summary>
     public IReadOnlyList<LogEntry> Entries { get { lock (_entries) return _entries.ToArray(); } }

@@ -7,15 +7,24 @@ namespace Zelvar.Bench.Match;
 /// <summary>
 /// The floor: a bare Aether world with the same bodies and fixtures, given the same kicks, stepped the same number of
 /// steps. Before each step it makes the recorded changes and sets a body's motion only where the recording differs
-/// from what this world's last step left (a kick; or, counted as a correction, where the two worlds drifted apart).
+/// from what this world's last step left. A difference of at least <see cref="KickSize"/> (units, units/s, radians,
+/// radians/s) is a kick: the game shot a disc, cut a speed, moved or stopped a body. A smaller one is a correction:
+/// the two worlds' steps ended a hair apart (bodies, contacts and fixtures are not listed in quite the same order),
+/// and setting it keeps the worlds from drifting apart.
 /// </summary>
 sealed class BareReplay
 {
+    /// <summary>The smallest difference counted as the game's kick rather than drift.</summary>
+    public const float KickSize = 1e-3f;
+
     readonly StepScript _script;
     readonly World _world = new(AVec.Zero);
     readonly Body?[] _bodies;
 
+    /// <summary>Motions set because the game set them.</summary>
     public int Kicks { get; private set; }
+    /// <summary>Motions set because the bare world's own step ended a hair away from the game's.</summary>
+    public int Corrections { get; private set; }
 
     public BareReplay(StepScript script)
     {
@@ -37,15 +46,29 @@ sealed class BareReplay
                 var b = _bodies[id]!;
                 if (b.Position != m.Position || b.Rotation != m.Angle)
                 {
+                    Count((b.Position - m.Position).Length() + MathF.Abs(b.Rotation - m.Angle));
                     b.SetTransform(m.Position, m.Angle);
-                    Kicks++;
                 }
-                if (b.LinearVelocity != m.Velocity) { b.LinearVelocity = m.Velocity; Kicks++; }
-                if (b.AngularVelocity != m.Spin) { b.AngularVelocity = m.Spin; Kicks++; }
+                if (b.LinearVelocity != m.Velocity)
+                {
+                    Count((b.LinearVelocity - m.Velocity).Length());
+                    b.LinearVelocity = m.Velocity;
+                }
+                if (b.AngularVelocity != m.Spin)
+                {
+                    Count(MathF.Abs(b.AngularVelocity - m.Spin));
+                    b.AngularVelocity = m.Spin;
+                }
                 if (b.Awake != m.Awake) b.Awake = m.Awake;
             }
             _world.Step(dt);
         }
+    }
+
+    void Count(float difference)
+    {
+        if (difference >= KickSize) Kicks++;
+        else Corrections++;
     }
 
     void Apply(Change c, (int Body, Motion Motion)[] motions)

@@ -14,7 +14,7 @@ namespace Zelvar.Bench.Match;
 /// </summary>
 sealed class MatchRun : IDisposable
 {
-    /// <summary>Frames of play measured: one 60 s match at 1/60 s a frame.</summary>
+    /// <summary>The most frames of play measured: one 60 s match at 1/60 s a frame.</summary>
     public const int PlayFrames = 3600;
 
     readonly string _dataDir = Path.Combine(Path.GetTempPath(), "zelvar-bench-match-" + Environment.ProcessId + "-" + Guid.NewGuid().ToString("N"));
@@ -43,6 +43,14 @@ sealed class MatchRun : IDisposable
         for (var i = 0; i < 20_000 && !_gc.gameStarted; i++) _host.Step();
         if (!_gc.gameStarted) throw new InvalidOperationException("bench: the match never started");
         for (var i = 0; i < 600 && _gc.cameraController!.Rig.IsBlending; i++) _host.Step();
+    }
+
+    /// <summary>Plays until the match is decided or the frames run out; answers the frames played.</summary>
+    public int PlayUntilDecided(int maxFrames = PlayFrames)
+    {
+        var frames = 0;
+        while (Report is null && frames < maxFrames) { Frame(); frames++; }
+        return frames;
     }
 
     /// <summary>One frame of play: the finger's move for this frame, then the engine's frame.</summary>

@@ -12,7 +12,7 @@ public class DemoFrameBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        _host = new HeadlessHost(BenchScene.Start().Engine);
+        _host = new HeadlessHost(BenchScene.Start(BenchScene.Demo).Engine);
         _host.RunFrames(600);
     }
 

@@ -6,7 +6,8 @@ namespace Zelvar.Bench.Reliability;
 /// <summary>
 /// kill -9 rounds on one data folder: the game plays itself (demo mode) and is killed either the moment a store's
 /// temporary file shows (inside a write) or at a random moment. After each kill both stores must read, the
-/// first-open time must never change, and the count of matches played must never go back.
+/// first-open time must be kept from the first starts on and never change, and the count of matches played must
+/// never go back.
 /// </summary>
 public static class KillFamily
 {
@@ -19,7 +20,7 @@ public static class KillFamily
         var save = Path.Combine(data, "LocalSave.json");
         var random = new Random(20261226);
         var faults = new List<string>();
-        int inside = 0, outside = 0, unreadable = 0, backwards = 0, movedAside = 0, round = 0;
+        int inside = 0, outside = 0, unreadable = 0, backwards = 0, lost = 0, movedAside = 0, round = 0;
         var lastMatches = -1;
         string? firstOpen = null;
         bool seenSettings = false, seenSave = false;
@@ -55,6 +56,8 @@ public static class KillFamily
             if (!ok2) { unreadable++; faults.Add($"round {round}: {save} does not read after the kill"); }
             if (ok1 && matches < lastMatches) { backwards++; faults.Add($"round {round}: matches played went from {lastMatches} to {matches}"); }
             if (ok2 && firstOpen is not null && open.Length > 0 && open != firstOpen) { backwards++; faults.Add($"round {round}: the first-open time changed from {firstOpen} to {open}"); }
+            // By the third round the first start's bookkeeping has had seconds to reach the disk: it must be there.
+            if (round >= 3 && ok2 && open.Length == 0) { lost++; faults.Add($"round {round}: the save holds no first-open time after {round} starts"); }
             if (ok1) lastMatches = Math.Max(lastMatches, matches);
             if (ok2 && open.Length > 0) firstOpen ??= open;
             var aside = Directory.GetFileSystemEntries(data, "*.corrupt-*").Length;
@@ -62,7 +65,7 @@ public static class KillFamily
         }
         Console.Error.WriteLine();
         return new FamilyFigures("kill -9 rounds",
-            [("rounds", round), ("inside a write", inside), ("unreadable stores", unreadable), ("values gone backwards", backwards), ("stores moved aside", movedAside), ("matches played in all", lastMatches)], faults);
+            [("rounds", round), ("inside a write", inside), ("unreadable stores", unreadable), ("values gone backwards", backwards), ("progress never saved", lost), ("stores moved aside", movedAside), ("matches played in all", lastMatches)], faults);
     }
 
     static (T Value, bool Ok) Read<T>(string path, Func<JsonElement, T> get)

@@ -6,8 +6,8 @@ namespace Zelvar.Desktop.Host;
 /// <summary>From the command line to an exit code: reads the options, checks the display and the data folder, runs a host.</summary>
 public static class GameLauncher
 {
-    /// <summary>Runs the game; prints nothing on success but what was asked for (the usage for --help).</summary>
-    public static int Run(DesktopGame game, IReadOnlyList<string> args, TextWriter output, TextWriter error, Action? firstFrameShown = null)
+    /// <summary>Runs the game; prints nothing on success but what was asked for (the usage for --help). A bench may watch every frame shown in the window.</summary>
+    public static int Run(DesktopGame game, IReadOnlyList<string> args, TextWriter output, TextWriter error, Action<GameEngine>? frameShown = null)
     {
         var name = game.CommandName;
         if (args.Count > 0 && game.Subcommands.FirstOrDefault(s => s.Name == args[0]) is { } subcommand)
@@ -27,8 +27,9 @@ public static class GameLauncher
                 return ExitCodes.Usage;
         }
         var options = parsed.Options!;
-        // Content that cannot make the run is found before anything opens, and named.
-        if (game.CheckContent(options) is { } unusable)
+        // Content that cannot make the run is found before anything opens, and named (a window run checks it while its
+        // window opens unseen).
+        if (options.Headless && game.CheckContent(options) is { } unusable)
         {
             error.WriteLine($"{name}: {unusable}");
             return ExitCodes.Failure;
@@ -62,13 +63,14 @@ public static class GameLauncher
         using var quit = QuitSignal.Listen();
         try
         {
+            if (!options.Headless)
+            {
+                var code = WindowRun.Run(game, options, output, quit, error, frameShown, out var shown);
+                return shown is null ? code : Outcome(shown.Engine, code, error, name);
+            }
             var session = GameSession.Start(game, options, output);
             if (session.Engine.FailureMessage is not null) return Outcome(session.Engine, ExitCodes.Failure, error, name);
-            var plan = new RunPlan(options);
-            var code = options.Headless
-                ? HeadlessRun.Run(session, plan, quit)
-                : WindowRun.Run(session, plan, quit, error, firstFrameShown);
-            return Outcome(session.Engine, code, error, name);
+            return Outcome(session.Engine, HeadlessRun.Run(session, new RunPlan(options), quit), error, name);
         }
         catch (Exception e)
         {

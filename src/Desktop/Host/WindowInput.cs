@@ -25,6 +25,41 @@ public sealed class WindowInput
 
     readonly bool[] _down = new bool[GameKeys.Max(k => (int)k) + 1];
     readonly char[] _typed = new char[64];
+    readonly X11RawButtons? _buttons;
+    readonly List<bool> _changes = new();
+    bool _sampledDown, _unseenPress;
+
+    /// <summary>Input read from raylib alone: a press and release between two frames is lost.</summary>
+    public WindowInput() { }
+
+    /// <summary>Input that also reads the X server's record of the button (none: raylib's sample alone), so a click between two frames is kept.</summary>
+    internal WindowInput(X11RawButtons? buttons) => _buttons = buttons;
+
+    // Raylib's sample of the button leads; the server's record only adds a press and release raylib never saw.
+    void ReadPointer(Input input, System.Numerics.Vector2 position)
+    {
+        var sampled = Raylib.IsMouseButtonDown(MouseButton.Left);
+        if (_buttons is not null)
+        {
+            _changes.Clear();
+            _buttons.Drain(_changes);
+            // The server reports presses anywhere on the screen: only those on the focused window count.
+            var onWindow = Raylib.IsWindowFocused() && Raylib.IsCursorOnScreen();
+            foreach (var down in _changes)
+            {
+                if (down) _unseenPress = onWindow && !sampled && !_sampledDown;
+                else if (_unseenPress && !sampled)
+                {
+                    _unseenPress = false;
+                    input.SetPointer(position, true);
+                    input.SetPointer(position, false);
+                }
+            }
+            if (sampled) _unseenPress = false;
+        }
+        _sampledDown = sampled;
+        input.SetPointer(position, sampled);
+    }
 
     /// <summary>The game key a window key stands for, or <see cref="Key.None"/>.</summary>
     public static Key GameKeyOf(KeyboardKey key)
@@ -33,10 +68,13 @@ public sealed class WindowInput
         return Key.None;
     }
 
-    /// <summary>Reads the window's input and hands it to the engine; the mouse goes through the letterbox into screen pixels.</summary>
+    /// <summary>
+    /// Reads the window's input and hands it to the engine; the mouse goes through the letterbox into screen pixels.
+    /// With the X server's record of the button, a press and release that both fell between two frames go in as well, in order.
+    /// </summary>
     public void Read(Input input, Letterbox letterbox, bool mouseIsFinger = true)
     {
-        if (mouseIsFinger) input.SetPointer(letterbox.WindowToScreen(Raylib.GetMousePosition()), Raylib.IsMouseButtonDown(MouseButton.Left));
+        if (mouseIsFinger) ReadPointer(input, letterbox.WindowToScreen(Raylib.GetMousePosition()));
 
         Array.Clear(_down);
         foreach (var (window, game) in KeyMap) if (Raylib.IsKeyDown(window)) _down[(int)game] = true;
@@ -54,5 +92,5 @@ public sealed class WindowInput
 
     /// <summary>The letterbox of the engine screen in the window as it is now.</summary>
     public static Letterbox CurrentLetterbox(Screen screen) =>
-        Letterbox.Fit(new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()), new Vector2(screen.Width, screen.Height));
+        RenderSize.Present(new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()), new Vector2(screen.Width, screen.Height));
 }

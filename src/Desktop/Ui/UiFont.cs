@@ -12,9 +12,12 @@ namespace Zelvar.Desktop.Ui;
 /// </summary>
 internal sealed unsafe class UiFont : ITextMeasurer, IDisposable
 {
-    const int BaseSize = 64;
+    // The faces are rasterised at a size that follows the screen: crisp on a large one, quick to load on a small one.
+    const int ReferenceBaseSize = 64, ReferenceScreenHeight = 1280, MinBaseSize = 48, MaxBaseSize = 128, BaseSizeStep = 16;
     const string Family = "DejaVu Sans";
     const string Prefix = "UiPainter: ";
+    // fontconfig's weight of a bold face.
+    const int BoldWeight = 200;
 
     // Printable ASCII and Latin-1, Cyrillic, and the punctuation and symbols the screens use.
     static readonly string Starting =
@@ -25,14 +28,32 @@ internal sealed unsafe class UiFont : ITextMeasurer, IDisposable
     readonly HashSet<int> _requested = new();
     readonly Dictionary<int, float> _regularAdvance = new(), _boldAdvance = new();
     Font _regular, _bold;
+    int _baseSize = ReferenceBaseSize;
     bool _pending, _fallback;
 
-    public UiFont()
+    /// <summary>Finds and rasterises the faces for a screen of the given height; call on the GPU's thread.</summary>
+    public UiFont(int screenHeight) : this(Prepare(screenHeight)) { }
+
+    /// <summary>Uploads faces prepared (on any thread) by <see cref="Prepare"/>; call on the GPU's thread.</summary>
+    public UiFont(Prepared prepared)
     {
-        _regularPath = FindFile(Family);
-        _boldPath = _regularPath is null ? null : FindFile(Family + ":bold") ?? _regularPath;
+        (_regularPath, _boldPath, _baseSize) = (prepared.RegularPath, prepared.BoldPath, prepared.BaseSize);
         foreach (var r in Starting.EnumerateRunes()) { _codepoints.Add(r.Value); _requested.Add(r.Value); }
-        Load();
+        Use(prepared.Regular, prepared.Bold);
+    }
+
+    /// <summary>The faces found through fontconfig and rasterised on the CPU, waiting for their textures.</summary>
+    public sealed record Prepared(string? RegularPath, string? BoldPath, int BaseSize, RasterFace? Regular, RasterFace? Bold);
+
+    /// <summary>Finds the faces (one fontconfig run) and rasterises them for a screen of the given height; any thread.</summary>
+    public static Prepared Prepare(int screenHeight)
+    {
+        var (regular, bold) = FindFaces();
+        var size = BaseSizeFor(screenHeight);
+        var points = Starting.EnumerateRunes().Select(r => r.Value).Order().Distinct().ToArray();
+        var regularFace = regular is null ? null : RasterFace.Rasterise(regular, size, points);
+        var boldFace = regularFace is null || bold is null || bold == regular ? null : RasterFace.Rasterise(bold, size, points);
+        return new Prepared(regular, bold, size, regularFace, boldFace);
     }
 
     /// <inheritdoc/>
@@ -83,7 +104,23 @@ internal sealed unsafe class UiFont : ITextMeasurer, IDisposable
         _pending = true;
     }
 
-    /// <summary>Reloads the faces when texts met characters they lack; call outside of drawing.</summary>
+    /// <summary>The size the faces are rasterised at for a screen of the given height (in steps, so that resizing seldom reloads).</summary>
+    public static int BaseSizeFor(int screenHeight)
+    {
+        var exact = (float)ReferenceBaseSize * screenHeight / ReferenceScreenHeight;
+        return Math.Clamp((int)MathF.Round(exact / BaseSizeStep) * BaseSizeStep, MinBaseSize, MaxBaseSize);
+    }
+
+    /// <summary>Asks for faces rasterised for a screen of the given height; they are reloaded at the next <see cref="ApplyPending"/>.</summary>
+    public void FollowScreen(int screenHeight)
+    {
+        var size = BaseSizeFor(screenHeight);
+        if (size == _baseSize) return;
+        _baseSize = size;
+        _pending = true;
+    }
+
+    /// <summary>Reloads the faces when texts met characters they lack or the screen asked for another size; call outside of drawing.</summary>
     public void ApplyPending()
     {
         if (!_pending) return;
@@ -95,33 +132,26 @@ internal sealed unsafe class UiFont : ITextMeasurer, IDisposable
 
     void Load()
     {
+        var points = _codepoints.ToArray();
+        var regular = _regularPath is null ? null : RasterFace.Rasterise(_regularPath, _baseSize, points);
+        var bold = regular is null || _boldPath is null || _boldPath == _regularPath ? null : RasterFace.Rasterise(_boldPath, _baseSize, points);
+        Use(regular, bold);
+    }
+
+    void Use(RasterFace? regular, RasterFace? bold)
+    {
         _regularAdvance.Clear();
         _boldAdvance.Clear();
-        var points = _codepoints.ToArray();
-        if (_regularPath is not null && TryLoad(_regularPath, points, out _regular))
+        if (regular is not null)
         {
             _fallback = false;
-            if (_boldPath == _regularPath || !TryLoad(_boldPath!, points, out _bold)) _bold = _regular;
+            _regular = regular.Upload();
+            _bold = bold?.Upload() ?? _regular;
             return;
         }
         Log.Warning(Prefix + $"no usable TrueType font for '{Family}' (fontconfig found {_regularPath ?? "none"}); drawing text with raylib's default font.");
         _fallback = true;
         _regular = _bold = Raylib.GetFontDefault();
-    }
-
-    static bool TryLoad(string path, int[] codepoints, out Font font)
-    {
-        font = Raylib.LoadFontEx(path, BaseSize, codepoints, codepoints.Length);
-        // A face raylib could not read comes back as its default font, which still counts as valid.
-        if (!Raylib.IsFontValid(font) || font.Texture.Id == Raylib.GetFontDefault().Texture.Id) return false;
-        // Mipmaps are built on the CPU: the driver's first GenTextureMipmaps in a process stalls for about 90 ms.
-        var image = Raylib.LoadImageFromTexture(font.Texture);
-        Raylib.ImageMipmaps(ref image);
-        Raylib.UnloadTexture(font.Texture);
-        font.Texture = Raylib.LoadTextureFromImage(image);
-        Raylib.UnloadImage(image);
-        Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
-        return true;
     }
 
     void Unload()
@@ -131,25 +161,31 @@ internal sealed unsafe class UiFont : ITextMeasurer, IDisposable
         Raylib.UnloadFont(_regular);
     }
 
-    /// <summary>The absolute path fontconfig gives for a pattern, or none.</summary>
-    static string? FindFile(string pattern)
+    /// <summary>
+    /// The regular and bold files of the family, from one fontconfig run: its best match first, then the first face of the
+    /// same family that is bold and upright (the regular one when there is none); none when fontconfig finds nothing.
+    /// </summary>
+    static (string? Regular, string? Bold) FindFaces()
     {
         try
         {
             var info = new ProcessStartInfo("fc-match") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-            info.ArgumentList.Add("-f");
-            info.ArgumentList.Add("%{file}");
-            info.ArgumentList.Add(pattern);
+            foreach (var a in new[] { "-s", "-f", "%{family[0]}|%{weight}|%{slant}|%{file}\n", Family }) info.ArgumentList.Add(a);
             using var p = Process.Start(info);
-            if (p is null) return null;
-            var output = p.StandardOutput.ReadToEnd().Trim();
-            if (!p.WaitForExit(5000)) { p.Kill(); return null; }
-            return p.ExitCode == 0 && Path.IsPathRooted(output) && File.Exists(output) ? Path.GetFullPath(output) : null;
+            if (p is null) return (null, null);
+            var lines = p.StandardOutput.ReadToEnd().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+            if (!p.WaitForExit(5000)) { p.Kill(); return (null, null); }
+            if (p.ExitCode != 0) return (null, null);
+            var faces = lines.Select(l => l.Split('|', 4)).Where(f => f.Length == 4 && Path.IsPathRooted(f[3]) && File.Exists(f[3])).ToList();
+            if (faces.Count == 0) return (null, null);
+            var regular = Path.GetFullPath(faces[0][3]);
+            var bold = faces.FirstOrDefault(f => f[0] == faces[0][0] && int.TryParse(f[1], out var w) && w >= BoldWeight && f[2] == "0");
+            return (regular, bold is null ? regular : Path.GetFullPath(bold[3]));
         }
         catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or IOException)
         {
             Log.Warning(Prefix + $"fc-match could not run: {e.Message}");
-            return null;
+            return (null, null);
         }
     }
 

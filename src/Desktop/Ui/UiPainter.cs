@@ -17,13 +17,18 @@ public sealed unsafe class UiPainter : IDisposable
     readonly UiFont _font;
     readonly ShapePainter _shapes = new();
     readonly TextPainter _text;
-    Rect _scissor;
+    Rect _scissor, _area;
     bool _scissorOn;
 
-    /// <summary>Loads fonts; call after the window exists.</summary>
-    public UiPainter()
+    /// <summary>Loads fonts for a screen of the given height; call after the window exists.</summary>
+    public UiPainter(int screenHeight) : this(new UiFont(screenHeight)) { }
+
+    /// <summary>Uploads faces prepared on another thread; call after the window exists.</summary>
+    internal UiPainter(UiFont.Prepared faces) : this(new UiFont(faces)) { }
+
+    UiPainter(UiFont font)
     {
-        _font = new UiFont();
+        _font = font;
         _text = new TextPainter(_font);
     }
 
@@ -33,16 +38,36 @@ public sealed unsafe class UiPainter : IDisposable
     /// </summary>
     public Func<string, Texture2D?>? Sprites { get; set; }
 
+    /// <summary>Measures texts in the font they are drawn in, so a check of what fits sees what the player sees.</summary>
+    public ITextMeasurer Measurer => _font;
+
     /// <summary>True when no TrueType font was found and texts use raylib's default font.</summary>
     public bool UsesFallbackFont => _font.IsFallback;
+
+    /// <summary>Changes of the faces so far (reloaded for new characters or another screen size): a frame drawn with other faces looks different.</summary>
+    public int FontVersion => _font.Version;
+
+    /// <summary>Whether a text field's caret shows at this moment (it blinks once a second).</summary>
+    public static bool CaretOn(GameEngine engine) => (engine.Clock.UnscaledTime % 1f) < 0.5f;
+
+    /// <summary>Brings the faces and the draw lists up to date for the coming frame; <see cref="Draw"/> does it too.</summary>
+    public void Prepare(GameEngine engine)
+    {
+        _font.FollowScreen(engine.Screen.Height);
+        _font.ApplyPending();
+        engine.Ui.Layout();
+    }
 
     /// <summary>Draws the UI into the current render target (the engine screen's size).</summary>
     public void Draw(GameEngine engine)
     {
-        _font.ApplyPending();
+        Prepare(engine);
         var ui = engine.Ui;
-        ui.Layout();
-        var caretOn = (engine.Clock.UnscaledTime % 1f) < 0.5f;
+        var caretOn = CaretOn(engine);
+        // Nothing shows outside the reference area: a panel parked off the canvas (a banner waiting to slide in) stays
+        // out of sight in the bars a window of another shape leaves beside it.
+        var fit = Letterbox.Fit(new System.Numerics.Vector2(engine.Screen.Width, engine.Screen.Height), Canvas.ReferenceResolution);
+        _area = new Rect(fit.Offset.X, fit.Offset.Y, Canvas.ReferenceResolution.X * fit.Scale, Canvas.ReferenceResolution.Y * fit.Scale);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling(); // mirrored scales turn triangles over
         try
@@ -65,8 +90,9 @@ public sealed unsafe class UiPainter : IDisposable
     void DrawEntry(in UiEntry e, bool caretOn)
     {
         if ((e.Image is null && e.Text is null) || e.Alpha <= 0f) return;
-        if (e.IsClipped && (e.Clip.Width < 1f || e.Clip.Height < 1f)) return;
-        SetScissor(e.IsClipped, e.Clip);
+        var clip = e.IsClipped ? e.Clip.Intersect(_area) : _area;
+        if (clip.Width < 1f || clip.Height < 1f) return;
+        SetScissor(true, clip);
         var m = new Matrix4x4(e.ToScreen);
         Rlgl.PushMatrix();
         Rlgl.MultMatrixf(&m.M11);

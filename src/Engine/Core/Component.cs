@@ -32,12 +32,28 @@ public abstract class Component
         {
             if (_enabled == value) return;
             _enabled = value;
+            if (_gameObject is { } go)
+            {
+                go.Engine.UiChanged();
+                if (value) go.Engine.ObjectActivated();
+            }
             if (_gameObject is null || !GameObject.ActiveInHierarchy || !Awoken || IsDestroyed) return;
             if (value) RunEnable(); else RunDisable();
         }
     }
 
     internal void Bind(GameObject go) => _gameObject = go;
+
+    /// <summary>Tells the UI that something its layout reads has changed (no-op before the component is attached).</summary>
+    protected void UiChanged() => _gameObject?.Engine.UiChanged();
+
+    /// <summary>Stores a value the UI layout reads and tells the UI when it really changed.</summary>
+    protected void SetLayoutValue<T>(ref T field, T value)
+    {
+        if (EqualityComparer<T>.Default.Equals(field, value)) return;
+        field = value;
+        UiChanged();
+    }
 
     /// <summary>Called once when the component first becomes active.</summary>
     protected internal virtual void Awake() { }

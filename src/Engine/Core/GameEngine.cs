@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Reflection;
 
 using Zelvar.Engine.Physics;
@@ -27,14 +28,15 @@ public sealed class GameEngine
     [Flags]
     enum Hooks { None = 0, Update = 1, FixedUpdate = 2, LateUpdate = 4 }
 
-    static readonly Dictionary<Type, Hooks> HookCache = new();
+    // Shared by engines on every thread (parallel simulations): read without a lock.
+    static readonly ConcurrentDictionary<Type, Hooks> HookCache = new();
 
     readonly List<Component> _pendingStart = new(), _startBatch = new();
     readonly List<Component> _updates = new(), _fixedUpdates = new(), _lateUpdates = new();
     readonly List<object> _destroyQueue = new();
     readonly List<EngineSystem> _systems = new();
     readonly List<StoreWriter> _stores = new();
-    bool _listsDirty;
+    bool _listsDirty, _startScanNeeded;
     PhysicsWorld? _physics;
     Tweener? _tweens;
     UiSystem? _ui;
@@ -142,7 +144,19 @@ public sealed class GameEngine
 
     T AddSystem<T>(T system) where T : EngineSystem { _systems.Add(system); return system; }
 
-    internal void Register(Component c) => _pendingStart.Add(c);
+    internal void Register(Component c)
+    {
+        _pendingStart.Add(c);
+        _startScanNeeded = true;
+    }
+
+    // A component that waits for its Start can only become ready when an object turns active or a component is enabled.
+    internal void ObjectActivated() => _startScanNeeded = true;
+
+    /// <summary>Counts changes to what the UI layout reads (rectangles, activation, hierarchy, enabled flags); the UI lays out again only when it moved.</summary>
+    internal int UiVersion { get; private set; }
+
+    internal void UiChanged() => UiVersion++;
 
     internal void Unregister(Component c)
     {
@@ -173,7 +187,7 @@ public sealed class GameEngine
             Clock.InFixedStep = true;
             try
             {
-                RunHook(_fixedUpdates, Hooks.FixedUpdate);
+                RunHook<FixedUpdateHook>(_fixedUpdates);
                 for (var si = 0; si < _systems.Count; si++) _systems[si].FixedStep(Clock.FixedDeltaTime);
             }
             finally { Clock.InFixedStep = false; }
@@ -182,11 +196,11 @@ public sealed class GameEngine
         if (Clock.Accumulator > Clock.MaximumDeltaTime) Clock.Accumulator = Clock.MaximumDeltaTime;
 
         // 3. update
-        RunHook(_updates, Hooks.Update);
+        RunHook<UpdateHook>(_updates);
         // 4. delayed calls and routines
         Scheduler.RunDue();
         // 5. late update
-        RunHook(_lateUpdates, Hooks.LateUpdate);
+        RunHook<LateUpdateHook>(_lateUpdates);
         // 6. tweens
         for (var si = 0; si < _systems.Count; si++) _systems[si].Animate();
         // 7. drawing
@@ -206,6 +220,8 @@ public sealed class GameEngine
 
     void StartPending()
     {
+        if (!_startScanNeeded) return;
+        _startScanNeeded = false;
         if (_pendingStart.Count == 0) return;
         // Components of inactive objects wait here for as long as they stay inactive: copy into a kept list, not a new array each frame.
         _startBatch.Clear();
@@ -224,37 +240,30 @@ public sealed class GameEngine
         _startBatch.Clear();
     }
 
-    static Hooks HooksOf(Type t)
+    static Hooks HooksOf(Type t) => HookCache.GetOrAdd(t, static t =>
     {
-        lock (HookCache)
-        {
-            if (HookCache.TryGetValue(t, out var h)) return h;
-            h = Hooks.None;
-            const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
-            if (t.GetMethod("Update", flags, Type.EmptyTypes)?.DeclaringType != typeof(Component)) h |= Hooks.Update;
-            if (t.GetMethod("FixedUpdate", flags, Type.EmptyTypes)?.DeclaringType != typeof(Component)) h |= Hooks.FixedUpdate;
-            if (t.GetMethod("LateUpdate", flags, Type.EmptyTypes)?.DeclaringType != typeof(Component)) h |= Hooks.LateUpdate;
-            HookCache[t] = h;
-            return h;
-        }
-    }
+        var h = Hooks.None;
+        const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
+        if (t.GetMethod("Update", flags, Type.EmptyTypes)?.DeclaringType != typeof(Component)) h |= Hooks.Update;
+        if (t.GetMethod("FixedUpdate", flags, Type.EmptyTypes)?.DeclaringType != typeof(Component)) h |= Hooks.FixedUpdate;
+        if (t.GetMethod("LateUpdate", flags, Type.EmptyTypes)?.DeclaringType != typeof(Component)) h |= Hooks.LateUpdate;
+        return h;
+    });
 
-    static void RunHook(List<Component> list, Hooks hook)
+    // One loop per hook, specialised by the JIT for each struct: no switch per component.
+    interface IHook { void Run(Component c); }
+    readonly struct UpdateHook : IHook { public void Run(Component c) => c.Update(); }
+    readonly struct FixedUpdateHook : IHook { public void Run(Component c) => c.FixedUpdate(); }
+    readonly struct LateUpdateHook : IHook { public void Run(Component c) => c.LateUpdate(); }
+
+    static void RunHook<THook>(List<Component> list) where THook : struct, IHook
     {
         var count = list.Count;
         for (var i = 0; i < count; i++)
         {
             var c = list[i];
             if (!c.IsActiveAndEnabled) continue;
-            try
-            {
-                switch (hook)
-                {
-                    case Hooks.Update: c.Update(); break;
-                    case Hooks.FixedUpdate: c.FixedUpdate(); break;
-                    default: c.LateUpdate(); break;
-                }
-            }
+            try { default(THook).Run(c); }
             catch (Exception e) { Log.Exception(e, c); }
         }
     }

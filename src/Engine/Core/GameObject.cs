@@ -4,7 +4,7 @@ namespace Zelvar.Engine;
 public sealed class GameObject
 {
     readonly List<Component> _components = new();
-    bool _activeSelf = true;
+    bool _activeSelf = true, _activeInHierarchy = true, _destroyed;
 
     /// <summary>Creates an object in the current engine's active scene, under the parent when given.</summary>
     public GameObject(string name = "GameObject", Transform? parent = null)
@@ -31,9 +31,9 @@ public sealed class GameObject
     /// <summary>The object's own active flag.</summary>
     public bool ActiveSelf => _activeSelf;
     /// <summary>True when this object and all its parents are active.</summary>
-    public bool ActiveInHierarchy => _activeSelf && (Transform.Parent?.GameObject.ActiveInHierarchy ?? true) && !IsDestroyed;
+    public bool ActiveInHierarchy => _activeInHierarchy;
     /// <summary>True once the object has been destroyed (at the end of the frame that asked for it).</summary>
-    public bool IsDestroyed { get; internal set; }
+    public bool IsDestroyed => _destroyed;
     /// <summary>True while the object has not been destroyed.</summary>
     public bool IsAlive => !IsDestroyed;
     /// <summary>True when a destroy has been requested and not yet carried out.</summary>
@@ -49,7 +49,22 @@ public sealed class GameObject
         if (_activeSelf == value || IsDestroyed) return;
         var was = ActiveInHierarchy;
         _activeSelf = value;
+        RefreshActiveInHierarchy();
+        Engine.UiChanged();
         OnHierarchyActiveChanged(was);
+    }
+
+    // The flag is asked for many times a frame and changes rarely: it is kept, and worked out again for this object and
+    // everything below it whenever its own flag, its parent or its destruction changes. A child's flag depends only on
+    // its parent's, so the walk stops where nothing changed.
+    internal void RefreshActiveInHierarchy()
+    {
+        var now = _activeSelf && !_destroyed && (Transform.Parent?.GameObject._activeInHierarchy ?? true);
+        if (now == _activeInHierarchy) return;
+        _activeInHierarchy = now;
+        if (now) Engine.ObjectActivated();
+        var children = Transform.Children;
+        for (var i = 0; i < children.Count; i++) children[i].GameObject.RefreshActiveInHierarchy();
     }
 
     internal void OnHierarchyActiveChanged(bool wasActive)
@@ -88,11 +103,16 @@ public sealed class GameObject
         c.Bind(this);
         _components.Add(c);
         Engine.Register(c);
+        Engine.UiChanged();
         if (ActiveInHierarchy) c.HandleActivated();
         return c;
     }
 
-    internal void RemoveComponent(Component c) => _components.Remove(c);
+    internal void RemoveComponent(Component c)
+    {
+        _components.Remove(c);
+        Engine.UiChanged();
+    }
 
     /// <summary>The first component assignable to T on this object, or none.</summary>
     public T? GetComponent<T>() where T : class
@@ -173,7 +193,9 @@ public sealed class GameObject
         foreach (var c in _components.ToArray()) c.DestroyNow(wasActive);
         if (Transform.Parent is { } p) p.DetachChild(Transform);
         else Scene?.RemoveRoot(this);
-        IsDestroyed = true;
+        _destroyed = true;
+        RefreshActiveInHierarchy();
+        Engine.UiChanged();
     }
 
     /// <inheritdoc/>

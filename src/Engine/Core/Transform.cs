@@ -10,11 +10,12 @@ public sealed class Transform
     Vector3 _localPosition;
     Quaternion _localRotation = Quaternion.Identity;
     Vector3 _localScale = Vector3.One;
-    // World matrix, its inverse and world rotation, kept until this transform or a parent changes. A transform out of
-    // date has every descendant out of date too, so marking stops at the first one already marked.
+    // World matrix, its inverse, world position and world rotation, kept until this transform or a parent changes. A
+    // transform out of date has every descendant out of date too, so marking stops at the first one already marked.
     Matrix4x4 _localToWorld, _worldToLocal;
+    Vector3 _position;
     Quaternion _rotation;
-    bool _matrixStale = true, _inverseStale = true, _rotationStale = true;
+    bool _matrixStale = true, _inverseStale = true, _positionStale = true, _rotationStale = true;
 
     internal Transform(GameObject owner) => GameObject = owner;
 
@@ -86,15 +87,24 @@ public sealed class Transform
 
     void Invalidate()
     {
-        if (_matrixStale && _inverseStale && _rotationStale) return;
-        _matrixStale = _inverseStale = _rotationStale = true;
+        if (_matrixStale && _inverseStale && _positionStale && _rotationStale) return;
+        _matrixStale = _inverseStale = _positionStale = _rotationStale = true;
         for (var i = 0; i < _children.Count; i++) _children[i].Invalidate();
     }
 
     /// <summary>World position.</summary>
     public Vector3 Position
     {
-        get => _parent is null ? LocalPosition : Vector3.Transform(LocalPosition, _parent.LocalToWorld);
+        get
+        {
+            if (_parent is null) return _localPosition;
+            if (_positionStale)
+            {
+                _position = Vector3.Transform(_localPosition, _parent.LocalToWorld);
+                _positionStale = false;
+            }
+            return _position;
+        }
         set
         {
             if (_parent is null) { LocalPosition = value; return; }
@@ -155,6 +165,8 @@ public sealed class Transform
         Invalidate();
         if (parent is null) GameObject.Scene?.AddRoot(GameObject);
         else parent._children.Add(this);
+        GameObject.RefreshActiveInHierarchy();
+        GameObject.Engine.UiChanged();
         if (worldPositionStays) { Position = pos; Rotation = rot; }
         GameObject.OnHierarchyActiveChanged(wasActive);
     }
@@ -165,6 +177,7 @@ public sealed class Transform
         if (_parent is null) { GameObject.Scene?.SetRootIndex(GameObject, index); return; }
         _parent._children.Remove(this);
         _parent._children.Insert(Math.Clamp(index, 0, _parent._children.Count), this);
+        GameObject.Engine.UiChanged();
     }
 
     /// <summary>Moves this transform last among its siblings (drawn on top in UI).</summary>

@@ -22,6 +22,16 @@ public static class Log
         return new Removal(sink);
     }
 
+    /// <summary>
+    /// Adds a sink that hears only what the calling flow of execution logs (its code and the tasks and threads it
+    /// starts), so that work running side by side in one process (engines in parallel tests) is not counted in.
+    /// </summary>
+    public static IDisposable AddFlowSink(Action<LogEntry> sink)
+    {
+        var inFlow = new AsyncLocal<bool> { Value = true };
+        return AddSink(e => { if (inFlow.Value) sink(e); });
+    }
+
     /// <summary>Logs an informational entry.</summary>
     public static void Info(string message, object? context = null) => Write(new LogEntry(LogLevel.Info, message, context, null));
     /// <summary>Logs a warning.</summary>

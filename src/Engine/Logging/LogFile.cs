@@ -1,6 +1,11 @@
+using System.Text.RegularExpressions;
+
 namespace Zelvar.Engine;
 
-/// <summary>Writes every log entry, with its time and level, to a file; the console keeps only what a player must see.</summary>
+/// <summary>
+/// Writes every log entry, with its time and level, to a file; the console keeps only what a player must see.
+/// Rich-text tags some messages carry for an editor's console ("&lt;color=yellow&gt;") are left out of the file.
+/// </summary>
 public sealed class LogFile : IDisposable
 {
     readonly StreamWriter _writer;
@@ -28,9 +33,15 @@ public sealed class LogFile : IDisposable
         }
     }
 
+    static readonly Regex RichText = new("</?(?:color|b|i|size)(?:=[^>]*)?>", RegexOptions.CultureInvariant | RegexOptions.Compiled);
+
+    /// <summary>A message as the file shows it: without rich-text tags.</summary>
+    public static string Plain(string message) => message.Contains('<') ? RichText.Replace(message, "") : message;
+
     void Write(LogEntry e)
     {
-        var text = e.Exception is null ? e.Message : $"{e.Message}\n{e.Exception}";
+        var message = Plain(e.Message);
+        var text = e.Exception is null ? message : $"{message}\n{e.Exception}";
         lock (_gate) _writer.WriteLine($"{System.DateTime.UtcNow:HH:mm:ss.fff} [{e.Level}] {text}");
     }
 

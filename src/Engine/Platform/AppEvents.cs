@@ -49,7 +49,7 @@ public sealed class AppEvents
         Flush();
     }
 
-    /// <summary>Writes every store now.</summary>
+    /// <summary>Flushes every store: a write started on its worker, or finished before returning while the app quits.</summary>
     public void Flush() { foreach (var s in _stores.ToArray()) Safe(s); }
 
     static void Run(List<Action<bool>> handlers, bool value)

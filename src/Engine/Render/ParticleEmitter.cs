@@ -89,14 +89,17 @@ public sealed class ParticleEmitter : Component
     /// <inheritdoc/>
     protected internal override void Update()
     {
+        // Most emitters sit idle most of the time (a disc's sparks between hits): nothing to move, emit or end.
+        var emitting = IsEmitting && Rate > 0f;
+        if (_alive == 0 && !emitting && !(DestroyWhenDone && _emittedAny)) return;
         var dt = UseUnscaledTime ? Clock.UnscaledDeltaTime : Clock.DeltaTime;
         if (dt > 0f) Simulate(dt);
-        if (IsEmitting && Rate > 0f && dt > 0f)
+        if (emitting && dt > 0f)
         {
             _emitDebt += Rate * dt;
             while (_emitDebt >= 1.0 - 1e-9) { _emitDebt -= 1.0; Spawn(); }
         }
-        if (DestroyWhenDone && _emittedAny && _alive == 0 && (!IsEmitting || Rate <= 0f)) GameObject.Destroy();
+        if (DestroyWhenDone && _emittedAny && _alive == 0 && !emitting) GameObject.Destroy();
     }
 
     void Simulate(float dt)

@@ -44,6 +44,8 @@ public sealed class SettingsStore
             store._writer.Refusal = why;
             engine.Fail(why);
         }
+        // Until the file is written again only the backup holds the progress: write it back soon.
+        if (opening.FromBackup) store._writer.Changed();
         engine.AddStore(store._writer);
         return store;
     }

@@ -1,7 +1,7 @@
 namespace Zelvar.Engine.Storage;
 
-/// <summary>What opening a store's file gave: its content (none for a fresh start), or why the file must be left alone.</summary>
-public sealed record StoreOpening<T>(T? Content, string? Refusal) where T : class
+/// <summary>What opening a store's file gave: its content (none for a fresh start; from the backup when the file was unusable), or why the file must be left alone.</summary>
+public sealed record StoreOpening<T>(T? Content, string? Refusal, bool FromBackup = false) where T : class
 {
     /// <summary>True when the file is there but may not be touched: the run must stop rather than start afresh over it.</summary>
     public bool Refused => Refusal is not null;
@@ -38,8 +38,9 @@ public static class StoreOpener
             try
             {
                 var content = parse(bytes);
-                if (file != path) Log.Warning($"{owner}: {path} was unusable; restored the progress from its backup {file}.");
-                return new(content, null);
+                if (file == path) return new(content, null);
+                Log.Warning($"{owner}: {path} was unusable; restored the progress from its backup {file}.");
+                return new(content, null, FromBackup: true);
             }
             // Whatever a parser throws on, the content is unusable: it goes aside and the backup is tried.
             catch (Exception e) when (e is not OutOfMemoryException)

@@ -25,4 +25,14 @@ public sealed class GameRandom
 
     /// <summary>True with probability one half.</summary>
     public bool Bool() => _random.Next(2) == 0;
+
+    /// <summary>Puts the list into a uniformly random order: each entry swaps with a uniformly drawn entry at or after it.</summary>
+    public void Shuffle<T>(IList<T> list)
+    {
+        for (var i = 0; i < list.Count; i++)
+        {
+            var j = Range(i, list.Count);
+            (list[i], list[j]) = (list[j], list[i]);
+        }
+    }
 }

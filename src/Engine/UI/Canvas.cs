@@ -9,6 +9,8 @@ namespace Zelvar.Engine.UI;
 /// </summary>
 public sealed class Canvas : Component
 {
+    bool _blocksInput = true;
+
     /// <summary>The size every canvas is laid out in, portrait.</summary>
     public static readonly Vector2 ReferenceResolution = new(1080f, 1920f);
 
@@ -18,7 +20,7 @@ public sealed class Canvas : Component
     /// <summary>Drawing order among canvases; higher draws later, on top, and gets presses first.</summary>
     public int SortOrder { get; set; }
     /// <summary>When false the canvas is only drawn: presses go through it to what lies below.</summary>
-    public bool BlocksInput { get; set; } = true;
+    public bool BlocksInput { get => _blocksInput; set => SetLayoutValue(ref _blocksInput, value); }
     /// <summary>The canvas's own rectangle (always the whole reference area).</summary>
     public UIRect Rect => GetComponent<UIRect>() ?? GameObject.AddComponent<UIRect>();
 

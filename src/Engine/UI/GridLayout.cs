@@ -3,18 +3,25 @@ namespace Zelvar.Engine.UI;
 /// <summary>Places the active child elements in rows of equal cells, left to right and top to bottom.</summary>
 public sealed class GridLayout : Component
 {
+    System.Numerics.Vector2 _cellSize = new(200f);
+    System.Numerics.Vector2 _spacing;
+    Insets _padding;
+    int _columns;
+    HorizontalAlign _align;
+    bool _fitHeight;
+
     /// <summary>Size of every cell in reference units.</summary>
-    public System.Numerics.Vector2 CellSize { get; set; } = new(200f);
+    public System.Numerics.Vector2 CellSize { get => _cellSize; set => SetLayoutValue(ref _cellSize, value); }
     /// <summary>Gap between cells.</summary>
-    public System.Numerics.Vector2 Spacing { get; set; }
+    public System.Numerics.Vector2 Spacing { get => _spacing; set => SetLayoutValue(ref _spacing, value); }
     /// <summary>Space kept free inside the edges.</summary>
-    public Insets Padding { get; set; }
+    public Insets Padding { get => _padding; set => SetLayoutValue(ref _padding, value); }
     /// <summary>Cells per row; 0 fits as many as the width allows.</summary>
-    public int Columns { get; set; }
+    public int Columns { get => _columns; set => SetLayoutValue(ref _columns, value); }
     /// <summary>Where the rows sit across the width.</summary>
-    public HorizontalAlign Align { get; set; }
+    public HorizontalAlign Align { get => _align; set => SetLayoutValue(ref _align, value); }
     /// <summary>When true the element's height follows its rows (for scrolling content).</summary>
-    public bool FitHeight { get; set; }
+    public bool FitHeight { get => _fitHeight; set => SetLayoutValue(ref _fitHeight, value); }
 
     /// <summary>Cells per row for a given width.</summary>
     public int ColumnsFor(float width)

@@ -33,6 +33,10 @@ public sealed class Text : Graphic
     public bool Bold { get; set; }
     /// <summary>Line height as a multiple of the font size.</summary>
     public float LineSpacing { get; set; } = 1.2f;
+    /// <summary>Colour of a drop shadow drawn under the text (its alpha multiplies the text's); clear for none.</summary>
+    public Zelvar.Engine.Render.Color ShadowColor { get; set; } = Zelvar.Engine.Render.Color.Clear;
+    /// <summary>Offset of the drop shadow as a share of the font size (right and down).</summary>
+    public System.Numerics.Vector2 ShadowOffset { get; set; } = new(0.04f, 0.06f);
     /// <summary>True while a text field edits this text: the host draws a caret after it.</summary>
     public bool ShowCaret { get; internal set; }
 

@@ -10,20 +10,28 @@ namespace Zelvar.Engine.UI;
 /// </summary>
 public sealed class UIRect : Component
 {
+    Vector2 _anchorMin = new(0.5f);
+    Vector2 _anchorMax = new(0.5f);
+    Vector2 _pivot = new(0.5f);
+    Vector2 _anchoredPosition;
+    Vector2 _size = new(100f);
+    Vector2 _scale = Vector2.One;
+    float _rotation;
+
     /// <summary>Top-left anchor as a fraction of the parent rectangle.</summary>
-    public Vector2 AnchorMin { get; set; } = new(0.5f);
+    public Vector2 AnchorMin { get => _anchorMin; set => SetLayoutValue(ref _anchorMin, value); }
     /// <summary>Bottom-right anchor as a fraction of the parent rectangle.</summary>
-    public Vector2 AnchorMax { get; set; } = new(0.5f);
+    public Vector2 AnchorMax { get => _anchorMax; set => SetLayoutValue(ref _anchorMax, value); }
     /// <summary>The point, as a fraction of this rectangle, that sits at the anchored position and that scale and rotation turn about.</summary>
-    public Vector2 Pivot { get; set; } = new(0.5f);
+    public Vector2 Pivot { get => _pivot; set => SetLayoutValue(ref _pivot, value); }
     /// <summary>Offset of the pivot from its anchor point, in reference units.</summary>
-    public Vector2 AnchoredPosition { get; set; }
+    public Vector2 AnchoredPosition { get => _anchoredPosition; set => SetLayoutValue(ref _anchoredPosition, value); }
     /// <summary>The size when the anchors meet; otherwise what is added to the span between them (0 fills it).</summary>
-    public Vector2 Size { get; set; } = new(100f);
+    public Vector2 Size { get => _size; set => SetLayoutValue(ref _size, value); }
     /// <summary>Scale about the pivot.</summary>
-    public Vector2 Scale { get; set; } = Vector2.One;
+    public Vector2 Scale { get => _scale; set => SetLayoutValue(ref _scale, value); }
     /// <summary>Rotation about the pivot in degrees, clockwise on the screen.</summary>
-    public float Rotation { get; set; }
+    public float Rotation { get => _rotation; set => SetLayoutValue(ref _rotation, value); }
 
     /// <summary>Anchors and pivot set to one point of the parent (both anchors and the pivot), with a size and an offset.</summary>
     public UIRect Place(Vector2 anchor, Vector2 size, Vector2 position = default)

@@ -12,6 +12,8 @@ public sealed class UiSystem : EngineSystem
     readonly List<Canvas> _canvases = new();
     readonly PointerRouter _router;
     long _serial;
+    // What the draw lists were last built from: the engine's count of UI changes and the screen size.
+    (int Version, int Width, int Height) _laidOut = (-1, 0, 0);
 
     internal UiSystem(GameEngine engine) : base(engine) => _router = new PointerRouter(this);
 
@@ -32,9 +34,14 @@ public sealed class UiSystem : EngineSystem
     {
         if (_canvases.Contains(c)) return;
         _canvases.Add(c);
+        Engine.UiChanged();
     }
 
-    internal void Unregister(Canvas c) => _canvases.Remove(c);
+    internal void Unregister(Canvas c)
+    {
+        _canvases.Remove(c);
+        Engine.UiChanged();
+    }
 
     void Sort()
     {
@@ -50,10 +57,13 @@ public sealed class UiSystem : EngineSystem
 
     static bool Before(Canvas a, Canvas b) => a.SortOrder < b.SortOrder || (a.SortOrder == b.SortOrder && a.Serial < b.Serial);
 
-    /// <summary>Rebuilds every canvas's draw list from the current state; hosts call it before drawing.</summary>
+    /// <summary>Rebuilds every canvas's draw list from the current state when anything it reads has changed; hosts call it before drawing.</summary>
     public void Layout()
     {
         Sort();
+        var screen = Engine.Screen;
+        if (_laidOut == (Engine.UiVersion, screen.Width, screen.Height)) return;
+        _laidOut = (Engine.UiVersion, screen.Width, screen.Height);
         foreach (var c in _canvases) UiLayout.Build(c);
     }
 

@@ -25,6 +25,8 @@ public sealed partial class Autoplayer
     float _seenFor, _sincePress = float.PositiveInfinity;
     bool _takeOffer, _typeName;
     readonly HashSet<string> _unknownReported = new();
+    string? _unknownScreen;
+    int _unknownPresses;
 
     /// <summary>The screen the demo answers now, or none while nothing can be pressed.</summary>
     public FrontScreen? Front => _front;
@@ -82,22 +84,40 @@ public sealed partial class Autoplayer
                 return Offered(screen, "NoThanks");
             case "NameScreen": return AnswerName(screen);
             case "RankUpBanner": return Offered(screen, "Banner");
+            // The chests, the video for more keys and the way out, in turn, while the room stays in front.
+            case "ChestRoomWindowDefault": return GoRound(screen);
             case LocalAdOverlay.RootName:
                 // Watched to its end, so a rewarded video pays.
                 return screen.Canvas.GetComponent<LocalAdOverlay>() is { Playback.CountdownDone: true } ? Offered(screen, "Close Button") : null;
         }
-        var button = screen.DefaultButton();
+        return UnknownAnswer(screen);
+    }
+
+    // A screen it was never taught gets its default button, named once in the log.
+    Button UnknownAnswer(FrontScreen screen)
+    {
+        var button = GoRound(screen);
         if (_unknownReported.Add(screen.Name))
             Log.Warning($"Autoplayer: the screen '{screen.Name}' is new to the demo; it presses its default button '{button.GameObject.Name}'.");
         return button;
     }
 
-    // Types a name into the field and confirms it, or takes a random one.
+    // The default button first; while the same screen stays in front, the next presses go round its other
+    // buttons, so a press that changes nothing (a chest already open) is not repeated for ever.
+    Button GoRound(FrontScreen screen)
+    {
+        if (screen.Name != _unknownScreen) { _unknownScreen = screen.Name; _unknownPresses = 0; }
+        var button = _unknownPresses == 0 ? screen.DefaultButton() : screen.Buttons[(_unknownPresses - 1) % screen.Buttons.Count];
+        _unknownPresses++;
+        return button;
+    }
+
+    // Types a name into the field or takes a random one, and confirms what the field shows.
     UiControl? AnswerName(FrontScreen screen)
     {
-        if (!_typeName) return Offered(screen, "Random");
-        if (screen.Canvas.GameObject.GetComponentInChildren<TextField>() is not { } field) return Offered(screen, "Random");
-        if (field.Value.Length > 0) return Offered(screen, "Ok");
+        var field = screen.Canvas.GameObject.GetComponentInChildren<TextField>();
+        if (field is { Value.Length: > 0 }) return Offered(screen, "Ok");
+        if (!_typeName || field is null) return Offered(screen, "Random");
         if (!field.IsFocused) return field;
         Engine.Input.AddText(DemoNames[Engine.Random.Range(0, DemoNames.Length)]);
         _sincePress = 0f;

@@ -163,8 +163,9 @@ public sealed class FinishScreen
             Crown = UiKit.Label(Rect.GameObject, "Crown", "♛", TypeScale.Title.In(Gold).Fixed(), new Vector2(0.5f, 0f), new Vector2(160, 120), new Vector2(0, -70)).GameObject;
             Avatar = UiKit.Circle(Rect.GameObject, "Avatar", new Vector2(0.5f, 0.22f), 140f, Vector2.Zero, Color.White);
             Badge = RankStarBuilder.Build(Rect.GameObject, "RankStar", new Vector2(1f, 0f), 80f, new Vector2(-16, 16));
-            _name = UiKit.Label(Rect.GameObject, "Name", "", TypeScale.Body.Strong(), new Vector2(0.5f, 0.56f), new Vector2(380, 64));
-            _label = UiKit.Label(Rect.GameObject, "Label", "", TypeScale.Body.Strong().In(Gold), new Vector2(0.5f, 0.72f), new Vector2(380, 64));
+            // Shadowed: the gold label and the white name read on the blue and on the red bar alike.
+            _name = UiKit.Label(Rect.GameObject, "Name", "", TypeScale.Body.Strong().Shadowed(), new Vector2(0.5f, 0.56f), new Vector2(380, 64));
+            _label = UiKit.Label(Rect.GameObject, "Label", "", TypeScale.Body.Strong().In(Gold).Shadowed(), new Vector2(0.5f, 0.72f), new Vector2(380, 64));
             CupIcon = TrophyIcon.Build(Rect.GameObject, "Cup", new Vector2(0.32f, 0.9f), 60f);
             _trophies = UiKit.Label(Rect.GameObject, "Trophies", "0", TypeScale.Heading.Sized(54f), new Vector2(0.62f, 0.9f), new Vector2(200, 70));
         }

@@ -89,6 +89,8 @@ public sealed partial class ProgressionController
     {
         var settings = new MatchRewardRules.Settings(minCoinReward, maxCoinReward, baseTrophyReward, Config.LoseTrophies);
         var (coins, trophies, bot) = MatchRewardRules.For(isUserWinner, Gc.currentLevel, settings, Engine.Random);
+        // Trophies never go below zero: a loss shows, and costs, only what the player has.
+        if (trophies < 0) trophies = -Math.Min(-trophies, Math.Max(0, playerRank.currentTrophies));
         userReward.isWinner = isUserWinner;
         userReward.rewardedCoins = coins;
         userReward.rewardedTrophies = trophies;
@@ -187,8 +189,9 @@ public sealed partial class ProgressionController
         f.NoThanks.Interactable = true;
         WatchVideoAvailability(true);
         yield return Wait.Seconds(0.5f);
-        var offer = Gc.isWinner == -1 ? f.ProtectTrophies : f.DoubleReward;
-        offer.Rect.ScaleTo(1f, 0.5f);
+        // A video to protect nothing is no offer: a loss that costs no trophies only has the plain collect.
+        var offer = Gc.isWinner != -1 ? f.DoubleReward : _shownTrophies < 0 ? f.ProtectTrophies : null;
+        offer?.Rect.ScaleTo(1f, 0.5f);
         yield return Wait.Seconds(1.5f);
         f.NoThanks.GameObject.SetActive(true);
         _finishButtonsRoutine = null;

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Zelvar.Tavix.Services;
 
 using Zelvar.Game.Match.Controller;
 using Zelvar.Game.Match.Rules;
@@ -51,10 +52,19 @@ public sealed partial class ProgressionController
         Gc.FindMatch();
     }
 
-    /// <summary>The random-name button: a generated name is stored and the match is searched.</summary>
+    /// <summary>
+    /// The random-name button: a generated name goes into the field, where the player sees it before OK takes it (or
+    /// presses again for another). Without a name screen it is stored and the match is searched at once.
+    /// </summary>
     public void randomUsernameGenerate()
     {
-        ConfirmName(generateUsername());
+        var name = generateUsername();
+        if (Ui?.Name is { Visible: true } screen)
+        {
+            screen.Offer(name);
+            return;
+        }
+        ConfirmName(name);
         Gc.FindMatch();
     }
 
@@ -106,6 +116,8 @@ public sealed partial class ProgressionController
     {
         var name = Store.GetString(StoredKeys.PlayerUsername, "");
         Gc.bottomSidePlayer.playerName = name;
+        // The local leaderboards show the player by this name rather than as "You".
+        if (ServiceProvider.GameServices is { } services) services.LocalPlayerName = name;
         if (Ui?.Profile is not { } profile) return;
         var figures = ProfileFigures.From(name, Store.GetInt(StoredKeys.Level, 1), Store.GetInt(StoredKeys.TotalTrophies, 0),
             Services.Shops.Pucks, Services.Shops.Fingers, Config.ChestRoomEnable == 1);

@@ -117,11 +117,14 @@ public sealed partial class ProgressionController
         SetRankBadges(playerRank.currentRank);
     }
 
+    // The profile's bar follows its text at once: the count animates only the home bar, and a profile bar left behind
+    // read "2/20" while drawn three quarters full.
     void ShowRankProgress(int trophies, int threshold)
     {
         var text = trophies.ToString(CultureInfo.InvariantCulture) + "/" + threshold.ToString(CultureInfo.InvariantCulture);
         Ui?.HomeProgress?.SetText(text);
         Ui?.ProfileProgress?.SetText(text);
+        Ui?.ProfileProgress?.FillAmount(threshold > 0 ? trophies / (float)threshold : 0f, 0f);
     }
 
     void SetRankBadges(int rank)

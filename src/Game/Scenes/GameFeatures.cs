@@ -1,4 +1,5 @@
 using Zelvar.Game.Analytics;
+using Zelvar.Game.Bonus;
 using Zelvar.Game.Economy.Arenas;
 using Zelvar.Game.Economy.Shop;
 using Zelvar.Game.Opponents.Bot;
@@ -9,9 +10,10 @@ using Zelvar.Game.Match.Powerups;
 namespace Zelvar.Game.Scenes;
 
 /// <summary>
-/// Everything the game's own matches carry beyond the bare match: the progression's screens and rewards, the bot,
-/// the pickups and the reports to the platform services. Each feature installs itself from its own room (a static Install taking the controller, called here
-/// before the controller wakes) and plugs in through the match's events and answers; the controller knows none of them.
+/// Everything the game's own matches carry beyond the bare match: the progression's screens and rewards, the shops and
+/// the arenas, the bot, the pickups, the bonus levels with the keys and the chest room, and the reports to the platform services. Each feature installs itself from its own room (a
+/// static Install taking the controller, called here before the controller wakes) and plugs in through the match's
+/// events and answers; the controller knows none of them.
 /// </summary>
 public static class GameFeatures
 {
@@ -24,5 +26,6 @@ public static class GameFeatures
         BotOpponent.Install(gc);
         PowerupInstaller.Install(gc);
         MatchAnalytics.Install(gc);
+        BonusInstaller.Install(gc);
     }
 }

@@ -27,6 +27,8 @@ public sealed record MatchSceneOptions
     public Action<MatchReport>? OnDecided { get; init; }
     /// <summary>Installs features in the controller before it wakes.</summary>
     public Action<ZVGameController>? Install { get; init; }
+    /// <summary>Where the arenas' content comes from; none: read from the content folder at each build.</summary>
+    public Func<string, ArenaLoadResult>? LoadArena { get; init; }
 }
 
 /// <summary>
@@ -60,7 +62,8 @@ public static class MatchScene
     {
         // Every screen and material may name an art id from here on.
         ArtLibrary.Install(engine);
-        var normalLoad = ArenaLoader.Load("normal");
+        var load = options?.LoadArena ?? (id => ArenaLoader.Load(id));
+        var normalLoad = load("normal");
         foreach (var e in ContentError.Capped(normalLoad.Errors)) Log.Error("MatchScene: " + e);
         if (!normalLoad.Playable)
         {
@@ -69,8 +72,8 @@ public static class MatchScene
             return null;
         }
         var normal = normalLoad.Arena!;
-        var onboarding = Load("onboarding");
-        var bonus = Load("bonus");
+        var onboarding = Load(load, "onboarding");
+        var bonus = Load(load, "bonus");
         MatchLayers.Configure(engine.Physics);
         engine.Physics.PlaneBand = new HeightSpan(0f, 0.5f);
 
@@ -129,9 +132,9 @@ public static class MatchScene
         return $"layout {k} ({layout.File}) is broken and cannot be played:\n  " + string.Join("\n  ", faults.Take(5));
     }
 
-    static ArenaContent? Load(string id)
+    static ArenaContent? Load(Func<string, ArenaLoadResult> load, string id)
     {
-        var r = ArenaLoader.Load(id);
+        var r = load(id);
         foreach (var e in ContentError.Capped(r.Errors)) Log.Error("MatchScene: " + e);
         return r.Arena;
     }
@@ -264,8 +267,8 @@ public static class MatchScene
         return arena;
     }
 
-    // Bright, additive bursts in the festive colours over the human's half: a fountain of sparks, fliers that cross
-    // the table, and glitter that hangs in the air.
+    // Bursts in the festive colours over the human's half: a fountain of confetti in full colour (light adds nothing
+    // to the pale table, so it is laid on), glowing fliers that cross the table and the dark around it, and glitter.
     static GameObject VictoryEffect(GameEngine engine, GameObject arena)
     {
         var go = new GameObject(engine, "VictoryEffect", arena.Transform);
@@ -274,15 +277,16 @@ public static class MatchScene
         for (var i = 0; i < colors.Count; i++)
         {
             var c = colors[i];
-            Celebration(engine, go, "Sparks" + i, c, rate: 22f, speed: new FloatRange(6f, 11f), life: new FloatRange(1f, 1.8f), size: new FloatRange(0.18f, 0.32f), spread: 45f, gravity: -9f);
-            Celebration(engine, go, "Fliers" + i, c, rate: 5f, speed: new FloatRange(13f, 19f), life: new FloatRange(1.8f, 2.6f), size: new FloatRange(0.28f, 0.45f), spread: 70f, gravity: -5f);
+            Celebration(engine, go, "Confetti" + i, c, rate: 18f, speed: new FloatRange(6f, 11f), life: new FloatRange(1f, 1.8f), size: new FloatRange(0.25f, 0.42f), spread: 45f, gravity: -9f, additive: false);
+            Celebration(engine, go, "Fliers" + i, c, rate: 6f, speed: new FloatRange(13f, 19f), life: new FloatRange(1.8f, 2.6f), size: new FloatRange(0.3f, 0.5f), spread: 70f, gravity: -5f);
         }
-        Celebration(engine, go, "Glitter", Color.White, rate: 30f, speed: new FloatRange(1f, 3f), life: new FloatRange(0.6f, 1.2f), size: new FloatRange(0.1f, 0.2f), spread: 180f, gravity: 0f, radius: 4.5f);
+        Celebration(engine, go, "Glitter", Palette.Gold, rate: 24f, speed: new FloatRange(1f, 3f), life: new FloatRange(0.6f, 1.2f), size: new FloatRange(0.1f, 0.2f), spread: 180f, gravity: 0f, radius: 4.5f);
         go.SetActive(false);
         return go;
     }
 
-    static void Celebration(GameEngine engine, GameObject parent, string name, Color color, float rate, FloatRange speed, FloatRange life, FloatRange size, float spread, float gravity, float radius = 2.5f)
+    static void Celebration(GameEngine engine, GameObject parent, string name, Color color, float rate, FloatRange speed, FloatRange life, FloatRange size,
+        float spread, float gravity, float radius = 2.5f, bool additive = true)
     {
         var e = new GameObject(engine, name, parent.Transform).AddComponent<ParticleEmitter>();
         e.Rate = rate;
@@ -294,10 +298,10 @@ public static class MatchScene
         e.Lifetime = life;
         e.Size = size;
         e.EndSizeFactor = 0.4f;
-        // A white-hot start that cools into the colour: additive light, never dust.
-        e.StartColor = Color.Lerp(color, Color.White, 0.45f);
+        // Glows start white-hot and cool into the colour; confetti keeps its colour and fades out. Never a dull mix.
+        e.StartColor = additive ? Color.Lerp(color, Color.White, 0.45f) : color;
         e.EndColor = color.WithAlpha(0f);
-        e.Additive = true;
+        e.Additive = additive;
         e.UseUnscaledTime = true;
         e.EmitRadius = radius;
         e.Capacity = 256;

@@ -5,16 +5,17 @@ namespace Zelvar.Game.Simulation;
 /// <summary>The outcome of reading the simulate command's arguments: options to run with, a request for help, or one error.</summary>
 public sealed record SimulationArgumentsResult(SimulationOptions? Options, bool Help, string? Error);
 
-/// <summary>Reads the arguments of "simulate": --matches N [--seed S] [--bot-level L] [--auto-level M] [--layout K].</summary>
+/// <summary>Reads the arguments of "simulate": --matches N [--seed S] [--bot-level L] [--auto-level M] [--layout K] [--jobs J].</summary>
 public static class SimulationArguments
 {
     /// <summary>The usage, with the ranges of this content's levels and layouts.</summary>
     public static string Usage(int levels, int layouts) =>
         $"""
-        Usage: zelvar simulate --matches N [--seed S] [--bot-level L] [--auto-level M] [--layout K]
+        Usage: zelvar simulate --matches N [--seed S] [--bot-level L] [--auto-level M] [--layout K] [--jobs J]
 
         Plays N headless matches of the bot against the autoplayer on the human's side and prints one JSON line
-        per match and a summary line.
+        per match and a summary line. Each match runs on an engine of its own; the lines are the same whatever
+        the number of jobs.
 
         Options:
           --matches N      number of matches, 1 or more (required)
@@ -22,6 +23,7 @@ public static class SimulationArguments
           --bot-level L    the bot's difficulty level in every match, 0 to {levels - 1} (default: every level in turn)
           --auto-level M   the level of the bot rules the autoplayer plays by, 0 to {levels - 1} (default 2)
           --layout K       the obstacle layout of every match, 0 to {layouts - 1} (default: each layout in turn)
+          --jobs J         matches played at once, 1 or more (default: the machine's cores, {Environment.ProcessorCount})
           -h, --help       show this help
 
         """;
@@ -29,12 +31,12 @@ public static class SimulationArguments
     /// <summary>Reads the arguments; levels and layouts are the counts the content offers.</summary>
     public static SimulationArgumentsResult Parse(IReadOnlyList<string> args, int levels, int layouts)
     {
-        int? matches = null, seed = null, bot = null, auto = null, layout = null;
+        int? matches = null, seed = null, bot = null, auto = null, layout = null, jobs = null;
         for (var i = 0; i < args.Count; i++)
         {
             var name = args[i];
             if (name is "-h" or "--help") return new(null, true, null);
-            if (name is not ("--matches" or "--seed" or "--bot-level" or "--auto-level" or "--layout"))
+            if (name is not ("--matches" or "--seed" or "--bot-level" or "--auto-level" or "--layout" or "--jobs"))
                 return Fail($"unknown argument '{name}'.");
             if (i + 1 >= args.Count) return Fail($"{name} needs a value.");
             var text = args[++i];
@@ -46,6 +48,7 @@ public static class SimulationArguments
                 "--seed" => Set(ref seed, value, name, int.MinValue, int.MaxValue),
                 "--bot-level" => Set(ref bot, value, name, 0, levels - 1),
                 "--auto-level" => Set(ref auto, value, name, 0, levels - 1),
+                "--jobs" => Set(ref jobs, value, name, 1, int.MaxValue),
                 _ => Set(ref layout, value, name, 0, layouts - 1),
             };
             if (error is not null) return Fail(error);
@@ -58,6 +61,7 @@ public static class SimulationArguments
             BotLevel = bot,
             AutoLevel = auto ?? Math.Min(2, levels - 1),
             Layout = layout,
+            Jobs = jobs ?? Environment.ProcessorCount,
         }, false, null);
     }
 

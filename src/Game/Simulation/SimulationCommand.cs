@@ -48,6 +48,8 @@ public static class SimulationCommand
             }
             options = options with { Layout = content.Layouts[listed].Loaded };
         }
-        return SimulationRunner.Run(options, output);
+        // The bar redraws one line in place: only for a person watching the terminal, never into a file or a pipe.
+        var progress = ReferenceEquals(error, Console.Error) && !Console.IsErrorRedirected ? error : null;
+        return SimulationRunner.Run(options, output, progress);
     }
 }

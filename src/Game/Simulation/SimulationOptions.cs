@@ -13,6 +13,8 @@ public sealed record SimulationOptions
     public int AutoLevel { get; init; } = 2;
     /// <summary>The obstacle layout of every match; none: each layout in turn.</summary>
     public int? Layout { get; init; }
-    /// <summary>Folder for the run's settings store; none: a fresh temporary folder, removed afterwards.</summary>
+    /// <summary>Matches played at once, each on a thread and an engine of its own; the results do not depend on it.</summary>
+    public int Jobs { get; init; } = 1;
+    /// <summary>Folder for the matches' settings stores (a folder each); none: a fresh temporary folder, removed afterwards.</summary>
     public string? DataDir { get; init; }
 }

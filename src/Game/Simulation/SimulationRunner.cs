@@ -1,60 +1,44 @@
 using System.Diagnostics;
 using Zelvar.Engine;
-using Zelvar.Game.Autoplay;
-using Zelvar.Game.Match;
-using Zelvar.Game.Opponents.Bot;
-using Zelvar.Game.Scenes;
+using Zelvar.Game.Content;
 
-using Zelvar.Game.Match.Controller;
 namespace Zelvar.Game.Simulation;
 
 /// <summary>
-/// Headless matches of the bot against the autoplayer, in one game engine as one app session would play them:
-/// from Play on the home screen through the finish screen and back, the autoplayer pressing the buttons.
-/// Each match is pinned to a layout and a bot level: the ones asked for, or each in turn.
+/// Headless matches of the bot against the autoplayer, each on an engine of its own (see <see cref="SimulatedMatch"/>),
+/// on as many threads as the options ask for. The lines come out in match order and are the same whatever the number
+/// of threads.
 /// </summary>
-public sealed class SimulationRunner
+public static class SimulationRunner
 {
-    /// <summary>Frames of play after which a match that has not ended is stopped and reported unfinished (two minutes).</summary>
-    public const int MaxMatchFrames = 120 * 60;
-    /// <summary>Frames between two matches after which the run gives up (a minute).</summary>
-    public const int MaxIdleFrames = 60 * 60;
-
-    readonly SimulationOptions _options;
-    readonly TextWriter _output;
-    readonly Action<GameEngine>? _started;
-    readonly List<MatchResult> _results = new();
-    GameEngine _engine = null!;
-    ZVGameController _controller = null!;
-    BotOpponent _opponent = null!;
-    MatchTally _tally = null!;
-    int _layout, _botLevel, _playFrames;
-    bool _inPlay, _stopped;
-
-    SimulationRunner(SimulationOptions options, TextWriter output, Action<GameEngine>? started)
-    {
-        _options = options;
-        _output = output;
-        _started = started;
-    }
-
-    // The store writes each change a second after it; a run's throwaway store is best kept in memory where the system offers it.
-    static string ScratchRoot => Directory.Exists("/dev/shm") ? "/dev/shm" : Path.GetTempPath();
-
     /// <summary>Runs the matches, writing a line per match and the summary line; 0 when they ran, 1 when the game could not be built.</summary>
-    public static int Run(SimulationOptions options, TextWriter output) => Simulate(options, output) is null ? 1 : 0;
+    public static int Run(SimulationOptions options, TextWriter output, TextWriter? progress = null) =>
+        Simulate(options, output, progress: progress) is null ? 1 : 0;
+
+    // The store writes each change a second after it; a run's throwaway stores are best kept in memory where the system offers it.
+    static string ScratchRoot => Directory.Exists("/dev/shm") ? "/dev/shm" : Path.GetTempPath();
 
     /// <summary>
     /// Runs the matches and answers their results (none when the game could not be built); the callback, if any,
-    /// sees the run's engine before its scene is built (a bench records its physics from there).
+    /// sees each match's engine before its scene is built (a bench records its physics from there); a progress bar
+    /// goes to the progress writer when one is given.
     /// </summary>
-    public static SimulationSummary? Simulate(SimulationOptions options, TextWriter output, Action<GameEngine>? started = null)
+    public static SimulationSummary? Simulate(SimulationOptions options, TextWriter output, Action<GameEngine>? started = null, TextWriter? progress = null)
     {
         var dir = options.DataDir ?? Path.Combine(ScratchRoot, "zelvar-simulate-" + Guid.NewGuid().ToString("N"));
         var errors = 0;
-        using var sink = Log.AddSink(e => { if (e.Level >= LogLevel.Error) Interlocked.Increment(ref errors); });
-        var runner = new SimulationRunner(options, output, started);
-        try { return runner.Play(dir, () => errors); }
+        // The run's own errors only (its worker threads included): a process may be running other engines beside it.
+        using var sink = Log.AddFlowSink(e => { if (e.Level >= LogLevel.Error) Interlocked.Increment(ref errors); });
+        try
+        {
+            var clock = Stopwatch.StartNew();
+            var run = new ParallelRun(options, dir, output, started, progress);
+            run.Play();
+            if (run.Unbuildable) return null;
+            var summary = new SimulationSummary(run.Results, Volatile.Read(ref errors), run.Frames * (double)HeadlessHost.FrameSeconds, clock.Elapsed.TotalSeconds);
+            output.WriteLine(summary.ToJson());
+            return summary;
+        }
         finally
         {
             if (options.DataDir is null)
@@ -64,103 +48,89 @@ public sealed class SimulationRunner
         }
     }
 
-    SimulationSummary? Play(string dataDir, Func<int> errors)
+    /// <summary>Hands out match numbers to the threads and writes what comes back in match order.</summary>
+    sealed class ParallelRun(SimulationOptions options, string dir, TextWriter output, Action<GameEngine>? started, TextWriter? progress)
     {
-        var clock = Stopwatch.StartNew();
-        _engine = new GameEngine(new EngineOptions { Seed = _options.Seed, DataDir = dataDir });
-        try
-        {
-            _started?.Invoke(_engine);
-            AutoplayScene.Register(_engine, _options.AutoLevel, new MatchSceneOptions { OnDecided = Decided });
-            _engine.Scenes.LoadImmediately(AutoplayScene.Name);
-            if (_engine.FindObjectOfType<Autoplayer>() is not { } autoplayer)
-            {
-                _output.WriteLine("""{"error":"the match scene could not be built"}""");
-                return null;
-            }
-            var controller = autoplayer.gameController;
-            _controller = controller;
-            _opponent = (BotOpponent)controller.Services.Bot;
-            autoplayer.screenSeconds = 0f;
-            autoplayer.pressGapSeconds = 0.1f;
-            _tally = new GameObject(_engine, "MatchTally").AddComponent<MatchTally>();
-            _tally.gameController = controller;
-            if (controller.arena.content?.Table is { } table)
-            {
-                _tally.halfWidth = table.SideWallInner;
-                _tally.halfLength = table.BackWallInner;
-            }
-            Prepare(0);
-            controller.arena.CreateArena();
-            var host = new HeadlessHost(_engine);
-            long frames = 0;
-            var idle = 0;
-            while (_results.Count < _options.Matches && !_stopped)
-            {
-                host.Step();
-                frames++;
-                Watch(ref idle);
-            }
-            var summary = new SimulationSummary(_results, errors(), frames * (double)HeadlessHost.FrameSeconds, clock.Elapsed.TotalSeconds);
-            _output.WriteLine(summary.ToJson());
-            return summary;
-        }
-        finally { _engine.Quit(); }
-    }
+        // The engine's frame recurses through the scene graph; a thread of its own gets the main thread's room.
+        const int StackBytes = 8 << 20;
+        readonly SimulatedMatchOutcome?[] _outcomes = new SimulatedMatchOutcome?[options.Matches];
+        readonly List<MatchResult> _results = new();
+        readonly object _gate = new();
+        // The content is read once for the whole run: every match builds its scene from the same definitions.
+        readonly ArenaLibrary _arenas = new();
+        int _next = -1, _written;
+        bool _stopped;
 
-    void Watch(ref int idle)
-    {
-        var gc = _controller;
-        if (gc.IsGameStarted && !_inPlay)
-        {
-            _inPlay = true;
-            _playFrames = 0;
-            _tally.Clear();
-            _botLevel = _opponent.BotIndex;
-            gc.arena.randomFormation = _layout;
-        }
-        if (_inPlay)
-        {
-            idle = 0;
-            if (++_playFrames > MaxMatchFrames) gc.GameOverForce();
-            return;
-        }
-        if (++idle <= MaxIdleFrames) return;
-        _output.WriteLine($$"""{"error":"no match started within {{MaxIdleFrames / 60}} s after match {{_results.Count}}"}""");
-        _stopped = true;
-    }
+        public IReadOnlyList<MatchResult> Results => _results;
+        public long Frames { get; private set; }
+        public bool Unbuildable { get; private set; }
 
-    void Decided(MatchReport report)
-    {
-        if (!_inPlay) return;
-        _inPlay = false;
-        var t = _tally;
-        var reason = _playFrames > MaxMatchFrames ? "unfinished" : report.Reason;
-        var result = new MatchResult(_results.Count + 1, _layout, _botLevel, _options.AutoLevel, report.Winner, reason, report.Duration,
-            t.TopShots, t.BottomShots, t.TopSuperDiscs, t.BottomSuperDiscs, t.OffTable, t.WallExcursions, t.FirstOffTable);
-        _results.Add(result);
-        _output.WriteLine(result.ToJson());
-        if (t.FirstOffTable is { } off) Log.Warning($"Simulation: match {result.Match}: {off} off the table.");
-        if (_results.Count < _options.Matches) Prepare(_results.Count);
-    }
+        public void Play()
+        {
+            var jobs = Math.Clamp(options.Jobs, 1, options.Matches);
+            // One job stays on the calling thread: a caller that pinned or timed its thread measures the run itself.
+            if (jobs == 1) Work();
+            else
+            {
+                var threads = Enumerable.Range(0, jobs).Select(i => new Thread(Work, StackBytes) { Name = $"simulate {i + 1}", IsBackground = true }).ToList();
+                foreach (var t in threads) t.Start();
+                foreach (var t in threads) t.Join();
+            }
+            ClearProgress();
+        }
 
-    /// <summary>
-    /// Pins the coming match's layout (its disc formation drawn once, the same for both sides) and the bot's level.
-    /// Left free, the layouts come in turn and the levels too, shifted by one at each round of layouts, so that
-    /// every layout meets every level within levels × layouts matches.
-    /// </summary>
-    void Prepare(int match)
-    {
-        var arena = _controller.arena;
-        var layouts = arena.obstacleFormations.Count;
-        _layout = _options.Layout ?? match % layouts;
-        var o = arena.obstacleFormations[_layout];
-        var discs = o.discFormations[_engine.Random.Range(0, o.discFormations.Count)];
-        arena.overrideObstacleFormation = o with { Def = o.Def with { DiscFormations = [discs] } };
-        var levels = _opponent.bots.Count;
-        var level = _options.BotLevel ?? (_options.Layout is null ? (match + match / layouts) % levels : match % levels);
-        _engine.Settings.SetFloat(BotOpponent.CurrentMMRKey, level);
-        _engine.Settings.SetInt(BotOpponent.BotKey, level);
-        _opponent.InitBotDifficultySystem();
+        void Work()
+        {
+            while (!Volatile.Read(ref _stopped))
+            {
+                var k = Interlocked.Increment(ref _next);
+                if (k >= options.Matches) return;
+                var outcome = SimulatedMatch.Play(options, k, Path.Combine(dir, $"match-{k + 1}"), started, _arenas.Load);
+                lock (_gate)
+                {
+                    _outcomes[k] = outcome;
+                    WriteReady();
+                }
+            }
+        }
+
+        // Writes every outcome whose turn has come; the first error is written in its place and ends the run.
+        void WriteReady()
+        {
+            // The bar shares the terminal with the lines when both go to it: clear it before a line, draw it after.
+            if (_written < _outcomes.Length && _outcomes[_written] is not null) ClearProgress();
+            while (!_stopped && _written < _outcomes.Length && _outcomes[_written] is { } o)
+            {
+                Frames += o.Frames;
+                if (o.Result is { } r)
+                {
+                    _results.Add(r);
+                    output.WriteLine(r.ToJson());
+                    _written++;
+                    continue;
+                }
+                output.WriteLine($$"""{"error":"{{o.Error}}"}""");
+                Unbuildable = !o.Built;
+                Volatile.Write(ref _stopped, true);
+            }
+            DrawProgress();
+        }
+
+        void DrawProgress()
+        {
+            if (progress is null) return;
+            const int width = 30;
+            var total = _outcomes.Length;
+            var filled = total == 0 ? width : _written * width / total;
+            progress.Write($"\rsimulate [{new string('#', filled)}{new string(' ', width - filled)}] {_written}/{total} matches");
+            progress.Flush();
+        }
+
+        void ClearProgress()
+        {
+            if (progress is null) return;
+            progress.Write("\r" + new string(' ', 60) + "\r");
+            progress.Flush();
+        }
     }
 }

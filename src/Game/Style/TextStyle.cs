@@ -6,8 +6,10 @@ namespace Zelvar.Game.Style;
 /// How a text looks: its size in reference units, its weight, its colour, whether it may break into lines, and the
 /// share of its size it may shrink to so that it fits its box.
 /// </summary>
-public readonly record struct TextStyle(float Size, bool Bold, Color Color, bool Wrap = false, float MinShare = 0.6f)
+public readonly record struct TextStyle(float Size, bool Bold, Color Color, bool Wrap = false, float MinShare = 0.6f, bool Shadow = false)
 {
+    /// <summary>The same style over a dark drop shadow: for text laid straight over the table, whatever lies under it.</summary>
+    public TextStyle Shadowed() => this with { Shadow = true };
     /// <summary>The same style in another colour.</summary>
     public TextStyle In(Color color) => this with { Color = color };
     /// <summary>The same style at another size.</summary>

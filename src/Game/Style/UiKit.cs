@@ -14,7 +14,7 @@ namespace Zelvar.Game.Style;
 /// into lines inside the box; a text that still does not fit is a fault the screen gallery reports.
 /// </summary>
 /// <example><code>
-/// var card = UiKit.Card(root, "Card", new Vector2(0.5f), new Vector2(900, 700));
+/// var card = UiKit.Card(root, "Card", new Vector2(0.5f), new Vector2(900, 700)).GameObject;
 /// UiKit.Label(card, "Title", "SHOP", TypeScale.Heading.In(Palette.Ink), new Vector2(0.5f, 0f), new Vector2(800, 100), new Vector2(0, 90));
 /// UiKit.Button(card, "Buy", "BUY", ButtonStyle.Primary, new Vector2(0.5f, 1f), ButtonSize.Medium, new Vector2(0, -120), OnBuy);
 /// </code></example>
@@ -66,19 +66,15 @@ public static class UiKit
         return image;
     }
 
-    /// <summary>A window's card: a surface with large corners over a soft shadow.</summary>
-    public static Image Card(GameObject parent, string name, Vector2 anchor, Vector2 size, Vector2 position = default)
+    /// <summary>A window's card: a surface with large corners over a soft shadow; what is added to it draws on the surface.</summary>
+    public static UIRect Card(GameObject parent, string name, Vector2 anchor, Vector2 size, Vector2 position = default)
     {
-        var rect = Node(parent, name, anchor, size, position);
-        var shadow = Panel(rect.GameObject, "Shadow", new Vector2(0.5f), size + new Vector2(Space.S), new Vector2(0, Space.S), Palette.Shadow.WithAlpha(0.35f), Radius.XL + Space.S / 2f);
-        shadow.Rect.AnchorMin = Vector2.Zero;
-        shadow.Rect.AnchorMax = Vector2.One;
-        shadow.Rect.Size = new Vector2(Space.S);
-        var image = rect.GameObject.AddComponent<Image>();
-        image.Color = Palette.Surface;
-        image.CornerRadius = Radius.XL;
-        image.RaycastTarget = false;
-        return image;
+        var card = Node(parent, name, anchor, size, position);
+        // Children draw over their parent: the shadow and the surface are the card's first children, under its content.
+        var shadow = Panel(card.GameObject, "Shadow", new Vector2(0.5f), size + new Vector2(Space.S), new Vector2(0, Space.S), Palette.Shadow.WithAlpha(0.35f), Radius.XL + Space.S / 2f);
+        shadow.Rect.Pivot = new Vector2(0.5f);
+        Panel(card.GameObject, "Surface", new Vector2(0.5f), size, Vector2.Zero, Palette.Surface, Radius.XL);
+        return card;
     }
 
     /// <summary>A text in a style; it stays inside its box (shrinking, or wrapping when the style wraps).</summary>
@@ -99,6 +95,7 @@ public static class UiKit
         text.Color = style.Color;
         text.Bold = style.Bold;
         text.Wrap = style.Wrap;
+        text.ShadowColor = style.Shadow ? Palette.Shadow.WithAlpha(0.75f) : Color.Clear;
     }
 
     /// <summary>

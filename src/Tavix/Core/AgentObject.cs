@@ -5,8 +5,15 @@ namespace Zelvar.Tavix.Core;
 /// <summary>A light singleton for framework agents that live on the shared <see cref="ServiceContainer"/> object.</summary>
 public abstract class AgentObject<T> : Component where T : AgentObject<T>, new()
 {
-    /// <summary>The registered agent, or none.</summary>
-    protected static T? agent;
+    // Kept per engine: engines side by side (tests in parallel) each register their own.
+    static readonly EngineScoped<T> Registered = new();
+
+    /// <summary>The agent registered with the running engine, or none.</summary>
+    protected static T? agent
+    {
+        get => Registered.Peek;
+        set => Registered.Set(value);
+    }
 
     /// <summary>Creates the agent on the container when there is none.</summary>
     public static void CheckAgent()

@@ -10,8 +10,15 @@ namespace Zelvar.Tavix.Core;
 /// </summary>
 public sealed partial class CoroutineHandler : AgentObject<CoroutineHandler>
 {
-    /// <summary>The scene-bound runner, or none.</summary>
-    static ForThisScene? coroutinesOnScene;
+    // Kept per engine: engines side by side (tests in parallel) each have their own.
+    static readonly EngineScoped<ForThisScene> OnScene = new();
+
+    /// <summary>The running engine's scene-bound runner, or none.</summary>
+    static ForThisScene? coroutinesOnScene
+    {
+        get => OnScene.Peek;
+        set => OnScene.Set(value);
+    }
 
     /// <summary>Runs the routine on the framework agent; it survives scene changes.</summary>
     public static Routine Start(IEnumerator<EngineWait?> routine)

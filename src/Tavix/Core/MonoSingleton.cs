@@ -8,11 +8,18 @@ namespace Zelvar.Tavix.Core;
 /// </summary>
 public abstract class MonoSingleton<T> : Component where T : MonoSingleton<T>, new()
 {
-    /// <summary>The registered instance, or none.</summary>
-    protected static T? _instance;
+    // Kept per engine: engines side by side (tests in parallel) each register their own.
+    static readonly EngineScoped<T> Registered = new();
+    static readonly EngineScoped<GameEngine> QuitWatched = new();
+
+    /// <summary>The instance registered with the running engine, or none.</summary>
+    protected static T? _instance
+    {
+        get => Registered.Peek;
+        set => Registered.Set(value);
+    }
     /// <summary>Guards the lookup and creation in <see cref="Instance"/> and <see cref="CreateInstance"/>.</summary>
     protected static readonly object lockObject = new();
-    static GameEngine? _quitWatched;
 
     /// <summary>When true the instance's object survives scene changes; set it before the component is added (it is read at creation).</summary>
     public bool _dontDestroyOnLoad;
@@ -95,8 +102,8 @@ public abstract class MonoSingleton<T> : Component where T : MonoSingleton<T>, n
     {
         _instance = instance;
         var engine = instance.Engine;
-        if (_quitWatched == engine) return;
-        _quitWatched = engine;
+        if (QuitWatched.Peek == engine) return;
+        QuitWatched.Set(engine);
         // Shutdown code must see no instance, whatever was registered when the app began to quit.
         engine.AppEvents.OnQuit(() => { if (_instance is null || _instance.Engine == engine) _instance = null; });
     }

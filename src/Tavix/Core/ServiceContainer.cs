@@ -5,8 +5,15 @@ namespace Zelvar.Tavix.Core;
 /// <summary>The shared scene object "ServiceContainer" that survives scene changes and carries the framework agents.</summary>
 public static class ServiceContainer
 {
-    /// <summary>The container, or none before first use (or once destroyed).</summary>
-    internal static GameObject? container;
+    // Kept per engine: engines side by side (tests in parallel) each have their own.
+    static readonly EngineScoped<GameObject> Made = new();
+
+    /// <summary>The running engine's container, or none before first use (or once destroyed).</summary>
+    internal static GameObject? container
+    {
+        get => Made.Peek;
+        private set => Made.Set(value);
+    }
 
     /// <summary>The container object, made when needed.</summary>
     public static GameObject Container

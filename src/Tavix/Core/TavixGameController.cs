@@ -5,7 +5,14 @@ namespace Zelvar.Tavix.Core;
 /// <summary>Base of a game's one central controller; its object survives scene changes and a second controller removes itself.</summary>
 public abstract class TavixGameController : Component
 {
-    static TavixGameController? _baseInstance;
+    // Kept per engine: engines side by side (tests in parallel) each register their own.
+    static readonly EngineScoped<TavixGameController> Registered = new();
+
+    static TavixGameController? _baseInstance
+    {
+        get => Registered.Peek;
+        set => Registered.Set(value);
+    }
 
     /// <summary>The one controller, or none.</summary>
     public static TavixGameController? BaseInstance => LiveObjects.IsLive(_baseInstance) ? _baseInstance : null;

@@ -143,7 +143,7 @@ public sealed partial class ServiceProvider : MonoSingleton<ServiceProvider>
             while (!_ads.IsInitialized && Clock.UnscaledTimeExact < deadline) yield return null;
             if (_ads.IsInitialized)
             {
-                Log.Warning("_ads.IsInitialized");
+                Log.Info("ServiceProvider: the ad network is initialized");
                 AddProgress(0.1f);
             }
             else Log.Error($"ServiceProvider: the ad network did not start within {AD_NETWORK_TIMEOUT:0} s; going on without it");
@@ -190,13 +190,13 @@ public sealed partial class ServiceProvider : MonoSingleton<ServiceProvider>
     {
         string Param(string key) => _remoteConfig?.GetParameter(key) ?? "";
         var network = Param(GlobalConstants.adsProvider);
-        Log.Warning("adsProvider " + network);
+        Log.Info("ServiceProvider: adsProvider is '" + network + "'");
         var inter = Or(Param(GlobalConstants.interAndroid), TestInterstitialId);
         var rv = Or(Param(GlobalConstants.rvAndroid), TestRewardedId);
         var banner = Or(Param(GlobalConstants.bannerAndroid), TestBannerId);
-        Log.Warning("inter " + inter + "rv " + rv + "banner " + banner);
+        Log.Info("ServiceProvider: ad units: inter " + inter + ", rv " + rv + ", banner " + banner);
         _tempAds = _ads;
-        Log.Warning("we are using " + network + " mediation");
+        Log.Info("ServiceProvider: we are using " + network + " mediation");
         if (network.Length == 0 || network == RemoteConfigSettings.PrimaryAdNetwork)
         {
             if (_adNetworkProvider is not null)
@@ -204,15 +204,15 @@ public sealed partial class ServiceProvider : MonoSingleton<ServiceProvider>
                 _adNetworkProvider.SetAdUnitsId(inter, rv, banner);
                 _ads = _adNetworkProvider;
             }
-            Log.Warning(RemoteConfigSettings.PrimaryAdNetwork + " mediation selected");
+            Log.Info("ServiceProvider: " + RemoteConfigSettings.PrimaryAdNetwork + " mediation selected");
         }
         else if (network == RemoteConfigSettings.SecondAdNetwork)
         {
             _ads = _tempAds;
-            Log.Warning(RemoteConfigSettings.SecondAdNetwork + " mediation selected");
+            Log.Info("ServiceProvider: " + RemoteConfigSettings.SecondAdNetwork + " mediation selected");
         }
         if (_ads is null) return;
-        Log.Warning(_ads.GetType().Name + " mediation init");
+        Log.Info("ServiceProvider: " + _ads.GetType().Name + " mediation init");
         _ads.Init();
     }
 

@@ -43,7 +43,10 @@ public sealed class SaveFile
     public static SaveFile Open(string path)
     {
         var opening = StoreOpener.Open(path, Owner, bytes => SaveDocument.Parse(bytes));
-        return new SaveFile(path, opening.Content ?? new SaveDocument(), opening.Refusal);
+        var file = new SaveFile(path, opening.Content ?? new SaveDocument(), opening.Refusal);
+        // Until the file is written again only the backup holds the progress: write it back soon.
+        if (opening.FromBackup) file.Writer.Changed();
+        return file;
     }
 
     /// <summary>Whether the save holds the key.</summary>

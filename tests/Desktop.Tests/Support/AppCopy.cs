@@ -3,18 +3,24 @@ namespace Zelvar.Desktop.Tests.Support;
 /// <summary>A copy of the built game in a folder of its own, its content folder included, so a test can break one file of it.</summary>
 public static class AppCopy
 {
-    /// <summary>Copies the executable's files and its content folder (never the native libraries under runtimes/); answers the copy's executable.</summary>
-    public static string Make(string folder)
+    /// <summary>
+    /// Copies the executable's files and its content folder, and for a window run also what the window needs (the
+    /// native libraries under runtimes/ and the shaders); answers the copy's executable.
+    /// </summary>
+    public static string Make(string folder, bool window = false)
     {
         var from = Path.GetDirectoryName(ZelvarProcess.Executable)!;
         Directory.CreateDirectory(folder);
         foreach (var file in Directory.GetFiles(from)) File.Copy(file, Path.Combine(folder, Path.GetFileName(file)));
-        var content = Path.Combine(from, "content");
-        foreach (var file in Directory.GetFiles(content, "*", SearchOption.AllDirectories))
+        foreach (var sub in window ? ["content", "runtimes", "Shaders"] : new[] { "content" })
         {
-            var to = Path.Combine(folder, "content", Path.GetRelativePath(content, file));
-            Directory.CreateDirectory(Path.GetDirectoryName(to)!);
-            File.Copy(file, to);
+            var dir = Path.Combine(from, sub);
+            foreach (var file in Directory.GetFiles(dir, "*", SearchOption.AllDirectories))
+            {
+                var to = Path.Combine(folder, Path.GetRelativePath(from, file));
+                Directory.CreateDirectory(Path.GetDirectoryName(to)!);
+                File.Copy(file, to);
+            }
         }
         return Path.Combine(folder, "Zelvar");
     }

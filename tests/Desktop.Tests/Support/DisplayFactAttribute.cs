@@ -5,9 +5,6 @@ namespace Zelvar.Desktop.Tests.Support;
 /// <summary>A test that opens the game's window: reported as skipped, with the reason, when no display can be reached.</summary>
 public sealed class DisplayFactAttribute : FactAttribute
 {
-    static readonly string? NoDisplay = DisplayProbe.HasDisplay(out var reason) ? null : reason + " (./test starts a virtual display)";
-    static readonly string? NoXdotool = Tools.Has("xdotool") ? null : "xdotool is not installed (scripts/ensure-deps --test installs it)";
-
     /// <summary>The test drives the window with xdotool.</summary>
     public bool NeedsXdotool { get; set; }
 
@@ -16,7 +13,27 @@ public sealed class DisplayFactAttribute : FactAttribute
 
     public override string? Skip
     {
-        get => base.Skip ?? NoDisplay ?? (NeedsXdotool ? NoXdotool : null) ?? (NeedsDemoContent ? DemoContent.SkipReason : null);
+        get => base.Skip ?? DisplaySkip.Reason(NeedsXdotool, NeedsDemoContent);
         set => base.Skip = value;
     }
+}
+
+/// <summary>A table of cases that open the game's window: skipped, with the reason, when no display can be reached.</summary>
+public sealed class DisplayTheoryAttribute : TheoryAttribute
+{
+    public override string? Skip
+    {
+        get => base.Skip ?? DisplaySkip.Reason(needsXdotool: false, needsDemoContent: false);
+        set => base.Skip = value;
+    }
+}
+
+/// <summary>Why a window test cannot run here, or none.</summary>
+static class DisplaySkip
+{
+    static readonly string? NoDisplay = DisplayProbe.HasDisplay(out var reason) ? null : reason + " (./test starts a virtual display)";
+    static readonly string? NoXdotool = Tools.Has("xdotool") ? null : "xdotool is not installed (scripts/ensure-deps --test installs it)";
+
+    public static string? Reason(bool needsXdotool, bool needsDemoContent) =>
+        NoDisplay ?? (needsXdotool ? NoXdotool : null) ?? (needsDemoContent ? DemoContent.SkipReason : null);
 }

@@ -144,4 +144,77 @@ public class LifecycleTests
         Assert.False(root.ActiveSelf);
         Assert.Empty(child.Calls);
     }
+
+    [Fact]
+    public void The_active_flag_follows_every_change_of_an_object_or_its_parents()
+    {
+        using var w = new HeadlessWorld();
+        var a = new GameObject(w.Engine, "a");
+        var b = new GameObject(w.Engine, "b", a.Transform);
+        var c = new GameObject(w.Engine, "c", b.Transform);
+        var d = new GameObject(w.Engine, "d", c.Transform);
+        var other = new GameObject(w.Engine, "other");
+        var all = new[] { a, b, c, d, other };
+        var steps = new (string What, Action Do)[]
+        {
+            ("a off", () => a.SetActive(false)),
+            ("c off under an inactive parent", () => c.SetActive(false)),
+            ("a on, c still off", () => a.SetActive(true)),
+            ("c on", () => c.SetActive(true)),
+            ("other off", () => other.SetActive(false)),
+            ("c under the inactive other", () => c.Transform.SetParent(other.Transform)),
+            ("c back under b", () => c.Transform.SetParent(b.Transform, worldPositionStays: true)),
+            ("b to the root", () => b.Transform.SetParent(null)),
+            ("b under the inactive other", () => b.Transform.SetParent(other.Transform)),
+            ("other on", () => other.SetActive(true)),
+            ("d destroyed", () => w.Engine.DestroyImmediate(d)),
+            ("b destroyed with c", () => { b.Destroy(); w.Host.Step(); }),
+        };
+        foreach (var (what, act) in steps)
+        {
+            act();
+            foreach (var go in all)
+                Assert.True(go.ActiveInHierarchy == ActiveByWalk(go), $"{what}: {go.Name}");
+        }
+        Assert.False(c.ActiveInHierarchy);
+        Assert.True(a.ActiveInHierarchy);
+    }
+
+    static bool ActiveByWalk(GameObject go)
+    {
+        if (go.IsDestroyed) return false;
+        for (var t = go.Transform; t is not null; t = t.Parent)
+            if (!t.GameObject.ActiveSelf) return false;
+        return true;
+    }
+
+    [Fact]
+    public void A_component_waiting_to_start_starts_the_frame_after_it_is_enabled_or_its_object_activated()
+    {
+        using var w = new HeadlessWorld();
+        var (go, probe) = w.Spawn<Probe>("enabled later");
+        probe.Enabled = false;
+        var parent = new GameObject(w.Engine, "parent");
+        parent.SetActive(false);
+        var sleeper = new GameObject(w.Engine, "sleeper", parent.Transform).AddComponent<Probe>();
+        var moved = new GameObject(w.Engine, "moved", parent.Transform).AddComponent<Probe>();
+        w.Host.RunFrames(3);
+        Assert.DoesNotContain("Start", probe.Calls);
+        Assert.DoesNotContain("Start", sleeper.Calls);
+
+        probe.Enabled = true;
+        w.Host.Step();
+        Assert.Contains("Start", probe.Calls);
+        Assert.Equal(1, probe.Updates);
+
+        moved.Transform.SetParent(go.Transform);
+        w.Host.Step();
+        Assert.Equal(1, moved.Updates);
+        Assert.DoesNotContain("Start", sleeper.Calls);
+
+        parent.SetActive(true);
+        w.Host.Step();
+        Assert.Equal(new[] { "Awake", "OnEnable", "Start" }, sleeper.Calls);
+        Assert.Equal(1, sleeper.Updates);
+    }
 }

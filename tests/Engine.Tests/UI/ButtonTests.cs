@@ -34,6 +34,19 @@ public sealed class ButtonTests : IDisposable
     }
 
     [Fact]
+    public void A_press_and_release_handed_over_in_one_frame_click_in_order_and_a_second_pair_clicks_again()
+    {
+        // A quick tap: the host hands over both changes, or two taps, before the next frame.
+        _s.Engine.Input.SetPointer(Inside, true);
+        _s.Engine.Input.SetPointer(Inside, false);
+        _s.Engine.Input.SetPointer(Inside, true);
+        _s.Engine.Input.SetPointer(Inside, false);
+        _s.Host.RunFrames(4);
+        Assert.Equal(new[] { "Play pressed", "Play released", "Play clicked", "Play pressed", "Play released", "Play clicked" }, _log);
+        Assert.False(_s.Engine.Input.PointerHeld);
+    }
+
+    [Fact]
     public void A_release_outside_only_releases()
     {
         _s.Host.PointerDown(Inside);

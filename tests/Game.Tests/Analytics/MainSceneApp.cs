@@ -7,7 +7,6 @@ using Zelvar.Game.Platform;
 using Zelvar.Game.Progression;
 using Zelvar.Game.Scenes;
 using Zelvar.Game.Tests.Progression;
-using Zelvar.Tavix.Localization;
 using Zelvar.Tavix.Platform.Ads;
 using Zelvar.Tavix.Platform.Ads.Local;
 using Zelvar.Tavix.Platform.GameServices;
@@ -19,26 +18,19 @@ namespace Zelvar.Game.Tests.Analytics;
 /// The main scene as the game builds it, with the platform services' local stand-ins in the scene itself (analytics,
 /// attribution, game services and the local ad network), which write their files into the data folder.
 /// </summary>
-public sealed class MainSceneApp : IDisposable
+public sealed class MainSceneApp : HeadlessWorld
 {
-    readonly string _dataDir = Path.Combine(Path.GetTempPath(), "zelvar-main-" + Guid.NewGuid().ToString("N"));
-
-    public GameEngine Engine { get; }
-    public HeadlessHost Host { get; }
     public ZVGameController Controller { get; }
     public ProgressionController Progression { get; }
 
-    public MainSceneApp(Action<SettingsStore>? seedStore = null, int seed = 3)
+    public MainSceneApp(Action<SettingsStore>? seedStore = null, int seed = 3) : base(new WorldOptions { Seed = seed })
     {
-        SoundFolder.ContentRoot = ProgressFixture.ContentRoot;
-        Engine = new GameEngine(new EngineOptions { Seed = seed, DataDir = _dataDir });
         seedStore?.Invoke(Engine.Settings);
         MatchScene.RegisterMain(Engine, new MatchSceneOptions { Install = GameFeatures.Install });
         Engine.Scenes.LoadImmediately(MatchScene.MainName);
         Controller = Engine.FindObjectOfType<ZVGameController>()!;
         Progression = ProgressionController.Of(Controller)!;
         PlugServices();
-        Host = new HeadlessHost(Engine);
         Assert.True(Host.RunUntil(() => ServiceProvider.Instance is { Initialized: true } && ServiceProvider.Ads is { IsInitialized: true }, 600),
             "the services never started");
     }
@@ -65,12 +57,7 @@ public sealed class MainSceneApp : IDisposable
         go.SetActive(true);
     }
 
-    public void Dispose()
-    {
-        if (!Engine.HasQuit) Engine.Quit();
-        AdNetworkManager.Reset();
-        try { Directory.Delete(_dataDir, recursive: true); } catch (IOException) { }
-    }
+    protected override void OnDispose() => AdNetworkManager.Reset();
 
     public FinishScreen Finish => Progression.progressionUi!.Finish!;
 
@@ -105,7 +92,7 @@ public sealed class MainSceneApp : IDisposable
 
     /// <summary>Quits (the stores and files are written) and reads one of the data folder's JSON-lines files.</summary>
     public List<JsonElement> Lines(string file) =>
-        File.ReadAllLines(Path.Combine(_dataDir, file)).Select(l => JsonDocument.Parse(l).RootElement.Clone()).ToList();
+        File.ReadAllLines(Path.Combine(DataDir, file)).Select(l => JsonDocument.Parse(l).RootElement.Clone()).ToList();
 
     /// <summary>The events of the analytics file with the given name, as their parameters.</summary>
     public List<Dictionary<string, string>> Events(string name) =>
@@ -115,7 +102,7 @@ public sealed class MainSceneApp : IDisposable
     /// <summary>The scores of the leaderboards file, by leaderboard.</summary>
     public Dictionary<string, long> Scores()
     {
-        using var doc = JsonDocument.Parse(File.ReadAllText(Path.Combine(_dataDir, "leaderboards.json")));
+        using var doc = JsonDocument.Parse(File.ReadAllText(Path.Combine(DataDir, "leaderboards.json")));
         return doc.RootElement.GetProperty("entries").EnumerateObject().ToDictionary(p => p.Name, p => p.Value.GetProperty("value").GetInt64());
     }
 }

@@ -6,6 +6,8 @@ using Zelvar.Tavix.Storage;
 namespace Zelvar.Game.Tests.Analytics;
 
 /// <summary>What the main scene reports of its matches reaches the platform services' files.</summary>
+// The ad network manager and the connection check are process-wide statics.
+[Collection(SharedState.Collection)]
 public sealed class ReportingTests
 {
     [Fact]

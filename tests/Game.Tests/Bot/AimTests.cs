@@ -11,12 +11,14 @@ namespace Zelvar.Game.Tests.Bot;
 /// <summary>Where the bot aims: a marker's hit and miss points, the clearest start line and the check of the path ahead.</summary>
 public sealed class AimTests : IDisposable
 {
-    readonly GameEngine _engine = new(new EngineOptions { Seed = 3, DataDir = Path.Combine(Path.GetTempPath(), "zelvar-aim-" + Guid.NewGuid().ToString("N")) });
+    readonly HeadlessWorld _world = new(new WorldOptions { Seed = 3 });
     readonly RaycastHit[] _buffer = new RaycastHit[BotAim.MaxShotLineHits];
 
     public AimTests() => MatchLayers.Configure(_engine.Physics);
 
-    public void Dispose() => _engine.Quit();
+    public void Dispose() => _world.Dispose();
+
+    GameEngine _engine => _world.Engine;
 
     Collider Box(float x, float z, float width, float depth, int layer = MatchLayers.Obstacle, bool trigger = false)
     {

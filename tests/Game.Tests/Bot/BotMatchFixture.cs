@@ -13,14 +13,13 @@ using Zelvar.Game.Match.Powerups;
 namespace Zelvar.Game.Tests.Bot;
 
 /// <summary>A headless match scene with the bot and the pickups installed before its first frame, in a fresh data folder.</summary>
-public sealed class BotMatchFixture : IDisposable
+public sealed class BotMatchFixture : HeadlessWorld
 {
-    readonly string _dataDir;
-    readonly bool _ownsDir;
+    readonly bool _straight, _bot, _pickups;
+    readonly int? _layout;
+    readonly Action<ZVGameController>? _configure;
 
-    public GameEngine Engine { get; }
-    public HeadlessHost Host { get; }
-    public ZVGameController Controller { get; }
+    public ZVGameController Controller { get; private set; } = null!;
     public ProgressionController Progression => ProgressionController.Of(Controller)!;
     public BotOpponent? Opponent { get; private set; }
     public PowerupInstaller.Pickups? Pickups { get; private set; }
@@ -34,33 +33,35 @@ public sealed class BotMatchFixture : IDisposable
     /// <summary>
     /// Builds the scene, straight into a match on the layout or at the home screen, installing the bot and the
     /// pickups before the controller wakes, as the game does. Stored values may be seeded first and the controller's
-    /// services replaced before the bot is installed; a data folder may be reused.
+    /// services replaced before the bot is installed. <see cref="Restart"/> builds it again over the same data folder.
     /// </summary>
     public BotMatchFixture(bool straight = true, int? layout = 5, int seed = 7, Action<SettingsStore>? seedStore = null,
-        Action<ZVGameController>? configure = null, bool bot = true, bool pickups = true, string? dataDir = null)
+        Action<ZVGameController>? configure = null, bool bot = true, bool pickups = true)
+        : base(new WorldOptions { Seed = seed })
     {
-        _ownsDir = dataDir is null;
-        _dataDir = dataDir ?? Path.Combine(Path.GetTempPath(), "zelvar-bot-" + Guid.NewGuid().ToString("N"));
-        Engine = new GameEngine(new EngineOptions { Seed = seed, DataDir = _dataDir });
+        (_straight, _layout, _configure, _bot, _pickups) = (straight, layout, configure, bot, pickups);
         seedStore?.Invoke(Engine.Settings);
-        void Install(ZVGameController gc)
-        {
-            configure?.Invoke(gc);
-            if (bot) Opponent = BotOpponent.Install(gc);
-            if (pickups) Pickups = PowerupInstaller.Install(gc);
-        }
-        MatchScene.Register(Engine, new MatchSceneOptions { Layout = layout, OnDecided = Reports.Add, Install = Install });
-        Engine.Scenes.LoadImmediately(straight ? MatchScene.MatchName : MatchScene.MainName);
-        Controller = Engine.FindObjectOfType<ZVGameController>()!;
-        Host = new HeadlessHost(Engine);
-        Host.Step();
+        Build();
     }
 
-    public void Dispose()
+    public override void Restart()
     {
-        Engine.Quit();
-        if (!_ownsDir) return;
-        try { Directory.Delete(_dataDir, recursive: true); } catch (IOException) { }
+        base.Restart();
+        Build();
+    }
+
+    void Build()
+    {
+        void Install(ZVGameController gc)
+        {
+            _configure?.Invoke(gc);
+            if (_bot) Opponent = BotOpponent.Install(gc);
+            if (_pickups) Pickups = PowerupInstaller.Install(gc);
+        }
+        MatchScene.Register(Engine, new MatchSceneOptions { Layout = _layout, OnDecided = Reports.Add, Install = Install });
+        Engine.Scenes.LoadImmediately(_straight ? MatchScene.MatchName : MatchScene.MainName);
+        Controller = Engine.FindObjectOfType<ZVGameController>()!;
+        Host.Step();
     }
 
     /// <summary>Stops the bot's loop, so that a test can drive it step by step.</summary>

@@ -5,12 +5,11 @@ namespace Zelvar.Game.Tests.Bot;
 /// <summary>The bot templates file: the shipped levels, and the faults a broken file reports.</summary>
 public sealed class BotTemplatesTests : IDisposable
 {
-    readonly string _root = Path.Combine(Path.GetTempPath(), "zelvar-bots-" + Guid.NewGuid().ToString("N"));
+    readonly TempFolder _folder = new();
 
-    public void Dispose()
-    {
-        if (Directory.Exists(_root)) Directory.Delete(_root, recursive: true);
-    }
+    string _root => _folder.Path;
+
+    public void Dispose() => _folder.Dispose();
 
     [Fact]
     public void The_shipped_templates_are_the_six_levels_of_the_default_configuration()

@@ -63,21 +63,14 @@ public sealed class LadderTests
     [Fact]
     public void The_level_survives_a_restart_and_makes_the_next_bot()
     {
-        var dir = Path.Combine(Path.GetTempPath(), "zelvar-ladder-" + Guid.NewGuid().ToString("N"));
-        try
-        {
-            using (var first = new BotMatchFixture(dataDir: dir))
-            {
-                Assert.Equal(7f, first.Bot.dragSpeedMin);
-                first.Controller.GameOverBottom();
-            }
-            using var second = new BotMatchFixture(dataDir: dir);
-            Assert.Equal(1f, second.Opponent!.currentBotDifficulty);
-            Assert.Equal(1, second.Opponent.BotIndex);
-            Assert.Equal(10f, second.Bot.dragSpeedMin);
-            Assert.Equal(0.92f, second.Bot.decisiveness);
-        }
-        finally { Directory.Delete(dir, recursive: true); }
+        using var f = new BotMatchFixture();
+        Assert.Equal(7f, f.Bot.dragSpeedMin);
+        f.Controller.GameOverBottom();
+        f.Restart();
+        Assert.Equal(1f, f.Opponent!.currentBotDifficulty);
+        Assert.Equal(1, f.Opponent.BotIndex);
+        Assert.Equal(10f, f.Bot.dragSpeedMin);
+        Assert.Equal(0.92f, f.Bot.decisiveness);
     }
 
     [Fact]

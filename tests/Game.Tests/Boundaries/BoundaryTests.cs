@@ -26,6 +26,10 @@ public sealed class BoundaryTests
         ("Zelvar.Game.Analytics", "Zelvar.Game.Scenes"),
         ("Zelvar.Game.Economy", "Zelvar.Game.Scenes"),
         ("Zelvar.Game.Opponents", "Zelvar.Game.Scenes"),
+        ("Zelvar.Game.Match", "Zelvar.Game.Bonus"),
+        ("Zelvar.Game.Progression", "Zelvar.Game.Bonus"),
+        ("Zelvar.Game.Economy", "Zelvar.Game.Bonus"),
+        ("Zelvar.Game.Bonus", "Zelvar.Game.Scenes"),
         // The data and the look sit under the match.
         ("Zelvar.Game.Content", "Zelvar.Game.Match"),
         ("Zelvar.Game.Style", "Zelvar.Game.Match"),

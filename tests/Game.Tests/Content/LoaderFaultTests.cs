@@ -5,7 +5,9 @@ namespace Zelvar.Game.Tests.Content;
 /// <summary>Each case breaks one file of a small valid content folder and expects the fault to name the file and the entry.</summary>
 public sealed class LoaderFaultTests : IDisposable
 {
-    readonly string _root = Path.Combine(Path.GetTempPath(), "zelvar-content-" + Guid.NewGuid().ToString("N"));
+    readonly TempFolder _folder = new();
+
+    string _root => _folder.Path;
 
     const string Arena = """
         { "table": { "width": 8, "backEdge": 8.2, "frontEdge": 0.5, "discRadius": 0.6 },
@@ -32,7 +34,7 @@ public sealed class LoaderFaultTests : IDisposable
         Write("obstacles/post.json", Post);
     }
 
-    public void Dispose() => Directory.Delete(_root, recursive: true);
+    public void Dispose() => _folder.Dispose();
 
     void Write(string rel, string text)
     {

@@ -4,14 +4,19 @@ using Zelvar.Game.Demo;
 using Zelvar.Engine.UI;
 namespace Zelvar.Game.Tests.Demo;
 
-public class DemoSceneTests
+public sealed class DemoSceneTests : IDisposable
 {
-    static (GameEngine engine, HeadlessHost host) Start(int seed)
+    readonly List<HeadlessWorld> _worlds = new();
+
+    public void Dispose() { foreach (var w in _worlds) w.Dispose(); }
+
+    (GameEngine engine, HeadlessHost host) Start(int seed)
     {
-        var engine = new GameEngine(new EngineOptions { Seed = seed, DataDir = Path.Combine(Path.GetTempPath(), "zelvar-tests", Guid.NewGuid().ToString("N")) });
-        DemoScene.Register(engine);
-        engine.Scenes.LoadImmediately(DemoScene.Name);
-        return (engine, new HeadlessHost(engine));
+        var world = new HeadlessWorld(new WorldOptions { Seed = seed });
+        _worlds.Add(world);
+        DemoScene.Register(world.Engine);
+        world.Engine.Scenes.LoadImmediately(DemoScene.Name);
+        return (world.Engine, world.Host);
     }
 
     [Fact]

@@ -9,8 +9,7 @@ namespace Zelvar.Game.Tests.Economy;
 /// <summary>The 3D coin of the bonus tables: it spins and bobs, and a disc that touches it collects it once.</summary>
 public sealed class CoinTests : IDisposable
 {
-    readonly GameEngine _engine = new(new EngineOptions { DataDir = Path.Combine(Path.GetTempPath(), "zelvar-coin-" + Guid.NewGuid().ToString("N")) });
-    readonly HeadlessHost _host;
+    readonly HeadlessWorld _world = new();
     readonly Coin _coin;
     readonly List<Coin> _counted = new();
 
@@ -26,10 +25,12 @@ public sealed class CoinTests : IDisposable
         _coin._modelTransform = model.Transform;
         _coin._projector = new GameObject(_engine, "Shadow", go.Transform);
         _coin.onCollected = _counted.Add;
-        _host = new HeadlessHost(_engine);
     }
 
-    public void Dispose() => _engine.Quit();
+    public void Dispose() => _world.Dispose();
+
+    GameEngine _engine => _world.Engine;
+    HeadlessHost _host => _world.Host;
 
     Rigidbody Disc(float z, int layer)
     {

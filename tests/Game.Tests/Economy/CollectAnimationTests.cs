@@ -12,8 +12,7 @@ namespace Zelvar.Game.Tests.Economy;
 /// <summary>The flying coins and cups: a fixed set of images whatever the amount, the plus-count down to "0", and the hand-over.</summary>
 public sealed class CollectAnimationTests : IDisposable
 {
-    readonly GameEngine _engine = new(new EngineOptions { DataDir = Path.Combine(Path.GetTempPath(), "zelvar-fly-" + Guid.NewGuid().ToString("N")) });
-    readonly HeadlessHost _host;
+    readonly HeadlessWorld _world = new();
     readonly CollectCoinsAnimation _coins;
     readonly CollectCupsAnimation _cups;
     readonly Text _coinLabel, _cupLabel;
@@ -36,11 +35,13 @@ public sealed class CollectAnimationTests : IDisposable
         _coins._coinsText = _coinLabel;
         _cups._cupsText = _cupLabel;
         _coins._collectCupsAnimation = _cups;
-        _host = new HeadlessHost(_engine);
         _host.Step();
     }
 
-    public void Dispose() => _engine.Quit();
+    public void Dispose() => _world.Dispose();
+
+    GameEngine _engine => _world.Engine;
+    HeadlessHost _host => _world.Host;
 
     [Fact]
     public void A_thousand_coins_fly_as_eight_images_into_the_counter_and_hand_the_trophies_over()

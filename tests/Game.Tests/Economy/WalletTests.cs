@@ -88,11 +88,9 @@ public sealed class WalletTests : IDisposable
     [Fact]
     public void A_change_still_waiting_when_the_app_quits_is_stored_before_the_stores_are_written()
     {
-        var dir = _f.Engine.Options.DataDir;
         _f.Wallet.ChangeCoinsAmount(20, 1f);
         _f.Host.RunSeconds(0.5f);
-        _f.Engine.Quit();
-        _f = new WalletFixture(dataDir: dir);
+        _f.Restart();
         Assert.Equal(1020, _f.Stored);
     }
 

@@ -10,27 +10,19 @@ namespace Zelvar.Game.Tests.Gallery;
 
 public class GallerySceneTests : IDisposable
 {
-    readonly string _savedRoot = SoundFolder.ContentRoot;
-    readonly GameEngine _engine;
-    readonly HeadlessHost _host;
-    readonly LogCapture _log = new();
+    readonly HeadlessWorld _world = new();
 
     public GallerySceneTests()
     {
-        var repo = new DirectoryInfo(AppContext.BaseDirectory);
-        while (!File.Exists(Path.Combine(repo.FullName, "Zelvar.slnx"))) repo = repo.Parent!;
-        SoundFolder.ContentRoot = Path.Combine(repo.FullName, "content");
-        _engine = new GameEngine(new EngineOptions { DataDir = Path.Combine(Path.GetTempPath(), "zelvar-tests", Guid.NewGuid().ToString("N")) });
         GalleryScene.Register(_engine);
         _engine.Scenes.LoadImmediately(GalleryScene.Name);
-        _host = new HeadlessHost(_engine);
     }
 
-    public void Dispose()
-    {
-        _log.Dispose();
-        SoundFolder.ContentRoot = _savedRoot;
-    }
+    public void Dispose() => _world.Dispose();
+
+    GameEngine _engine => _world.Engine;
+    HeadlessHost _host => _world.Host;
+    LogCapture _log => _world.Log;
 
     static string? Front => WindowsManager.Instance.ActiveWindow?.GetType().Name;
 

@@ -7,16 +7,11 @@ namespace Zelvar.Game.Tests.Match;
 
 public sealed class LayoutSequenceTests : IDisposable
 {
-    readonly string _dir = Path.Combine(Path.GetTempPath(), "zelvar-seq-" + Guid.NewGuid().ToString("N"));
-    readonly GameEngine _engine;
+    readonly HeadlessWorld _world = new();
 
-    public LayoutSequenceTests() => _engine = new GameEngine(new EngineOptions { DataDir = _dir });
+    GameEngine _engine => _world.Engine;
 
-    public void Dispose()
-    {
-        _engine.Quit();
-        try { Directory.Delete(_dir, true); } catch (IOException) { }
-    }
+    public void Dispose() => _world.Dispose();
 
     static readonly int[] Scripted = [5, 14, 24, 15, 34, 13, 25, 0, 27, 8, 23, 6, 12, 9, 2, 11, 4, 28, 3, 19, 7, 18, 20, 21, 1, 22, 10, 16, 17, 29, 30, 31, 32, 33, 35];
 

@@ -10,13 +10,9 @@ using Zelvar.Game.Match.Disc;
 using Zelvar.Game.Match.Player;
 namespace Zelvar.Game.Tests.Match;
 
-/// <summary>A headless engine with the match scene built in a fresh data folder, and the finger to play it with.</summary>
-public sealed class MatchFixture : IDisposable
+/// <summary>A headless world with the match scene built in its fresh data folder, and the finger to play it with.</summary>
+public sealed class MatchFixture : HeadlessWorld
 {
-    readonly string _dataDir = Path.Combine(Path.GetTempPath(), "zelvar-match-" + Guid.NewGuid().ToString("N"));
-
-    public GameEngine Engine { get; }
-    public HeadlessHost Host { get; }
     public ZVGameController Controller { get; }
     public List<MatchReport> Reports { get; } = new();
 
@@ -26,21 +22,15 @@ public sealed class MatchFixture : IDisposable
 
     /// <summary>Builds the scene: straight into a match on the layout, or the home screen; stored values may be seeded first.</summary>
     public MatchFixture(bool straight = true, int? layout = 5, int seed = 7, Action<SettingsStore>? seedStore = null)
+        : base(new WorldOptions { Seed = seed })
     {
-        Engine = new GameEngine(new EngineOptions { Seed = seed, DataDir = _dataDir });
         seedStore?.Invoke(Engine.Settings);
         MatchScene.Register(Engine, new MatchSceneOptions { Layout = layout, OnDecided = Reports.Add });
         Engine.Scenes.LoadImmediately(straight ? MatchScene.MatchName : MatchScene.MainName);
         Controller = Engine.FindObjectOfType<ZVGameController>()!;
-        Host = new HeadlessHost(Engine);
         Host.Step();
     }
 
-    public void Dispose()
-    {
-        Engine.Quit();
-        try { Directory.Delete(_dataDir, recursive: true); } catch (IOException) { }
-    }
 
     /// <summary>The screen point (pixels) of a world point through the match camera.</summary>
     public Vector2 Screen(Vector3 world)

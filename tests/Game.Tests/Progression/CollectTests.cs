@@ -185,19 +185,14 @@ public sealed class CollectTests : IDisposable
         _f.CollectPlain();
         _f.Dispose();
         _f = At(level: 5, rank: 1, trophies: 10);
-        var dir = _f.DataDir;
         _f.PlayTo(1);
         OfferShown();
         _f.Tap(_f.Finish.NoThanks);
         _f.Host.RunSeconds(0.5f);
         Assert.Equal(0, _f.Coins);
-        var again = _f.Restart();
-        try
-        {
-            Assert.Equal(14, again.Coins);
-            Assert.Equal("14", again.Ui.Top!.Coins.Value);
-            Assert.Equal(17, again.Store.GetInt(StoredKeys.Trophies));
-        }
-        finally { again.Dispose(); Directory.Delete(dir, recursive: true); }
+        _f.Restart();
+        Assert.Equal(14, _f.Coins);
+        Assert.Equal("14", _f.Ui.Top!.Coins.Value);
+        Assert.Equal(17, _f.Store.GetInt(StoredKeys.Trophies));
     }
 }

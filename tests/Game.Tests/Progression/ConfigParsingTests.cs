@@ -9,8 +9,7 @@ namespace Zelvar.Game.Tests.Progression;
 public sealed class ConfigParsingTests : IDisposable
 {
     readonly CommaCulture _culture = new();
-    readonly LogCapture _log = new();
-    readonly GameEngine _engine = new(new EngineOptions { DataDir = Path.Combine(Path.GetTempPath(), "zelvar-config-" + Guid.NewGuid().ToString("N")) });
+    readonly HeadlessWorld _world = new();
     readonly Dictionary<string, string> _remote = new();
     readonly RemoteConfigDataController _config;
 
@@ -20,10 +19,12 @@ public sealed class ConfigParsingTests : IDisposable
         _config.parameterSource = key => _remote.TryGetValue(key, out var v) ? v : Defaults(key);
     }
 
+    GameEngine _engine => _world.Engine;
+    LogCapture _log => _world.Log;
+
     public void Dispose()
     {
-        _engine.Quit();
-        _log.Dispose();
+        _world.Dispose();
         _culture.Dispose();
     }
 

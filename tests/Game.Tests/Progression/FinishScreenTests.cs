@@ -63,6 +63,7 @@ public sealed class FinishScreenTests : IDisposable
     [InlineData(0)]
     public void The_offer_grows_from_half_a_second_and_the_plain_collect_comes_two_seconds_after_opening(int result)
     {
+        AtLevel(5, trophies: 10);
         _f.PlayTo(result);
         var s = _f.Finish;
         var offer = result == -1 ? s.ProtectTrophies : s.DoubleReward;
@@ -77,6 +78,20 @@ public sealed class FinishScreenTests : IDisposable
         Assert.Equal(Vector2.Zero, other.Rect.Scale);
         Assert.True(_f.Host.RunUntil(() => s.NoThanks.GameObject.ActiveSelf, 300));
         Assert.Equal(2f, _f.Engine.Clock.Time - opened, 1);
+    }
+
+    [Theory]
+    [InlineData(0, "0")]
+    [InlineData(4, "-4")]
+    public void A_loss_shows_only_the_trophies_it_can_cost_and_offers_no_video_to_protect_none(int trophies, string shown)
+    {
+        AtLevel(5, trophies);
+        _f.PlayTo(-1);
+        var s = _f.Finish;
+        Assert.Equal(shown, s.Human.Trophies);
+        Assert.True(_f.Host.RunUntil(() => s.NoThanks.GameObject.ActiveSelf, 300));
+        Assert.Equal(trophies > 0 ? Vector2.One : Vector2.Zero, s.ProtectTrophies.Rect.Scale);
+        Assert.Equal(Vector2.Zero, s.DoubleReward.Rect.Scale);
     }
 
     [Fact]

@@ -40,7 +40,7 @@ public sealed class LoopTests : IDisposable
         Assert.True(_f.MatchUi.Home.Play.GameObject.ActiveSelf);
         Assert.Empty(_f.Log.Messages(LogLevel.Error));
 
-        _f = _f.Restart();
+        _f.Restart();
         Assert.Equal("15", _f.Ui.Top!.Coins.Value);
         Assert.Equal("5/20", _f.Ui.HomeProgress!._progressText!.Value);
         Assert.Equal("MATCH 2", _f.MatchUi.LevelCaption.Value);

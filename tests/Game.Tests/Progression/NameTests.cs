@@ -72,20 +72,26 @@ public sealed class NameTests : IDisposable
         _f.PressPlay();
         Type(_f.Ui.Name!.Field, "Al");
         _f.Tap(_f.Ui.Name.Ok);
-        _f = _f.Restart();
+        _f.Restart();
         _f.PressPlay();
         Assert.True(_f.Ui.Name!.Visible);
         Assert.Equal("You", _f.Controller.PlayerUsername);
     }
 
     [Fact]
-    public void The_random_name_is_a_player_number_and_goes_to_the_versus_screen()
+    public void The_random_name_is_a_player_number_shown_in_the_field_first_and_ok_takes_it_to_the_versus_screen()
     {
         _f.Progression.minNum = 10;
         _f.Progression.maxNum = 12;
         _f.PressPlay();
         _f.Tap(_f.Ui.Name!.Random);
-        Assert.Matches("^Player1[01]$", _f.Store.GetString(StoredKeys.PlayerUsername));
+        Assert.Matches("^Player1[01]$", _f.Ui.Name.Typed);
+        Assert.True(_f.Ui.Name.Visible);
+        Assert.False(_f.MatchUi.Versus.Root.ActiveSelf);
+        Assert.Equal(1, _f.Store.GetInt(StoredKeys.FirstLogin, 1));
+        var offered = _f.Ui.Name.Typed;
+        _f.Tap(_f.Ui.Name.Ok);
+        Assert.Equal(offered, _f.Store.GetString(StoredKeys.PlayerUsername));
         Assert.Equal(0, _f.Store.GetInt(StoredKeys.FirstLogin, 1));
         Assert.True(_f.MatchUi.Versus.Root.ActiveSelf);
     }

@@ -39,4 +39,23 @@ public sealed class ProfileTests
         Assert.Equal("12/40", f.Ui.Profile.Progress._progressText!.Value);
         Assert.Equal("Ana", f.Controller.bottomSidePlayer.playerName);
     }
+
+    [Fact]
+    public void After_a_win_counted_over_a_rank_up_the_profile_bar_is_filled_as_far_as_its_text_says()
+    {
+        using var f = new ProgressFixture(s =>
+        {
+            s.SetInt(StoredKeys.FirstLogin, 0);
+            s.SetInt(StoredKeys.Rank, 1);
+            s.SetInt(StoredKeys.Trophies, 18);
+        });
+        f.PlayTo(1);
+        f.CollectPlain();
+        f.Settle();
+        var progress = f.Ui.Profile!.Progress;
+        var parts = progress._progressText!.Value.Split('/').Select(float.Parse).ToArray();
+        Assert.Equal(2, f.Progression.playerRank.currentRank);
+        Assert.Equal(parts[0] / parts[1], progress._layerSlider!.FillAmount, 3);
+        Assert.Equal(f.Ui.HomeProgress!._progressText!.Value, progress._progressText.Value);
+    }
 }

@@ -13,62 +13,39 @@ using Zelvar.Game.Match.Ui;
 namespace Zelvar.Game.Tests.Progression;
 
 /// <summary>The main scene with the progression, headless, in its own data folder; a restart keeps the folder.</summary>
-public sealed class ProgressFixture : IDisposable
+public sealed class ProgressFixture : HeadlessWorld
 {
-    readonly string _dataDir;
-    readonly bool _ownsDir;
-    readonly Action<ZVGameController>? _install;
-
-    public GameEngine Engine { get; }
-    public HeadlessHost Host { get; }
-    public ZVGameController Controller { get; }
-    public ProgressionController Progression { get; }
+    public ZVGameController Controller { get; private set; } = null!;
+    public ProgressionController Progression { get; private set; } = null!;
     public FakeAds Ads { get; } = new();
     public RecordingEvents Events { get; } = new();
-    public LogCapture Log { get; }
+
+    readonly Action<ZVGameController>? _install;
 
     /// <summary>The progression's scene; <paramref name="install"/> adds features (the shops, the arenas) before the controller wakes.</summary>
-    public ProgressFixture(Action<SettingsStore>? seedStore = null, string? dataDir = null, int seed = 7, Action<ZVGameController>? install = null)
+    public ProgressFixture(Action<SettingsStore>? seedStore = null, int seed = 7, Action<ZVGameController>? install = null) : base(new WorldOptions { Seed = seed })
     {
-        SoundFolder.ContentRoot = ContentRoot;
         _install = install;
-        _ownsDir = dataDir is null;
-        _dataDir = dataDir ?? Path.Combine(Path.GetTempPath(), "zelvar-progress-" + Guid.NewGuid().ToString("N"));
-        Log = new LogCapture();
-        Engine = new GameEngine(new EngineOptions { Seed = seed, DataDir = _dataDir });
         seedStore?.Invoke(Engine.Settings);
-        if (install is null)
-        {
-            ProgressionScene.Register(Engine);
-            Engine.Scenes.LoadImmediately(ProgressionScene.Name);
-        }
-        else
-        {
+        Build();
+    }
+
+    void Build()
+    {
+        if (_install is { } install)
             Engine.Scenes.Register(ProgressionScene.Name, _ => MatchScene.Build(Engine, straight: false, new MatchSceneOptions
             {
                 Install = gc => { ProgressionScreens.Install(gc); install(gc); },
             }));
-            Engine.Scenes.LoadImmediately(ProgressionScene.Name);
-        }
+        else ProgressionScene.Register(Engine);
+        Engine.Scenes.LoadImmediately(ProgressionScene.Name);
         Controller = Engine.FindObjectOfType<ZVGameController>()!;
         Progression = ProgressionController.Of(Controller)!;
         Progression.Services.Ads = Ads;
         Progression.Services.Events = Events;
-        Host = new HeadlessHost(Engine);
         Host.Step();
     }
 
-    public string DataDir => _dataDir;
-
-    /// <summary>The repository's content folder, where the sound pack lives.</summary>
-    public static string ContentRoot { get; } = FindContent();
-
-    static string FindContent()
-    {
-        var repo = new DirectoryInfo(AppContext.BaseDirectory);
-        while (!File.Exists(Path.Combine(repo.FullName, "Zelvar.slnx"))) repo = repo.Parent!;
-        return Path.Combine(repo.FullName, "content");
-    }
     public ProgressionUi Ui => Progression.progressionUi!;
     public FinishScreen Finish => Ui.Finish!;
     public MatchUi MatchUi => Controller.uiController;
@@ -76,18 +53,10 @@ public sealed class ProgressFixture : IDisposable
     public int Coins => Store.GetInt("coins");
 
     /// <summary>Quits (the stores are written) and starts again on the same data folder.</summary>
-    public ProgressFixture Restart()
+    public override void Restart()
     {
-        Engine.Quit();
-        Log.Dispose();
-        return new ProgressFixture(dataDir: _dataDir, install: _install);
-    }
-
-    public void Dispose()
-    {
-        if (!Engine.HasQuit) Engine.Quit();
-        Log.Dispose();
-        if (_ownsDir) try { Directory.Delete(_dataDir, recursive: true); } catch (IOException) { }
+        base.Restart();
+        Build();
     }
 
     public void Tap(Button button) => Host.Tap(button.Rect.ScreenCenter);

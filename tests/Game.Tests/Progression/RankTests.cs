@@ -8,14 +8,12 @@ namespace Zelvar.Game.Tests.Progression;
 /// <summary>The rank record: thresholds at each group's edge, rank-ups over several thresholds, trophies that never go negative.</summary>
 public sealed class RankTests : IDisposable
 {
-    readonly GameEngine _engine = new(new EngineOptions { DataDir = Path.Combine(Path.GetTempPath(), "zelvar-rank-" + Guid.NewGuid().ToString("N")) });
+    readonly HeadlessWorld _world = new();
+
+    GameEngine _engine => _world.Engine;
     readonly List<int> _reached = new();
 
-    public void Dispose()
-    {
-        _engine.Quit();
-        try { Directory.Delete(_engine.Options.DataDir, recursive: true); } catch (IOException) { }
-    }
+    public void Dispose() => _world.Dispose();
 
     ProgressionController.NQRank Rank(int rank, int trophies, int[]? groups = null, int[]? prices = null)
     {

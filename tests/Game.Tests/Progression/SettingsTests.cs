@@ -45,7 +45,7 @@ public sealed class SettingsTests : IDisposable
         _f.Progression.SendSettingsEvents();
         Assert.Equal(["Sound_disabled", "Vibration_enabled"], _f.Events.Sent);
 
-        _f = _f.Restart();
+        _f.Restart();
         s = _f.Ui.Settings!;
         Assert.Equal(("OFF", "ON"), (s.Sound.Label, s.Vibration.Label));
         Assert.False(s.Sound.Toggle.IsOn);
@@ -70,7 +70,7 @@ public sealed class SettingsTests : IDisposable
         Assert.Equal(1, _f.Store.GetInt(key));
         Assert.Equal((false, true), (button.CoinBadge.ActiveSelf, button.Unlocked.ActiveSelf));
         Assert.Equal(2, _f.Events.Sent.Count(e => e == tap));
-        _f = _f.Restart();
+        _f.Restart();
         var again = page == "Facebook" ? _f.Ui.Settings!.Facebook : _f.Ui.Settings!.Instagram;
         Assert.True(again.Unlocked.ActiveSelf);
         _f.Progression.socialMediaClick(page == "Facebook" ? "facebook" : "instagram");

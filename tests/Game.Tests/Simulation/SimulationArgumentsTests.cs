@@ -6,14 +6,15 @@ namespace Zelvar.Game.Tests.Simulation;
 public sealed class SimulationArgumentsTests
 {
     [Theory]
-    [InlineData("--matches 200 --seed 1", 200, 1, null, 2, null)]
-    [InlineData("--matches 3", 3, 1, null, 2, null)]
-    [InlineData("--layout 35 --bot-level 5 --auto-level 0 --matches 1 --seed -7", 1, -7, 5, 0, 35)]
-    public void Good_arguments_give_the_options(string args, int matches, int seed, int? bot, int auto, int? layout)
+    [InlineData("--matches 200 --seed 1", 200, 1, null, 2, null, null)]
+    [InlineData("--matches 3 --jobs 1", 3, 1, null, 2, null, 1)]
+    [InlineData("--layout 35 --bot-level 5 --auto-level 0 --matches 1 --seed -7 --jobs 64", 1, -7, 5, 0, 35, 64)]
+    public void Good_arguments_give_the_options(string args, int matches, int seed, int? bot, int auto, int? layout, int? jobs)
     {
         var r = SimulationArguments.Parse(args.Split(' '), 6, 36);
         Assert.Null(r.Error);
-        Assert.Equal(new SimulationOptions { Matches = matches, Seed = seed, BotLevel = bot, AutoLevel = auto, Layout = layout }, r.Options);
+        var expected = new SimulationOptions { Matches = matches, Seed = seed, BotLevel = bot, AutoLevel = auto, Layout = layout, Jobs = jobs ?? Environment.ProcessorCount };
+        Assert.Equal(expected, r.Options);
     }
 
     [Theory]
@@ -26,6 +27,7 @@ public sealed class SimulationArgumentsTests
     [InlineData("--matches 2 --bot-level 6", "--bot-level expects 0 to 5, not 6.")]
     [InlineData("--matches 2 --auto-level -1", "--auto-level expects 0 to 5, not -1.")]
     [InlineData("--matches 2 --layout 36", "--layout expects 0 to 35, not 36.")]
+    [InlineData("--matches 2 --jobs 0", "--jobs expects 1 or more, not 0.")]
     [InlineData("--matches 2 --fast", "unknown argument '--fast'.")]
     [InlineData("--matches=2", "unknown argument '--matches=2'.")]
     public void Bad_arguments_name_their_fault(string args, string error)

@@ -43,17 +43,23 @@ public sealed class SoakTests
     }
 
     [Fact]
-    public void The_same_seed_plays_the_same_matches()
+    public void The_same_seed_plays_the_same_matches_whatever_the_number_of_jobs()
     {
-        static string[] Run()
+        static string[] Run(int jobs, int? layout = null)
         {
             var output = new StringWriter();
-            SimulationRunner.Simulate(new SimulationOptions { Matches = 3, Seed = 5, Layout = 14, BotLevel = 4 }, output);
+            SimulationRunner.Simulate(new SimulationOptions { Matches = 8, Seed = 5, Layout = layout, BotLevel = layout is null ? null : 4, Jobs = jobs }, output);
             return output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries)[..^1];
         }
-        var first = Run();
-        Assert.Equal(3, first.Length);
-        Assert.Equal(first, Run());
+        var first = Run(1, layout: 14);
+        Assert.Equal(8, first.Length);
+        Assert.Equal(first, Run(1, layout: 14));
         Assert.All(first, l => Assert.Contains("\"layout\":14,\"botLevel\":4", l));
+        Assert.True(first.Distinct().Count() > 1, "matches of a run differ from one another");
+
+        var serial = Run(1);
+        Assert.Equal(Enumerable.Range(1, 8).Select(i => $"{{\"match\":{i},"), serial.Select(l => l[..(l.IndexOf(',') + 1)]));
+        Assert.Equal(serial, Run(4));
+        Assert.Equal(serial, Run(8));
     }
 }

@@ -74,6 +74,9 @@ public sealed class StandInsStartupTests : IDisposable
         var ads = (AdNetworkProvider)ServiceProvider.Ads!;
         Assert.True(ads.IsInitialized);
         Assert.Equal(new[] { 1, 0 }, ads.Pacing.Frequencies);
+        // A normal start is no cause for a warning.
+        Assert.Empty(_world.Log.Messages(LogLevel.Warning));
+        Assert.Contains(_world.Log.Messages(LogLevel.Info), m => m.StartsWith("ServiceProvider: ad units: inter ", StringComparison.Ordinal) && m.Contains(", rv ") && m.Contains(", banner "));
 
         _engine.Input.SetKey(Key.F8, true);
         _host.Step();

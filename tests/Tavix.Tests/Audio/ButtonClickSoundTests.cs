@@ -5,7 +5,6 @@ using Zelvar.Tavix.Audio;
 using Zelvar.Engine.UI;
 namespace Zelvar.Tavix.Tests.Audio;
 
-[Collection(SharedState.Collection)]
 public class ButtonClickSoundTests
 {
     [Fact]

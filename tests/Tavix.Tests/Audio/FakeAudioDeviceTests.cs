@@ -3,7 +3,6 @@ using Zelvar.Engine;
 using Zelvar.Engine.Time;
 namespace Zelvar.Tavix.Tests.Audio;
 
-[Collection(SharedState.Collection)]
 public class FakeAudioDeviceTests
 {
     [Fact]

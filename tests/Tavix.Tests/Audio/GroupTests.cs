@@ -4,7 +4,6 @@ using Zelvar.Tavix.Audio;
 using Zelvar.Engine.Time;
 namespace Zelvar.Tavix.Tests.Audio;
 
-[Collection(SharedState.Collection)]
 public class GroupTests
 {
     [Theory]

@@ -5,7 +5,6 @@ using Zelvar.Engine.Time;
 using Zelvar.Engine.Tweening;
 namespace Zelvar.Tavix.Tests.Audio;
 
-[Collection(SharedState.Collection)]
 public class HandleTests
 {
     [Fact]

@@ -4,7 +4,6 @@ using Zelvar.Tavix.Audio;
 using Zelvar.Engine.Tweening;
 namespace Zelvar.Tavix.Tests.Audio;
 
-[Collection(SharedState.Collection)]
 public class RequestTests
 {
     [Fact]

@@ -10,7 +10,15 @@ internal sealed class SoundWorld : HeadlessWorld
 {
     public readonly MemoryStore Store = new();
 
-    protected override void OnStart()
+    public SoundWorld() => Open();
+
+    public override void Restart()
+    {
+        base.Restart();
+        Open();
+    }
+
+    void Open()
     {
         StorageModule.Initialize();                          // the start-up sequence opens the save before any sound
         LocalizationManager.Initialize(Store);

@@ -5,7 +5,6 @@ using Wait = Zelvar.Engine.Time.Wait;
 using Zelvar.Engine.Time;
 namespace Zelvar.Tavix.Tests.Core;
 
-[Collection(SharedState.Collection)]
 public sealed class CoroutineHandlerTests : WorldTest
 {
     int _calls;

@@ -3,7 +3,6 @@ using Zelvar.Tavix.Core;
 
 namespace Zelvar.Tavix.Tests.Core;
 
-[Collection(SharedState.Collection)]
 public sealed class GameControllerTests : WorldTest
 {
     [Fact]

@@ -3,7 +3,6 @@ using Zelvar.Tavix.Core;
 
 namespace Zelvar.Tavix.Tests.Core;
 
-[Collection(SharedState.Collection)]
 public sealed class MonoSingletonTests : WorldTest
 {
     const string NotCreated = "[MonoSingleton] You are trying to get not created instance of Zelvar.Tavix.Tests.Core.Radio";

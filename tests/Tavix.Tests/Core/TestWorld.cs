@@ -5,9 +5,7 @@ namespace Zelvar.Tavix.Tests.Core;
 /// <summary>A headless world with two empty scenes, the first one loaded.</summary>
 public sealed class TestWorld : HeadlessWorld
 {
-    public TestWorld() : base(new WorldOptions { Seed = 7 }) { }
-
-    protected override void OnStart()
+    public TestWorld() : base(new WorldOptions { Seed = 7 })
     {
         Engine.Scenes.Register("Menu", _ => { });
         Engine.Scenes.Register("Match", _ => { });

@@ -89,12 +89,13 @@ public sealed class GameServicesTests : IDisposable
     {
         var gs = Open();
         gs.ReportScore(42, TestPlatform.TrophiesBoard);
+        gs.LocalPlayerName = "Zoe";
         gs.ShowLeaderboard();
         _app.Frame();
         var overlay = _app.Engine.Find("ServiceProvider/" + LeaderboardOverlay.ObjectName)!;
         var texts = overlay.GetComponentsInChildren<Text>().Select(t => t.Value).ToList();
         Assert.Contains("LEADERBOARDS", texts);
-        Assert.Contains(texts, t => t.StartsWith("Trophies") && t.EndsWith("42"));
+        Assert.Contains(texts, t => t.StartsWith("Trophies") && t.Contains("Zoe") && t.EndsWith("42"));
 
         _app.Host.Tap("ServiceProvider/" + LeaderboardOverlay.ObjectName + "/" + LeaderboardOverlay.ClosePath);
         _app.Frame();

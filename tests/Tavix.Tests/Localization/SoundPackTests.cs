@@ -8,14 +8,7 @@ namespace Zelvar.Tavix.Tests.Localization;
 [Collection(SharedState.Collection)]
 public class SoundPackTests
 {
-    static string Repo()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "Zelvar.slnx"))) return dir.FullName;
-        throw new DirectoryNotFoundException("repository root");
-    }
-
-    public static readonly string ContentRoot = Path.Combine(Repo(), "content");
+    public static readonly string ContentRoot = Repository.File("content");
 
     [Fact]
     public void Every_clip_is_a_short_mono_22050_hz_16_bit_wav()

@@ -4,32 +4,23 @@ using Zelvar.Tavix.Storage;
 
 namespace Zelvar.Tavix.Tests.Storage;
 
-[Collection(SharedState.Collection)]
 public sealed class StorageModuleTests : IDisposable
 {
     const string NotInit = "StorageModule is not initialized, make sure you initialize it before calling to it's functions!";
 
-    readonly TempFolder _data = new();
-    readonly LogCapture _log = new();
-    GameEngine _engine;
+    readonly HeadlessWorld _world = new();
 
-    public StorageModuleTests() => _engine = NewEngine();
+    public void Dispose() => _world.Dispose();
 
-    public void Dispose()
-    {
-        if (!_engine.HasQuit) _engine.Quit();
-        _log.Dispose();
-        _data.Dispose();
-    }
-
-    GameEngine NewEngine() => new(new EngineOptions { DataDir = _data.Path });
+    GameEngine _engine => _world.Engine;
+    LogCapture _log => _world.Log;
+    TempFolder _data => _world.Data;
 
     string SavePath => Path.Combine(_data.Path, GlobalConstants.LocalSaveFilePath);
 
     void Restart()
     {
-        _engine.Quit();
-        _engine = NewEngine();
+        _world.Restart();
         StorageModule.Initialize();
     }
 
@@ -163,6 +154,8 @@ public sealed class StorageModuleTests : IDisposable
         var host = new HeadlessHost(_engine);
         host.RunFrames(90);
         StorageModule.Instance!.Sync();
+        // Headless frames take no real time: a write still on the worker would make the one due below wait past the test.
+        StorageModule.Instance.Writer!.WaitForWorker();
         StorageModule.SetValue(ProfileKeysForTest.TutorialCompleted, true);
 
         host.RunFrames(30);

@@ -200,12 +200,5 @@ public sealed partial class NQArena : Component
     }
 
     /// <summary>Shuffles a list in place: each entry swaps with a uniformly drawn entry at or after it.</summary>
-    public void ShuffleArenaColors(List<ArenaColorsDef> list)
-    {
-        for (var i = 0; i < list.Count; i++)
-        {
-            var j = Engine.Random.Range(i, list.Count);
-            (list[i], list[j]) = (list[j], list[i]);
-        }
-    }
+    public void ShuffleArenaColors(List<ArenaColorsDef> list) => Engine.Random.Shuffle(list);
 }

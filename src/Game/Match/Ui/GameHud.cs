@@ -70,9 +70,9 @@ public sealed class GameHud
         _bottomRank = UiKit.Label(bottom.GameObject, "HumanRank", "RANK 1", TypeScale.Caption, new Vector2(1f, 0.5f), new Vector2(140, 48), new Vector2(-Space.L, 0));
         _bottomName.Align = HorizontalAlign.Left;
         _bottomRank.Align = HorizontalAlign.Right;
-        _turn = UiKit.Label(Root, "TurnMessage", "", TypeScale.Title, new Vector2(0.5f, 0.5f), new Vector2(1000, 120));
+        _turn = UiKit.Label(Root, "TurnMessage", "", TypeScale.Title.Shadowed(), new Vector2(0.5f, 0.5f), new Vector2(1000, 120));
         _turn.GameObject.SetActive(false);
-        _victory = UiKit.Label(Root, "VictoryMessage", "", TypeScale.Display, new Vector2(0.5f, 0.42f), new Vector2(1000, 200));
+        _victory = UiKit.Label(Root, "VictoryMessage", "", TypeScale.Display.Shadowed(), new Vector2(0.5f, 0.42f), new Vector2(1000, 200));
         _victory.GameObject.SetActive(false);
         Root.SetActive(false);
     }

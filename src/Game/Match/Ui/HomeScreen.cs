@@ -23,8 +23,8 @@ public sealed class HomeScreen
     {
         Root = UiKit.Canvas(engine, "HomeScreen", 10, blocksInput: true);
         UiKit.Backdrop(Root, "Shade", Palette.Bar.WithAlpha(0.62f)).RaycastTarget = false;
-        UiKit.Label(Root, "Title", "ZELVAR", TypeScale.Display, new Vector2(0.5f, 0.22f), new Vector2(900, 200));
-        UiKit.Label(Root, "Tagline", "Flick your discs across. Clear your half.", TypeScale.Body.In(Palette.OnDarkMuted), new Vector2(0.5f, 0.3f), new Vector2(960, 80));
+        UiKit.Label(Root, "Title", "ZELVAR", TypeScale.Display.Shadowed(), new Vector2(0.5f, 0.22f), new Vector2(900, 200));
+        UiKit.Label(Root, "Tagline", "Flick your discs across. Clear your half.", TypeScale.Body.In(Palette.OnDarkMuted).Shadowed(), new Vector2(0.5f, 0.3f), new Vector2(960, 80));
         Play = UiKit.Button(Root, "Play", "PLAY", ButtonStyle.Primary, new Vector2(0.5f, 0.72f), new Vector2(520, 170), Vector2.Zero, onPlay);
         _slots[(int)HomeSlot.Left] = SlotNode("LeftSlot", new Vector2(0.1f, 0.47f), new Vector2(SlotCell.X, 620f), columns: 1, HorizontalAlign.Center);
         _slots[(int)HomeSlot.Right] = SlotNode("RightSlot", new Vector2(0.9f, 0.47f), new Vector2(SlotCell.X, 620f), columns: 1, HorizontalAlign.Center);

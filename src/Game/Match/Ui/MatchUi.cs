@@ -12,6 +12,9 @@ public sealed class MatchUi : Component
 {
     static readonly Vector2 CaptionHome = new(0.5f, 0.62f);
     static readonly Vector2 CaptionPlay = new(0.8f, 0f);
+    // Large over the table at home, small in the game screen's top bar.
+    static readonly TextStyle HomeCaption = TypeScale.Heading.Shadowed();
+    static readonly TextStyle PlayCaption = TypeScale.Body.Strong();
 
     HomeScreen _home = null!;
     VersusScreen _versus = null!;
@@ -41,7 +44,7 @@ public sealed class MatchUi : Component
         _hud = new GameHud(Engine);
         _outcome = new OutcomeScreen(Engine);
         var captionCanvas = UiKit.Canvas(Engine, "LevelCaption", 25, blocksInput: false);
-        _caption = UiKit.Label(captionCanvas, "Caption", "MATCH 1", TypeScale.Heading, CaptionHome, new Vector2(420, 90));
+        _caption = UiKit.Label(captionCanvas, "Caption", "MATCH 1", HomeCaption, CaptionHome, new Vector2(420, 90));
     }
 
     /// <summary>Shows or hides the home screen.</summary>
@@ -55,6 +58,7 @@ public sealed class MatchUi : Component
         _caption.Value = text;
         _caption.GameObject.SetActive(true);
         _caption.Rect.Place(CaptionHome, _caption.Rect.Size);
+        UiKit.Apply(_caption, HomeCaption);
     }
 
     /// <summary>Hides the caption.</summary>
@@ -66,7 +70,7 @@ public sealed class MatchUi : Component
         _caption.Rect.AnchorMin = _caption.Rect.AnchorMax = CaptionPlay;
         _caption.Rect.Pivot = new Vector2(0.5f, 0f);
         _caption.Rect.AnchoredPosition = new Vector2(0f, -anchoredHeight - 20f);
-        _caption.FontSize = 40f;
+        UiKit.Apply(_caption, PlayCaption);
     }
 
     /// <summary>Opens the versus screen searching for an opponent.</summary>

@@ -10,8 +10,15 @@ namespace Zelvar.Tavix.Platform.Analytics;
 /// </summary>
 public sealed partial class AnalyticsManager : Component
 {
-    /// <summary>The one manager, or none.</summary>
-    public static AnalyticsManager? instance;
+    // Kept per engine: engines side by side (tests in parallel) each have their own.
+    static readonly EngineScoped<AnalyticsManager> Registered = new();
+
+    /// <summary>The running engine's one manager, or none.</summary>
+    public static AnalyticsManager? instance
+    {
+        get => Registered.Peek;
+        private set => Registered.Set(value);
+    }
 
     readonly Dictionary<string, object> _payload = new(5);
 

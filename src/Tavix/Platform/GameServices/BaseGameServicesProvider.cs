@@ -18,6 +18,9 @@ public class BaseGameServicesProvider : Component
     public virtual void ReportScore(long score, string? leaderboardID) =>
         Log.Info(string.Format(System.Globalization.CultureInfo.InvariantCulture, "<color=yellow>Leaderboards: Reported Score = {0}</color>", score));
 
+    /// <summary>The name the local player goes by on the leaderboards: the platform account's own, or the game's profile name the game hands over.</summary>
+    public string LocalPlayerName { get; set; } = "";
+
     /// <summary>Whether saved games in the cloud are in use.</summary>
     public virtual bool CloudSaveEnabled => false;
 

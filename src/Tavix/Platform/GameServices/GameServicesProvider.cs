@@ -74,7 +74,7 @@ public sealed class GameServicesProvider : BaseGameServicesProvider
         }
         var shown = id is null && _settings.ShowLeaderboardUI ? null : id ?? _settings.DefaultLeaderboardsId;
         base.ShowLeaderboard(shown);
-        if (_leaderboards is not null) LeaderboardOverlay.Open(this, _leaderboards, shown, _settings.NameOf);
+        if (_leaderboards is not null) LeaderboardOverlay.Open(this, _leaderboards, shown, _settings.NameOf, LocalPlayerName);
         LeaderboardShown?.Invoke(shown);
     }
 

@@ -22,7 +22,7 @@ public static class LeaderboardOverlay
     static readonly Color Ink = Color.FromHex("#1B2233");
 
     /// <summary>Shows the overlay for one leaderboard, or for all of them when none is named, each by its display name; an open one is replaced.</summary>
-    public static GameObject Open(Component owner, LocalLeaderboards boards, string? id, Func<string, string> displayName)
+    public static GameObject Open(Component owner, LocalLeaderboards boards, string? id, Func<string, string> displayName, string playerName = "")
     {
         owner.GameObject.Find(ObjectName)?.Destroy();
         var go = new GameObject(owner.Engine, ObjectName, owner.Transform);
@@ -41,7 +41,8 @@ public static class LeaderboardOverlay
         {
             var best = boards.Best(board);
             var row = UiParts.Element(panel.Transform, "Row " + board, new Vector2(0.5f, 0f), new Vector2(800, 90), new Vector2(0, y));
-            var text = best is { } b ? $"{displayName(board)}    You    {b.ToString(CultureInfo.InvariantCulture)}" : $"{displayName(board)}    no score yet";
+            var who = playerName.Length > 0 ? playerName : "You";
+            var text = best is { } b ? $"{displayName(board)}    {who}    {b.ToString(CultureInfo.InvariantCulture)}" : $"{displayName(board)}    no score yet";
             UiParts.Label(row, text, 44f, Ink);
             y += 100f;
         }

@@ -9,7 +9,7 @@ namespace Zelvar.Game.Tests.Economy.Shop;
 /// <summary>The progression's scene with the shops and the arenas installed, videos on call and the reports recorded.</summary>
 public sealed class ShopWorld : IDisposable
 {
-    public ProgressFixture F { get; private set; }
+    public ProgressFixture F { get; }
     public RecordingShopEvents ShopEvents { get; } = new();
     public RecordingArenaEvents ArenaEvents { get; } = new();
 
@@ -37,7 +37,11 @@ public sealed class ShopWorld : IDisposable
     public int Coins => F.Coins;
 
     /// <summary>Quits and starts the next run over the same data folder.</summary>
-    public void Restart() => F = Settle(F.Restart());
+    public void Restart()
+    {
+        F.Restart();
+        Settle(F);
+    }
 
     /// <summary>Opens a shop through its home button.</summary>
     public void Open(NQShop shop)

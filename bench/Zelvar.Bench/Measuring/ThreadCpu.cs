@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace Zelvar.Bench;
+namespace Zelvar.Bench.Measuring;
 
 /// <summary>CPU time of the calling thread: the game's own work, apart from the GL driver's worker threads.</summary>
 static partial class ThreadCpu

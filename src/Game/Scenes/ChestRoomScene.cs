@@ -1,0 +1,24 @@
+using Zelvar.Engine;
+using Zelvar.Game.Bonus.ChestRoom;
+
+namespace Zelvar.Game.Scenes;
+
+/// <summary>The game with every feature, opened straight on a visit of the chest room (nine chests, three keys of its own).</summary>
+public static class ChestRoomScene
+{
+    /// <summary>The scene's name.</summary>
+    public const string Name = "chests";
+
+    /// <summary>Registers the scene.</summary>
+    public static void Register(GameEngine engine) => engine.Scenes.Register(Name, _ =>
+    {
+        var gc = MatchScene.Build(engine, straight: false, new MatchSceneOptions { Install = GameFeatures.Install });
+        if (gc is null) return;
+        void Open()
+        {
+            gc.Events.Starting -= Open;
+            ChestRoomWindowDefault.OpenWindow();
+        }
+        gc.Events.Starting += Open;
+    });
+}

@@ -1,0 +1,210 @@
+using Zelvar.Engine.Time;
+using Zelvar.Game.Bonus.ChestRoom;
+using Zelvar.Game.Progression;
+using Zelvar.Tavix.Platform.Ads;
+using Zelvar.Tavix.Platform.GameServices;
+using Zelvar.Tavix.Services;
+using static Zelvar.Game.ScreenTour.TourStage;
+
+namespace Zelvar.Game.ScreenTour;
+
+/// <summary>
+/// Every screen and window of the game in the order a new player meets them, for the screen gallery. A feature that
+/// adds a screen adds its shot here, where its screen comes in the loop.
+/// </summary>
+public static class ZelvarScreens
+{
+    /// <summary>The shots, in order.</summary>
+    public static List<ScreenShot> Shots { get; } =
+    [
+        new("home", "Home screen", Home),
+        new("settings", "Settings window", Settings),
+        new("profile", "Profile window", Profile),
+        new("profile-name-error", "Profile: a name too short", ProfileNameError),
+        new("name", "Name screen at the first PLAY", NameScreen),
+        new("name-error", "Name screen: a name too short", NameError),
+        new("name-random", "Name screen: RANDOM NAME", RandomName),
+        new("versus-search", "Versus: searching", VersusSearch),
+        new("versus-found", "Versus: opponent found", VersusFound),
+        new("match", "Match", Match),
+        new("match-last-seconds", "Match: the last ten seconds", LastSeconds),
+        new("match-won", "Match won: the celebration", Celebration),
+        new("finish-win", "Finish screen: a win", FinishWin),
+        new("rank-up", "Rank-up banner", RankUp),
+        new("home-after-win", "Home after a win", HomeAfterWin),
+        new("leaderboard", "Leaderboard", Leaderboard),
+        new("chest-room", "Chest room", ChestRoom),
+        new("interstitial", "Interstitial advertisement", Interstitial),
+        new("rewarded-video", "Rewarded video", RewardedVideo),
+        new("finish-loss", "Finish screen: a loss", FinishLoss),
+        new("finish-draw", "Finish screen: a draw", FinishDraw),
+    ];
+
+    static IEnumerator<Wait?> Home(TourStage s)
+    {
+        yield return Settle();
+    }
+
+    static IEnumerator<Wait?> Settings(TourStage s)
+    {
+        s.Windows.ShowWindow<SettingsWindow>();
+        yield return Settle();
+    }
+
+    static IEnumerator<Wait?> Leaderboard(TourStage s)
+    {
+        s.Progress.ViewLeaderboard();
+        yield return Settle();
+    }
+
+    static IEnumerator<Wait?> Profile(TourStage s)
+    {
+        s.Windows.HideWindow<SettingsWindow>();
+        yield return Settle(0.4f);
+        s.Progress.updateUserProfile();
+        s.Windows.ShowWindow<ProfileWindow>();
+        yield return Settle();
+    }
+
+    static IEnumerator<Wait?> ProfileNameError(TourStage s)
+    {
+        var p = s.Ui.Profile!;
+        p.NameChange.SetActive(true);
+        p.NewName.Value = "Zo";
+        s.Progress.changeUsername();
+        yield return Settle(0.3f);
+    }
+
+    static IEnumerator<Wait?> NameScreen(TourStage s)
+    {
+        s.Windows.HideWindow<ProfileWindow>();
+        yield return Settle(0.4f);
+        s.Game.checkFirstLogin();
+        yield return Settle();
+    }
+
+    static IEnumerator<Wait?> NameError(TourStage s)
+    {
+        s.Ui.Name!.Field.Value = "Al";
+        s.Progress.setName();
+        yield return Settle(0.3f);
+    }
+
+    static IEnumerator<Wait?> RandomName(TourStage s)
+    {
+        s.Progress.randomUsernameGenerate();
+        yield return Settle(0.3f);
+    }
+
+    static IEnumerator<Wait?> VersusSearch(TourStage s)
+    {
+        s.Progress.setName();
+        yield return Settle(0.3f);
+    }
+
+    static IEnumerator<Wait?> VersusFound(TourStage s)
+    {
+        yield return Wait.Until(() => s.Match.Versus.OpponentName != "...");
+        yield return Settle(0.3f);
+    }
+
+    static IEnumerator<Wait?> Match(TourStage s)
+    {
+        yield return Wait.Until(() => s.Game.IsGameStarted);
+        // Long enough for the bot's first shots to cross the table.
+        yield return Wait.Seconds(4f);
+    }
+
+    static IEnumerator<Wait?> LastSeconds(TourStage s)
+    {
+        // Straight to the clock's last seconds rather than a minute of play: the ticks of fifty seconds at once.
+        while (s.Game.timeCount > 10f) s.Game.GameCountdown();
+        yield return Wait.Seconds(1.2f);
+    }
+
+    static IEnumerator<Wait?> Celebration(TourStage s)
+    {
+        s.Game.GameOverBottom();
+        yield return Settle(1.1f);
+    }
+
+    static IEnumerator<Wait?> FinishWin(TourStage s)
+    {
+        yield return Wait.Until(() => FinishReady(s));
+        yield return Settle(0.4f);
+    }
+
+    // The finish screen shows with its plain collect, which comes last.
+    static bool FinishReady(TourStage s) => s.Ui.Finish!.Visible && s.Ui.Finish.NoThanks.GameObject.ActiveSelf;
+
+    static IEnumerator<Wait?> RankUp(TourStage s)
+    {
+        s.Progress.CollectRewards(0);
+        // The collect may bring an interstitial first; the rank-up banner waits behind it.
+        yield return Settle(0.5f);
+        yield return Wait.For(s.CloseAdvertisement());
+        yield return Wait.Until(() => s.Ui.RankUp!.IsShowing);
+        yield return Settle(0.8f);
+    }
+
+    static IEnumerator<Wait?> HomeAfterWin(TourStage s)
+    {
+        yield return Wait.Until(() => !s.Ui.RankUp!.IsShowing && !s.Progress.IsCountingTrophies && !s.Game.gameStarted && !s.Ui.HomeBlocked);
+        yield return Settle(1.5f);
+    }
+
+    static IEnumerator<Wait?> ChestRoom(TourStage s)
+    {
+        (ServiceProvider.GameServices as GameServicesProvider)?.GameObject.Find(LeaderboardOverlay.ObjectName)?.Destroy();
+        yield return Settle(0.3f);
+        if (!ChestRoomWindowDefault.OpenWindow()) yield return Wait.Until(() => false);
+        yield return Settle(0.8f);
+    }
+
+    static IEnumerator<Wait?> Interstitial(TourStage s)
+    {
+        s.Windows.HideWindow<ChestRoomWindowDefault>();
+        yield return Settle(0.4f);
+        if (!AdNetworkManager.IsInterstitialLoaded) AdNetworkManager.LoadInterstitial();
+        yield return Wait.Until(() => AdNetworkManager.IsInterstitialLoaded);
+        AdNetworkManager.ShowInterstitial();
+        yield return Settle(0.8f);
+    }
+
+    static IEnumerator<Wait?> RewardedVideo(TourStage s)
+    {
+        yield return Wait.For(s.CloseAdvertisement());
+        if (!AdNetworkManager.IsRewardedVideoLoaded) AdNetworkManager.LoadRewardedVideo();
+        yield return Wait.Until(() => AdNetworkManager.IsRewardedVideoLoaded);
+        AdNetworkManager.ShowRewardedVideo();
+        yield return Settle(1.2f);
+    }
+
+    static IEnumerator<Wait?> FinishLoss(TourStage s)
+    {
+        // A rewarded video may be closed at any time (it then pays nothing).
+        yield return Wait.For(s.CloseAdvertisement());
+        yield return Wait.For(PlayAndEnd(s, () => s.Game.GameOverTop()));
+    }
+
+    static IEnumerator<Wait?> FinishDraw(TourStage s)
+    {
+        s.Progress.CollectRewards(0);
+        yield return Settle(0.5f);
+        yield return Wait.For(s.CloseAdvertisement());
+        yield return Wait.Until(() => !s.Game.gameStarted && !s.Ui.HomeBlocked && s.Match.Home.Root.ActiveSelf);
+        yield return Wait.For(PlayAndEnd(s, () => s.Game.GameOverForce()));
+    }
+
+    // From home: PLAY, through the search into the match, and the ending given, to the finish screen's buttons.
+    static IEnumerator<Wait?> PlayAndEnd(TourStage s, Action end)
+    {
+        yield return Wait.Until(() => !s.Ui.HomeBlocked && s.Match.Home.Play.GameObject.ActiveSelf);
+        s.Game.checkFirstLogin();
+        yield return Wait.Until(() => s.Game.IsGameStarted);
+        yield return Wait.Seconds(1f);
+        end();
+        yield return Wait.Until(() => FinishReady(s));
+        yield return Settle(0.4f);
+    }
+}
