@@ -34,6 +34,7 @@ public static class ZelvarScenes
         new(DemoScene.Name, (e, _) => DemoScene.Register(e)),
         new(GalleryScene.Name, (e, _) => GalleryScene.Register(e)),
         new(ArtGalleryScene.Name, (e, _) => ArtGalleryScene.Register(e)),
+        new(BonusScene.Name, (e, _) => BonusScene.Register(e)),
         new(ChestRoomScene.Name, (e, _) => ChestRoomScene.Register(e)),
         // The tours start the services first, as the game does, so their videos play on the local ad network.
         new(ShopTourScene.Name, (e, c) => PreloaderScene.Register(e, Startup(c, ShopTourScene.TourName, TourVideos), ShopTourScene.Name)),

@@ -2,7 +2,10 @@ using Zelvar.Game.Analytics;
 using Zelvar.Game.Bonus;
 using Zelvar.Game.Economy.Arenas;
 using Zelvar.Game.Economy.Shop;
+using Zelvar.Game.Home;
 using Zelvar.Game.Opponents.Bot;
+using Zelvar.Game.Opponents.Identity;
+using Zelvar.Game.Opponents.Online;
 using Zelvar.Game.Progression;
 
 using Zelvar.Game.Match.Controller;
@@ -24,8 +27,11 @@ public static class GameFeatures
         ShopsInstaller.Install(gc);
         ArenasInstaller.Install(gc);
         BotOpponent.Install(gc);
+        OpponentIdentity.Install(gc);
+        OnlineController.Install(gc);
         PowerupInstaller.Install(gc);
         MatchAnalytics.Install(gc);
         BonusInstaller.Install(gc);
+        HomeInstaller.Install(gc);
     }
 }

@@ -4,7 +4,6 @@ using Zelvar.Engine.Render;
 using Zelvar.Engine.Tweening;
 using Zelvar.Engine.UI;
 using Zelvar.Game.Art;
-using Zelvar.Game.Match.Ui;
 using Zelvar.Game.Style;
 
 namespace Zelvar.Game.Economy.Arenas;
@@ -34,9 +33,8 @@ public sealed class ArenaButton : Component
     public bool AlertShown => _alert.ActiveSelf;
 
     /// <summary>Builds the button in a home-screen slot; it opens the upgrade screen.</summary>
-    public static ArenaButton Build(GameObject slot, ArenaUpgradesUI screen)
+    public static ArenaButton Build(GameObject slot, Vector2 cell, ArenaUpgradesUI screen)
     {
-        var cell = HomeScreen.SlotCell;
         var face = UiKit.Panel(slot, "ArenaButton", new Vector2(0.5f), cell, Vector2.Zero, Palette.Well.WithAlpha(0.92f), Radius.L);
         face.RaycastTarget = true;
         var b = face.GameObject.AddComponent<ArenaButton>();

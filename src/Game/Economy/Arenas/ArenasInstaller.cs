@@ -46,7 +46,7 @@ public static class ArenasInstaller
         var screen = ArenaUpgradesUI.Build(engine, controller, showroom);
         screen.rewardedVideo = new ProgressionVideos(progression);
         controller._arenaUpgradesUi = screen;
-        var button = ArenaButton.Build(gc.uiController.Home.Slot(HomeSlot.Bottom), screen);
+        var button = ArenaButton.Build(gc.uiController.Home.Slot(HomeSlot.Arenas), HomeScreen.SlotSize(HomeSlot.Arenas), screen);
         var home = gc.uiController.Home;
         var popup = NewArenaUI.Build(engine, controller, screen, () => home.Root.ActiveSelf && home.Play.GameObject.ActiveSelf, () => gc.PlayerRank);
         popup.canShow = () => !gc.gameStarted && !screen.Visible && !CoveredByOthers(gc, progression);

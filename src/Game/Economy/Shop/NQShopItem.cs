@@ -88,7 +88,7 @@ public sealed class NQShopItem : Component
         rays.Sprite = ArtIds.Rays;
         b.Rays = rays.Rect;
         b._picture = UiKit.Panel(root, "Image", new Vector2(0.5f), new Vector2(art), new Vector2(0, finger ? -22f : -8f), Color.White);
-        b._text = UiKit.Label(root, "Text", "", TypeScale.Caption.Strong().In(Palette.Ink), new Vector2(0.5f, 1f), new Vector2(cell.X - 20f, 44f), new Vector2(0, finger ? -58f : -26f));
+        b._text = UiKit.Label(root, "Text", "", TypeScale.Caption.Strong().In(Palette.Ink), new Vector2(0.5f, 1f), new Vector2(cell.X - 20f, 44f), new Vector2(0, finger ? -12f : -26f));
         b._trail = UiKit.Panel(root, "Trail", new Vector2(0.5f), cell * 1.2f, Vector2.Zero, Color.White);
         b._trail.Sprite = ArtIds.Glow;
         b._trail.GameObject.SetActive(false);

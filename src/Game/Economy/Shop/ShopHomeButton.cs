@@ -4,7 +4,6 @@ using Zelvar.Engine.Render;
 using Zelvar.Engine.Tweening;
 using Zelvar.Engine.UI;
 using Zelvar.Game.Art;
-using Zelvar.Game.Match.Ui;
 using Zelvar.Game.Style;
 
 namespace Zelvar.Game.Economy.Shop;
@@ -27,9 +26,8 @@ public sealed class ShopHomeButton
     public GameObject Tip { get; }
 
     /// <summary>Builds the button in a home-screen slot.</summary>
-    public ShopHomeButton(GameObject slot, string name, string caption, string tip, Color accent, Action onClick)
+    public ShopHomeButton(GameObject slot, Vector2 cell, string name, string caption, string tip, Color accent, Action onClick)
     {
-        var cell = HomeScreen.SlotCell;
         var face = UiKit.Panel(slot, name, new Vector2(0.5f), cell, Vector2.Zero, Palette.Well.WithAlpha(0.92f), Radius.L);
         face.RaycastTarget = true;
         Button = face.GameObject.AddComponent<Button>();

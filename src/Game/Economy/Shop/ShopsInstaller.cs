@@ -44,9 +44,9 @@ public static class ShopsInstaller
         preview.image = fingersScreen.Preview;
         fingers.Preview = preview;
 
-        var slot = gc.uiController.Home.Slot(HomeSlot.Left);
-        var pucksButton = new ShopHomeButton(slot, "PucksButton", "PUCKS", "NEW PUCK!", Palette.Gold, pucks.OpenShop);
-        var fingersButton = new ShopHomeButton(slot, "FingersButton", "FINGERS", "NEW FINGER!", Palette.Success, fingers.OpenShop);
+        var home = gc.uiController.Home;
+        var pucksButton = new ShopHomeButton(home.Slot(HomeSlot.PuckShop), HomeScreen.SlotSize(HomeSlot.PuckShop), "PucksButton", "PUCKS", "NEW PUCK!", Palette.Gold, pucks.OpenShop);
+        var fingersButton = new ShopHomeButton(home.Slot(HomeSlot.FingerShop), HomeScreen.SlotSize(HomeSlot.FingerShop), "FingersButton", "FINGERS", "NEW FINGER!", Palette.Success, fingers.OpenShop);
         var homeFinger = fingersButton.Icon.GameObject.AddComponent<FingerPreview>();
         homeFinger.image = fingersButton.Icon;
 

@@ -15,7 +15,7 @@ public sealed class ArenaUpgradeTests
 
     static void OpenOn(ShopWorld w, int arena)
     {
-        w.F.Tap(w.F.MatchUi.Home.Slot(Zelvar.Game.Match.Ui.HomeSlot.Bottom).Find("ArenaButton")!.GetComponent<Button>()!);
+        w.F.Tap(w.F.MatchUi.Home.Slot(Zelvar.Game.Match.Ui.HomeSlot.Arenas).Find("ArenaButton")!.GetComponent<Button>()!);
         w.F.Host.RunFrames(2);
         Assert.True(w.ArenaScreen.Visible);
         w.ArenaScreen._scrollController.MoveToTier(arena, 0f);

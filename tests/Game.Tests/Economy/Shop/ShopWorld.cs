@@ -46,7 +46,8 @@ public sealed class ShopWorld : IDisposable
     /// <summary>Opens a shop through its home button.</summary>
     public void Open(NQShop shop)
     {
-        F.Host.Tap(F.MatchUi.Home.Slot(Zelvar.Game.Match.Ui.HomeSlot.Left).Find(shop.IsPucks ? "PucksButton" : "FingersButton")!.GetComponent<Engine.UI.UIRect>()!.ScreenCenter);
+        var slot = F.MatchUi.Home.Slot(shop.IsPucks ? Zelvar.Game.Match.Ui.HomeSlot.PuckShop : Zelvar.Game.Match.Ui.HomeSlot.FingerShop);
+        F.Host.Tap(slot.Find(shop.IsPucks ? "PucksButton" : "FingersButton")!.GetComponent<Engine.UI.UIRect>()!.ScreenCenter);
         F.Host.RunFrames(3);
         Assert.True(shop.screen!.Visible);
     }
