@@ -3,6 +3,8 @@ using Zelvar.Desktop.Tests.Support;
 namespace Zelvar.Desktop.Tests;
 
 /// <summary>The shops' and the arenas' tours, headless: the services start, the screen opens at once and the tour plays every step to its end.</summary>
+// Two long runs at full speed: alone, so they do not starve the window tests that read the clock.
+[Collection(SharedState.Collection)]
 public sealed class TourScenesTests(TempFolder temp) : GameRuns(temp)
 {
     static readonly Dictionary<string, string?> NoDisplay = new() { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null };

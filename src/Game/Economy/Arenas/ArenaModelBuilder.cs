@@ -54,7 +54,8 @@ public static class ArenaModelBuilder
     {
         var table = new GameObject(model.Engine, "Table", model.Transform);
         Box(table, new Vector3(0, -0.9f, 0), new Vector3(11.4f, 1f, 22.4f), Palette.TableBase);
-        Box(table, new Vector3(0, -0.2f, 0), new Vector3(10.2f, 0.4f, 21.8f), colors.arenaFloor);
+        // A shade darker than the match table: the showroom's spotlight falls on it as well.
+        Box(table, new Vector3(0, -0.2f, 0), new Vector3(10.2f, 0.4f, 21.8f), colors.arenaFloor.Scaled(0.82f));
         foreach (var x in new[] { -4.85f, 4.85f }) Box(table, new Vector3(x, 0.3f, 0), new Vector3(0.5f, 0.6f, 21.8f), colors.arenaWall1);
         foreach (var z in new[] { -10.65f, 10.65f }) Box(table, new Vector3(0, 0.3f, z), new Vector3(10.2f, 0.6f, 0.5f), colors.arenaWall1);
         foreach (var z in new[] { -8.9f, 8.9f }) Box(table, new Vector3(0, 0.08f, z), new Vector3(9.2f, 0.16f, 0.2f), colors.arenaWall2);
