@@ -69,6 +69,8 @@ public sealed partial class Autoplayer
                 _takeOffer = _seenBefore != LocalAdOverlay.RootName && Engine.Random.Value < offerShare;
                 break;
             case "NameScreen": _typeName = Engine.Random.Value < 0.6f; break;
+            case "HomeScreen": _visitShop = Engine.Random.Value < visitShare; break;
+            case ShopScreens.Pucks or ShopScreens.Fingers or ShopScreens.Arenas: _boughtThisVisit = false; break;
         }
     }
 
@@ -77,12 +79,14 @@ public sealed partial class Autoplayer
     {
         switch (screen.Name)
         {
-            // A bonus level that is due is played first.
-            case "HomeScreen": return gameController.gameStarted ? null : Offered(screen, "PlayBonus") ?? Offered(screen, "Play");
+            // A bonus level that is due is played first; now and then a shop or the arenas are visited.
+            case "HomeScreen": return gameController.gameStarted ? null : Offered(screen, "PlayBonus") ?? Visit(screen) ?? Offered(screen, "Play");
             case "FinishScreenBonus":
                 if (_takeOffer && (Offered(screen, "TripleCollect") ?? Offered(screen, "PlayAgain")) is { } video) return video;
                 return Offered(screen, "NoThanks");
             case "ChestRoomWindowDefault": return AnswerChestRoom(screen);
+            case ShopScreens.Pucks or ShopScreens.Fingers or ShopScreens.Arenas: return Shop(screen);
+            case ShopScreens.NewArena: return Offered(screen, "Unlock") ?? Offered(screen, "Play");
             case "OutcomeScreen": return Offered(screen, "Continue");
             case "FinishScreen":
                 if (_takeOffer && (Offered(screen, "DoubleReward") ?? Offered(screen, "ProtectTrophies")) is { } offer) return offer;
