@@ -41,6 +41,7 @@ public static class ZelvarScenes
         new(DemoScene.Name, (e, _) => DemoScene.Register(e)),
         new(GalleryScene.Name, (e, _) => GalleryScene.Register(e)),
         new(ArtGalleryScene.Name, (e, _) => ArtGalleryScene.Register(e)),
+        new(BonusScene.Name, (e, _) => BonusScene.Register(e)),
         new(ChestRoomScene.Name, (e, _) => ChestRoomScene.Register(e)),
     ]);
 

@@ -7,40 +7,39 @@ namespace Zelvar.App.Backend;
 
 /// <summary>
 /// The embedded backend: an HTTP server on 127.0.0.1 at a free port serving the remote configuration, the
-/// country lookup and the cross-promotion file and videos (MP4 or animated GIF) from a content folder. Only fixed names are served,
-/// and every path stays inside the folder. In served text, "{{backend}}" stands for the server's own address.
+/// country lookup (the machine's own region, or nothing when its settings name none) and the cross-promotion file and
+/// videos (MP4 or animated GIF) from a content folder. Only fixed names are served, and every path stays inside the
+/// folder. In served text, "{{backend}}" stands for the server's own address.
 /// </summary>
 public sealed partial class LocalBackend : IDisposable
 {
     /// <summary>File of the remote configuration in the content folder.</summary>
     public const string RemoteConfigFile = "remote-config.json";
-    /// <summary>File holding the country code the lookup answers.</summary>
-    public const string CountryFile = "country.txt";
     /// <summary>File of the cross-promotion configuration.</summary>
     public const string PromoConfigFile = "promo/config.json";
     /// <summary>Folder of the promotion videos.</summary>
     public const string PromoVideosFolder = "promo/videos";
-    /// <summary>Country answered when the country file is missing or holds no code.</summary>
-    public const string FallbackCountry = "US";
     /// <summary>Placeholder replaced by the server's base address in served text.</summary>
     public const string AddressPlaceholder = "{{backend}}";
 
     readonly string _root;
+    readonly Func<string> _region;
     readonly LocalHttpServer _server;
 
-    LocalBackend(string root)
+    LocalBackend(string root, Func<string> region)
     {
         _root = Path.GetFullPath(root);
+        _region = region;
         _server = new LocalHttpServer(Answer);
     }
 
     /// <summary>The content folder shipped beside the executable.</summary>
     public static string DefaultContentFolder => Path.Combine(AppContext.BaseDirectory, "content", "backend");
 
-    /// <summary>Starts a backend over the content folder; it listens until disposed.</summary>
-    public static LocalBackend Start(string? contentFolder = null)
+    /// <summary>Starts a backend over the content folder, answering the region given (the machine's by default); it listens until disposed.</summary>
+    public static LocalBackend Start(string? contentFolder = null, Func<string>? region = null)
     {
-        var backend = new LocalBackend(contentFolder ?? DefaultContentFolder);
+        var backend = new LocalBackend(contentFolder ?? DefaultContentFolder, region ?? MachineRegion.Code);
         backend._server.Start();
         return backend;
     }
@@ -83,11 +82,11 @@ public sealed partial class LocalBackend : IDisposable
         return LocalHttpResponse.Text(text, contentType + "; charset=utf-8");
     }
 
+    // Only a bare code goes out: whatever else the settings hold is no region.
     string Country()
     {
-        var file = Inside(CountryFile);
-        var code = file is not null && File.Exists(file) ? File.ReadAllText(file).Trim() : "";
-        return CountryCode().IsMatch(code) ? code : FallbackCountry;
+        var code = _region() ?? "";
+        return CountryCode().IsMatch(code) ? code : "";
     }
 
     /// <summary>The full path of a file of the content folder, or none when it would lie outside.</summary>

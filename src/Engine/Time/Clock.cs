@@ -3,7 +3,6 @@ namespace Zelvar.Engine.Time;
 /// <summary>The engine clock: scaled game time, real time, the fixed physics step and the frame count.</summary>
 public sealed class Clock
 {
-    float _timeScale = 1f;
     float _fixedDeltaTime = 0.02f;
 
     /// <summary>Longest frame the scaled clock accepts; a longer stall is cut so physics never spirals.</summary>
@@ -35,11 +34,14 @@ public sealed class Clock
 
     internal double Accumulator;
 
-    /// <summary>Multiplier of game time; 0 pauses it.</summary>
+    /// <summary>Who slows or stops game time: requests under keys, held down from the base scale.</summary>
+    public TimeScaleOwner Scales { get; } = new();
+
+    /// <summary>Multiplier of game time in force; 0 pauses it. Setting it sets the base scale that requests to <see cref="Scales"/> hold down.</summary>
     public float TimeScale
     {
-        get => _timeScale;
-        set => _timeScale = value < 0 || float.IsNaN(value) ? throw new ArgumentOutOfRangeException(nameof(value)) : value;
+        get => Scales.Scale;
+        set => Scales.Base = value;
     }
 
     /// <summary>Length of one fixed step in scaled seconds; may change at run time.</summary>
@@ -55,7 +57,7 @@ public sealed class Clock
         FrameCount++;
         UnscaledDeltaTime = realDelta;
         UnscaledTimeExact += realDelta;
-        var scaled = Math.Min((double)realDelta, MaximumDeltaTime) * _timeScale;
+        var scaled = Math.Min((double)realDelta, MaximumDeltaTime) * Scales.Scale;
         FrameDeltaTime = (float)scaled;
         TimeExact += scaled;
         Accumulator += scaled;

@@ -11,11 +11,20 @@ public sealed class Button : UiControl
     public event Action? Released;
     /// <summary>Raised when the press ends on the button.</summary>
     public event Action? Clicked;
+    /// <summary>Raised when the pointer that pressed the button leaves it while still down.</summary>
+    public event Action? DraggedOut;
 
     internal override void PointerDown(Vector2 screen)
     {
         base.PointerDown(screen);
         UiEvents.Raise(Pressed, this, nameof(Pressed));
+    }
+
+    internal override void PointerMove(Vector2 screen, bool inside)
+    {
+        var was = IsPressed;
+        base.PointerMove(screen, inside);
+        if (was && !inside) UiEvents.Raise(DraggedOut, this, nameof(DraggedOut));
     }
 
     internal override void PointerUp(Vector2 screen, bool inside)

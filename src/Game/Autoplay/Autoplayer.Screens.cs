@@ -1,6 +1,8 @@
 using Zelvar.Engine;
 using Zelvar.Engine.UI;
+using Zelvar.Game.Opponents.Online;
 using Zelvar.Tavix.Platform.Ads.Local;
+using Zelvar.Tavix.Rewards.Chests;
 
 namespace Zelvar.Game.Autoplay;
 
@@ -63,7 +65,9 @@ public sealed partial class Autoplayer
         switch (screen.Name)
         {
             // Back from a video the offer has had its turn, watched or not.
-            case "FinishScreen": _takeOffer = _seenBefore != LocalAdOverlay.RootName && Engine.Random.Value < offerShare; break;
+            case "FinishScreen" or "FinishScreenBonus" or "ChestRoomWindowDefault":
+                _takeOffer = _seenBefore != LocalAdOverlay.RootName && Engine.Random.Value < offerShare;
+                break;
             case "NameScreen": _typeName = Engine.Random.Value < 0.6f; break;
         }
     }
@@ -73,15 +77,21 @@ public sealed partial class Autoplayer
     {
         switch (screen.Name)
         {
-            case "HomeScreen": return gameController.gameStarted ? null : Offered(screen, "Play");
+            // A bonus level that is due is played first.
+            case "HomeScreen": return gameController.gameStarted ? null : Offered(screen, "PlayBonus") ?? Offered(screen, "Play");
+            case "FinishScreenBonus":
+                if (_takeOffer && (Offered(screen, "TripleCollect") ?? Offered(screen, "PlayAgain")) is { } video) return video;
+                return Offered(screen, "NoThanks");
+            case "ChestRoomWindowDefault": return AnswerChestRoom(screen);
             case "OutcomeScreen": return Offered(screen, "Continue");
             case "FinishScreen":
                 if (_takeOffer && (Offered(screen, "DoubleReward") ?? Offered(screen, "ProtectTrophies")) is { } offer) return offer;
                 return Offered(screen, "NoThanks");
             case "NameScreen": return AnswerName(screen);
             case "RankUpBanner": return Offered(screen, "Banner");
-            // The chests, the video for more keys and the way out, in turn, while the room stays in front.
-            case "ChestRoomWindowDefault": return GoRound(screen);
+            // Back online, or the countdown over: the panel's one button takes the demo on.
+            case DisconnectionPanel.RootName:
+                return OnlineController.Of(gameController) is { } online && (online.IsOnline || online.MatchEnd) ? Offered(screen, "Button") : null;
             case LocalAdOverlay.RootName:
                 // Watched to its end, so a rewarded video pays.
                 return screen.Canvas.GetComponent<LocalAdOverlay>() is { Playback.CountdownDone: true } ? Offered(screen, "Close Button") : null;
@@ -118,6 +128,19 @@ public sealed partial class Autoplayer
         Engine.Input.AddText(DemoNames[Engine.Random.Range(0, DemoNames.Length)]);
         _sincePress = 0f;
         return null;
+    }
+
+    // A locked chest while keys are in hand; out of keys, the video now and then, otherwise the way out.
+    UiControl? AnswerChestRoom(FrontScreen screen)
+    {
+        var chests = screen.Buttons.Where(b => b.GetComponent<ChestRoomChestItem>() is { IsLocked: true }).ToList();
+        if (chests.Count > 0) return chests[Engine.Random.Range(0, chests.Count)];
+        if (_takeOffer && Offered(screen, "WatchVideo") is { } video)
+        {
+            _takeOffer = false;
+            return video;
+        }
+        return Offered(screen, "NoThanks");
     }
 
     static Button? Offered(FrontScreen screen, string name)

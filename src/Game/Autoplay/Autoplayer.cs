@@ -83,7 +83,8 @@ public sealed partial class Autoplayer : Component
             CancelSteps();
             if (_finger.IsDown) _finger.Lift();
         }
-        if (_playing) StepPull();
+        // A match frozen under a screen (the connection's panel) waits for that screen's answer, not for a shot.
+        if (_playing && Clock.TimeScale > 0f) StepPull();
         else if (playMenus) StepScreens(Clock.UnscaledDeltaTime);
         _finger.Step(Clock.DeltaTime);
     }
@@ -114,6 +115,7 @@ public sealed partial class Autoplayer : Component
     /// <summary>Pick: let go of a disc still held, press on the best disc of the side, then hesitate or go on to aim.</summary>
     public void ChooseRandomDisc()
     {
+        if (InBonus) { ChooseBonusDisc(); return; }
         UpdateStress();
         if (Side.currentDisc is not null || _finger.IsDown) ReleaseDiscAI();
         var now = Clock.Time;
@@ -143,6 +145,7 @@ public sealed partial class Autoplayer : Component
     {
         _lastDisc = null;
         if (!Playing) return;
+        if (InBonus) { AimBonus(); return; }
         UpdateStress();
         var walls = rules.walls;
         walls.Clear();

@@ -47,5 +47,5 @@ public static class ArtGalleryScene
     }
 
     static void PageButton(GameObject footer, string name, Vector2 anchor, ButtonStyle style, Action turn) =>
-        UiKit.Button(footer, name, name, style, anchor, ButtonSize.Small, Vector2.Zero, turn).GameObject.AddComponent<ButtonClickSound>();
+        UiKit.Button(footer, name, name, style, anchor, ButtonSize.Small, Vector2.Zero, turn);
 }

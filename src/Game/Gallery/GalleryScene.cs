@@ -72,13 +72,8 @@ public static class GalleryScene
         return go;
     }
 
-    // The showcase's buttons click audibly on top of the standard look.
-    static Button Button(GameObject parent, string name, string caption, Vector2 anchor, Vector2 size, Vector2 position, ButtonStyle style, Action onClick)
-    {
-        var button = UiKit.Button(parent, name, caption, style, anchor, size, position, onClick);
-        button.GameObject.AddComponent<ButtonClickSound>();
-        return button;
-    }
+    static Button Button(GameObject parent, string name, string caption, Vector2 anchor, Vector2 size, Vector2 position, ButtonStyle style, Action onClick) =>
+        UiKit.Button(parent, name, caption, style, anchor, size, position, onClick);
 
     static void HomeBar(GameObject bar, GalleryTour tour)
     {

@@ -34,6 +34,8 @@ public sealed class RemoteConfigDataController : MonoSingleton<RemoteConfigDataC
     /// <summary>The text each key was read as last.</summary>
     public IReadOnlyDictionary<string, string?> Raw => _raw;
 
+    /// <summary>The player's country lookup: "CountryDetectorSite" followed by "CountryDetectorSiteEnding", unchanged.</summary>
+    public string CountryDetectorAddress { get; private set; } = "";
     /// <summary>Lower bound of a win's coins.</summary>
     public int MinCoinReward { get; private set; }
     /// <summary>Upper bound (exclusive) of a win's coins.</summary>
@@ -163,6 +165,7 @@ public sealed class RemoteConfigDataController : MonoSingleton<RemoteConfigDataC
     /// <summary>Reads and parses every key.</summary>
     public void Initialize()
     {
+        CountryDetectorAddress = (Text(C.RemoteConfigCountryDetectorSite) ?? "") + (Text(C.RemoteConfigCountryDetectorSiteEnding) ?? "");
         MinCoinReward = Int(C.minCoinReward, MinCoinReward, 0, MaxReward);
         MaxCoinReward = Int(C.maxCoinReward, MaxCoinReward, 0, MaxReward);
         BaseTrophyReward = Int(C.baseTrophyReward, BaseTrophyReward, 0, MaxTrophyStep);

@@ -1,6 +1,9 @@
 using Zelvar.Game.Analytics;
 using Zelvar.Game.Bonus;
+using Zelvar.Game.Home;
 using Zelvar.Game.Opponents.Bot;
+using Zelvar.Game.Opponents.Identity;
+using Zelvar.Game.Opponents.Online;
 using Zelvar.Game.Progression;
 
 using Zelvar.Game.Match.Controller;
@@ -20,8 +23,11 @@ public static class GameFeatures
     {
         ProgressionScreens.Install(gc);
         BotOpponent.Install(gc);
+        OpponentIdentity.Install(gc);
+        OnlineController.Install(gc);
         PowerupInstaller.Install(gc);
         MatchAnalytics.Install(gc);
         BonusInstaller.Install(gc);
+        HomeInstaller.Install(gc);
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Zelvar.Engine;
 using Zelvar.Engine.Render;
 using Zelvar.Engine.UI;
+using Zelvar.Tavix.UI.Widgets;
 
 namespace Zelvar.Game.Style;
 
@@ -100,7 +101,8 @@ public static class UiKit
 
     /// <summary>
     /// A rounded button with a caption in a style; the handler runs on a click. The face sits on a darker lip and sinks
-    /// onto it while pressed. The caption is the child "Face/Caption".
+    /// onto it while pressed, and the standard feedback (<see cref="ButtonTavix"/>: press scale, sounds, haptic, a
+    /// dimmed caption while it cannot be pressed) comes with it. The caption is the child "Face/Caption".
     /// </summary>
     public static Button Button(GameObject parent, string name, string caption, ButtonStyle style, Vector2 anchor, Vector2 size, Vector2 position, Action onClick)
     {
@@ -115,8 +117,9 @@ public static class UiKit
         var button = root.GameObject.AddComponent<Button>();
         button.TargetGraphic = face;
         button.Clicked += onClick;
-        Label(face.GameObject, "Caption", caption, new TextStyle(ButtonStyle.CaptionSize(size.Y - lip), true, style.Caption),
+        var label = Label(face.GameObject, "Caption", caption, new TextStyle(ButtonStyle.CaptionSize(size.Y - lip), true, style.Caption),
             new Vector2(0.5f), new Vector2(size.X - 2 * Space.M, size.Y - lip - Space.XS));
+        Feedback(button, label.GameObject);
         if (lip > 0f)
         {
             button.Pressed += () => face.Rect.AnchoredPosition = new Vector2(0, lip * 0.7f);
@@ -124,6 +127,27 @@ public static class UiKit
         }
         return button;
     }
+
+    /// <summary>Gives a button the standard press feedback; the listed children dim with it while it cannot be pressed.</summary>
+    public static ButtonTavix Feedback(Button button, params GameObject[] dimmed)
+    {
+        var feedback = button.GameObject.AddComponent(new ButtonTavix
+        {
+            ClickSound = PressSound,
+            ClickInsideSound = ClickSound,
+            ClickOutsideSound = OutSound,
+            UseChildrenForTransition = dimmed.Length > 0,
+            TransitionAffectedObjects = [.. dimmed],
+        });
+        return feedback;
+    }
+
+    /// <summary>The sound of a button's press.</summary>
+    public const string PressSound = "Button - Press";
+    /// <summary>The sound of a button's release on it.</summary>
+    public const string ClickSound = "Button - Click";
+    /// <summary>The sound of the finger sliding off a pressed button.</summary>
+    public const string OutSound = "Button - Out";
 
     /// <summary>The caption of a button made by <see cref="Button"/>.</summary>
     public static Text CaptionOf(Button button) =>

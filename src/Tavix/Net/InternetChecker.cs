@@ -26,9 +26,16 @@ public sealed class InternetChecker : Component
     public float CheckDelay = 2f;
     /// <summary>Real seconds a check waits for any reply.</summary>
     public float MaxResponseTime = 3f;
+    /// <summary>
+    /// Seconds of the wall clock. A reply still under way is only given up once its wait has passed there too: a host
+    /// that runs frames faster than real time (headless) would otherwise call every answer late and the game offline.
+    /// </summary>
+    public Func<double> wallSeconds = static () => System.Diagnostics.Stopwatch.GetTimestamp() / (double)System.Diagnostics.Stopwatch.Frequency;
 
     bool _exInternetStatus = true;
     bool _isRunning;
+    bool _simulatedSeen;
+    Routine? _check;
 
     /// <summary>Starts checking when no check is running.</summary>
     public void Init()
@@ -36,9 +43,18 @@ public sealed class InternetChecker : Component
         if (!_isRunning) StartCheck();
     }
 
-    /// <summary>Starts the next check as soon as the previous one (with its pause) is over.</summary>
+    /// <summary>
+    /// Starts the next check as soon as the previous one (with its pause) is over; a simulated loss switched on or off
+    /// (F9) is checked at once rather than after the pause, so the game answers the key in a frame.
+    /// </summary>
     protected override void Update()
     {
+        if (Web.SimulateOffline != _simulatedSeen)
+        {
+            _simulatedSeen = Web.SimulateOffline;
+            _check?.Stop();
+            _isRunning = false;
+        }
         if (!_isRunning) StartCheck();
     }
 
@@ -48,7 +64,8 @@ public sealed class InternetChecker : Component
     {
         if (!IsActiveAndEnabled) return;
         _isRunning = true;
-        StartRoutine(Check());
+        _simulatedSeen = Web.SimulateOffline;
+        _check = StartRoutine(Check());
     }
 
     IEnumerator<Wait?> Check()
@@ -63,11 +80,13 @@ public sealed class InternetChecker : Component
             foreach (var target in targets)
                 if (!string.IsNullOrWhiteSpace(target)) pings.Add(client.PingAsync(target, drop.Token));
             var deadline = Clock.UnscaledTimeExact + MaxResponseTime;
+            var wallDeadline = wallSeconds() + MaxResponseTime;
             yield return null;
-            while (Clock.UnscaledTimeExact < deadline)
+            while (true)
             {
                 // Only an answer counts: a refusal or a failure completes the ping too.
                 if (pings.Exists(static p => p.IsCompletedSuccessfully && p.Result)) { success = true; break; }
+                if (Clock.UnscaledTimeExact >= deadline && (wallSeconds() >= wallDeadline || pings.TrueForAll(static p => p.IsCompleted))) break;
                 yield return Wait.Realtime(PollSeconds);
             }
             // A reply after the deadline is ignored: the pings are dropped.

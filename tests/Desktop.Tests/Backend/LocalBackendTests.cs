@@ -11,6 +11,7 @@ public sealed class LocalBackendTests : IDisposable
     readonly string _root;
     readonly LocalBackend _backend;
     readonly HttpClient _http = new();
+    string _region = "DE";
 
     public LocalBackendTests()
     {
@@ -18,12 +19,12 @@ public sealed class LocalBackendTests : IDisposable
         Directory.CreateDirectory(Path.Combine(_root, "promo", "videos"));
         File.WriteAllText(Path.Combine(_dir, "secret.txt"), "outside");
         File.WriteAllText(Path.Combine(_root, "remote-config.json"), "{\"ConfigPromoURL\": \"{{backend}}/promo/config.json\"}");
-        File.WriteAllText(Path.Combine(_root, "country.txt"), " DE \n");
+        File.WriteAllText(Path.Combine(_root, "country.txt"), "FR");
         File.WriteAllText(Path.Combine(_root, "promo", "config.json"), "a;b@{\"Items\":[]}");
         File.WriteAllBytes(Path.Combine(_root, "promo", "videos", "clip_1.mp4"), [0, 1, 2, 3, 255]);
         File.WriteAllBytes(Path.Combine(_root, "promo", "videos", "clip_2.gif"), [71, 73, 70, 56, 57, 97]);
         File.WriteAllText(Path.Combine(_root, "promo", "videos", "notes.txt"), "not a video");
-        _backend = LocalBackend.Start(_root);
+        _backend = LocalBackend.Start(_root, () => _region);
     }
 
     public void Dispose()
@@ -112,13 +113,30 @@ public sealed class LocalBackendTests : IDisposable
         Assert.Equal(HttpStatusCode.MethodNotAllowed, (await Get("/remote-config.json", HttpMethod.Delete)).Status);
     }
 
-    [Fact]
-    public async Task A_country_file_that_holds_no_code_answers_the_fallback()
+    [Theory]
+    [InlineData("")]
+    [InlineData("<script>")]
+    [InlineData("de")]
+    public async Task A_machine_that_names_no_region_gets_an_empty_answer(string region)
     {
-        File.WriteAllText(Path.Combine(_root, "country.txt"), "<script>");
-        Assert.Equal(LocalBackend.FallbackCountry, System.Text.Encoding.UTF8.GetString((await Get("/country/")).Body));
-        File.Delete(Path.Combine(_root, "country.txt"));
-        Assert.Equal(LocalBackend.FallbackCountry, System.Text.Encoding.UTF8.GetString((await Get("/country/")).Body));
+        _region = region;
+        var (status, body) = await Get("/country/");
+        Assert.Equal(HttpStatusCode.OK, status);
+        Assert.Empty(body);
+    }
+
+    [Theory]
+    [InlineData("de_DE.UTF-8", null, null, "DE")]
+    [InlineData(null, null, "pt_BR", "BR")]
+    [InlineData("sr_RS@latin", null, "en_US.UTF-8", "RS")]
+    [InlineData(null, "C", "en_GB.UTF-8", "")]        // the first variable set decides
+    [InlineData(null, null, "C.UTF-8", "")]
+    [InlineData(null, null, "en", "")]
+    [InlineData(null, null, null, "")]
+    public void The_machine_region_is_the_territory_of_its_locale(string? all, string? messages, string? lang, string expected)
+    {
+        var env = new Dictionary<string, string?> { ["LC_ALL"] = all, ["LC_MESSAGES"] = messages, ["LANG"] = lang };
+        Assert.Equal(expected, MachineRegion.Code(n => env[n]));
     }
 
     [Fact]

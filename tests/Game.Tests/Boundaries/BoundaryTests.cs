@@ -22,6 +22,7 @@ public sealed class BoundaryTests
         ("Zelvar.Game.Match", "Zelvar.Game.Scenes"),
         ("Zelvar.Game.Match", "Zelvar.Game.Analytics"),
         ("Zelvar.Game.Progression", "Zelvar.Game.Analytics"),
+        ("Zelvar.Game.Progression", "Zelvar.Game.Opponents"),
         ("Zelvar.Game.Progression", "Zelvar.Game.Scenes"),
         ("Zelvar.Game.Analytics", "Zelvar.Game.Scenes"),
         ("Zelvar.Game.Economy", "Zelvar.Game.Scenes"),
@@ -30,6 +31,13 @@ public sealed class BoundaryTests
         ("Zelvar.Game.Progression", "Zelvar.Game.Bonus"),
         ("Zelvar.Game.Economy", "Zelvar.Game.Bonus"),
         ("Zelvar.Game.Bonus", "Zelvar.Game.Scenes"),
+        // The home screen's controller sits over the features whose widgets it ties together.
+        ("Zelvar.Game.Match", "Zelvar.Game.Home"),
+        ("Zelvar.Game.Progression", "Zelvar.Game.Home"),
+        ("Zelvar.Game.Economy", "Zelvar.Game.Home"),
+        ("Zelvar.Game.Opponents", "Zelvar.Game.Home"),
+        ("Zelvar.Game.Bonus", "Zelvar.Game.Home"),
+        ("Zelvar.Game.Home", "Zelvar.Game.Scenes"),
         // The data and the look sit under the match.
         ("Zelvar.Game.Content", "Zelvar.Game.Match"),
         ("Zelvar.Game.Style", "Zelvar.Game.Match"),

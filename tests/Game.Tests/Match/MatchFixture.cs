@@ -21,11 +21,11 @@ public sealed class MatchFixture : HeadlessWorld
     public NQArena Arena => Controller.arena;
 
     /// <summary>Builds the scene: straight into a match on the layout, or the home screen; stored values may be seeded first.</summary>
-    public MatchFixture(bool straight = true, int? layout = 5, int seed = 7, Action<SettingsStore>? seedStore = null)
+    public MatchFixture(bool straight = true, int? layout = 5, int seed = 7, Action<SettingsStore>? seedStore = null, Action<ZVGameController>? install = null)
         : base(new WorldOptions { Seed = seed })
     {
         seedStore?.Invoke(Engine.Settings);
-        MatchScene.Register(Engine, new MatchSceneOptions { Layout = layout, OnDecided = Reports.Add });
+        MatchScene.Register(Engine, new MatchSceneOptions { Layout = layout, OnDecided = Reports.Add, Install = install });
         Engine.Scenes.LoadImmediately(straight ? MatchScene.MatchName : MatchScene.MainName);
         Controller = Engine.FindObjectOfType<ZVGameController>()!;
         Host.Step();

@@ -26,6 +26,8 @@ public sealed class InternetCheckerTests : IDisposable
         go.SetActive(false);
         _checker = go.AddComponent<InternetChecker>();
         _checker.IP1 = _server.Url("/ping");
+        // The frames are the real time here: a held reply is late once they have run past its wait.
+        _checker.wallSeconds = () => _engine.Clock.UnscaledTimeExact;
         go.SetActive(true);
     }
 
@@ -95,6 +97,24 @@ public sealed class InternetCheckerTests : IDisposable
         _server.Release();                       // the reply now arrives, too late
         Run(0.5f, settle: false);
         Assert.Equal(new[] { false }, _events);
+    }
+
+    [Fact]
+    public void Frames_that_run_faster_than_the_wall_clock_do_not_make_a_reply_late()
+    {
+        var wall = 0.0;
+        _checker.wallSeconds = () => wall;
+        _checker.Init();
+        Run(1);
+        Run(2);                                  // into the next check's pause
+        _server.Hold();
+        Run(6, settle: false);                   // 6 s of frames, but the wall clock has not reached the wait's end
+        wall += 1.0;
+        Run(1, settle: false);
+        _server.Release();
+        Run(0.5f);
+        Assert.True(InternetChecker.InternetAvailable);
+        Assert.Empty(_events);
     }
 
     [Fact]

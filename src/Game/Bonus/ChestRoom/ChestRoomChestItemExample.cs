@@ -18,7 +18,7 @@ namespace Zelvar.Game.Bonus.ChestRoom;
 public sealed class ChestRoomChestItemExample : ChestRoomChestItem
 {
     /// <summary>Size of a chest in reference units.</summary>
-    public static readonly Vector2 Size = new(250, 250);
+    public static readonly Vector2 Size = new(240, 240);
     /// <summary>The sound of a chest opening.</summary>
     public const string OpenSound = "Chest - Open";
 

@@ -20,6 +20,8 @@ public sealed partial class ZVGameController
     public const float FinishDelay = 0.5f;
     /// <summary>The fixed physics step at normal speed.</summary>
     public const float FixedStep = 0.02f;
+    /// <summary>The slow-motion ending's key with the clock's time-scale owner.</summary>
+    public const string SlowMotionKey = "SlowMotion";
 
     string _reason = "cleared";
     float _matchStartTime;
@@ -75,7 +77,7 @@ public sealed partial class ZVGameController
             isFirstStartup = true;
             _isOnboardingRound = true;
         }
-        _slowMotion?.Stop();
+        EndSlowMotion();
         _slowMotion = StartRoutine(SlowMotionEnding());
         if (arenaOnboarding is { } ob && ob.GameObject.ActiveSelf)
         {
@@ -129,16 +131,29 @@ public sealed partial class ZVGameController
     IEnumerator<Wait?> SlowMotionEnding()
     {
         yield return Wait.Seconds(SlowMotionDelay);
-        Clock.TimeScale = SlowMotionScale;
+        Clock.Scales.Request(SlowMotionKey, SlowMotionScale);
         Clock.FixedDeltaTime = SlowMotionScale * FixedStep;
         yield return Wait.Realtime(SlowMotionHold);
-        Clock.TimeScale = 1f;
-        Clock.FixedDeltaTime = FixedStep;
+        ReleaseSlowMotion();
         cameraController?.ChangeCameraPos(CameraController.State.zoomOut);
         yield return Wait.Seconds(FinishDelay);
         var finish = new FinishRequest(isWinner);
         Events.RaiseFinishScreenDue(finish);
         if (!finish.Claimed) ShowOutcome();
+    }
+
+    /// <summary>Stops a running slow-motion ending and lets go of its hold on game time.</summary>
+    void EndSlowMotion()
+    {
+        _slowMotion?.Stop();
+        _slowMotion = null;
+        ReleaseSlowMotion();
+    }
+
+    void ReleaseSlowMotion()
+    {
+        Clock.Scales.Release(SlowMotionKey);
+        Clock.FixedDeltaTime = FixedStep;
     }
 
     /// <summary>Seconds from the outcome screen's button to home.</summary>

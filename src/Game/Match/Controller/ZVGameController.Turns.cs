@@ -53,9 +53,16 @@ public sealed partial class ZVGameController
         }
     }
 
-    /// <summary>Stops game time.</summary>
-    public void Pause() => Clock.TimeScale = 0f;
+    /// <summary>The pause's key with the clock's time-scale owner.</summary>
+    public const string PauseKey = "Pause";
 
-    /// <summary>Restarts game time at <see cref="gameSpeed"/>.</summary>
-    public void Unpause() => Clock.TimeScale = gameSpeed;
+    /// <summary>Stops game time (other freezes and the slow motion keep their own requests).</summary>
+    public void Pause() => Clock.Scales.Request(PauseKey, 0f);
+
+    /// <summary>Lets go of the pause: game time runs at <see cref="gameSpeed"/> unless someone else still holds it back.</summary>
+    public void Unpause()
+    {
+        Clock.Scales.Base = gameSpeed;
+        Clock.Scales.Release(PauseKey);
+    }
 }

@@ -53,7 +53,8 @@ public sealed partial class ZVGameController : Component
     /// <summary>Seconds left on the clock.</summary>
     public float timeCount { get; private set; }
     /// <summary>A match, the tutorial or a bonus level is running; discs track their side only while it is set.</summary>
-    public bool gameStarted { get; private set; }
+    public bool gameStarted { get => _gameStarted || Services.Bonus.BonusLevelActivated; private set => _gameStarted = value; }
+    bool _gameStarted;
     /// <summary>A normal match is running (from StartMatch to GameOver).</summary>
     public bool IsGameStarted { get; private set; }
     /// <summary>The current match has been decided.</summary>
@@ -119,6 +120,13 @@ public sealed partial class ZVGameController : Component
         SetMatch();
         CancelInvoke(nameof(FinishCountDown));
         FinishCountDown();
+    }
+
+    /// <summary>Its routines stop with it: a slow motion or a pause it asked for must not outlive it on the engine's clock.</summary>
+    protected override void OnDisable()
+    {
+        EndSlowMotion();
+        Clock.Scales.Release(PauseKey);
     }
 
     /// <summary>Builds the arena of the coming match and parks both sides.</summary>
@@ -206,6 +214,9 @@ public sealed partial class ZVGameController : Component
 
     /// <summary>True while a super disc is in flight on any of the arenas (no second one can be fired).</summary>
     public bool SuperDiscInFlight => InFlight(arena) || InFlight(arenaOnboarding) || InFlight(ArenaBonus);
+
+    /// <summary>The arena on the table now: the bonus arena while a bonus level is on, otherwise the normal one.</summary>
+    public NQArena ArenaInPlay => Services.Bonus.BonusLevelActivated && ArenaBonus is { } bonus ? bonus : arena;
 
     static bool InFlight(NQArena? a)
     {

@@ -25,6 +25,8 @@ public sealed class GameHud
     public Slider TrophySlider { get; }
     /// <summary>The object holding the tug-of-war bar (the tutorial hides it).</summary>
     public GameObject TrophySliderObject => TrophySlider.GameObject;
+    /// <summary>The opponent's flag before its rank (drawn clear until a flag is given).</summary>
+    public Image OpponentFlag { get; }
     /// <summary>The human's name plate at the bottom, kept above the banner.</summary>
     public UIRect HumanPlate { get; }
     /// <summary>The clock as shown.</summary>
@@ -52,7 +54,8 @@ public sealed class GameHud
         var top = UiKit.Panel(Root, "TopBar", new Vector2(0.5f, 0f), new Vector2(1080, 190), new Vector2(0, 95), Palette.Bar);
         var left = new Vector2(0f, 0.5f);
         _topName = UiKit.Label(top.GameObject, "OpponentName", "PLAYER", TypeScale.Body.Strong().In(Palette.Opponent), left, new Vector2(360, 64), new Vector2(Space.L, -24));
-        _topRank = UiKit.Label(top.GameObject, "OpponentRank", "RANK 1", TypeScale.Caption, left, new Vector2(360, 48), new Vector2(Space.L, 32));
+        OpponentFlag = UiKit.Panel(top.GameObject, "OpponentFlag", left, new Vector2(66, 44), new Vector2(Space.L, 32), Color.Clear, Radius.S);
+        _topRank = UiKit.Label(top.GameObject, "OpponentRank", "RANK 1", TypeScale.Caption, left, new Vector2(280, 48), new Vector2(Space.L + 66 + Space.S, 32));
         _topName.Align = _topRank.Align = HorizontalAlign.Left;
         _clockPanel = UiKit.Node(top.GameObject, "ClockPanel", new Vector2(0.5f, 0.5f), new Vector2(260, 190)).GameObject;
         UiKit.Circle(_clockPanel, "ClockBack", new Vector2(0.5f, 0.42f), 150f, Vector2.Zero, Palette.Well);

@@ -5,13 +5,34 @@ using Zelvar.Game.Style;
 
 namespace Zelvar.Game.Match.Ui;
 
-/// <summary>The home screen: the game's name, the "MATCH n" caption, Play, and the slots the features put their buttons in.</summary>
+/// <summary>
+/// The home screen's structure: the game's name, Play, and one named slot for each feature's widget
+/// (<see cref="HomeSlot"/>). The home feature dresses it (side panel, spotlight, offline indicator); the shops, the
+/// rewards, the bonus level, the keys and the promotions each put their widget in their own slot.
+/// </summary>
 public sealed class HomeScreen
 {
-    /// <summary>Size of a slot's cells, reference units: a square button fits.</summary>
+    /// <summary>Size of a button slot, reference units: a square button with its badge fits.</summary>
     public static readonly Vector2 SlotCell = new(180f, 180f);
 
-    readonly GameObject[] _slots = new GameObject[3];
+    // Reference units from the screen's top-left corner to each slot's centre: the side panel down the left edge
+    // under the top bar, the right column mirrored, the promotion tiles above the match caption, the keys' tile (its
+    // tip opens rightwards) and the bonus level's panel under Play, and the offline indicator just under the top bar.
+    static readonly Dictionary<HomeSlot, (Vector2 Centre, Vector2 Size)> Layout = new()
+    {
+        [HomeSlot.PuckShop] = (new Vector2(110, 560), SlotCell),
+        [HomeSlot.FingerShop] = (new Vector2(110, 760), SlotCell),
+        [HomeSlot.FreeGift] = (new Vector2(110, 960), SlotCell),
+        [HomeSlot.DailyReward] = (new Vector2(970, 560), SlotCell),
+        [HomeSlot.Arenas] = (new Vector2(970, 760), SlotCell),
+        [HomeSlot.PromoLeft] = (new Vector2(110, 1160), SlotCell),
+        [HomeSlot.PromoRight] = (new Vector2(970, 1160), SlotCell),
+        [HomeSlot.Keys] = (new Vector2(200, 1580), SlotCell),
+        [HomeSlot.BonusLevel] = (new Vector2(650, 1580), new Vector2(580, 150)),
+        [HomeSlot.Offline] = (new Vector2(540, 235), new Vector2(440, 90)),
+    };
+
+    readonly Dictionary<HomeSlot, GameObject> _slots = new();
 
     /// <summary>The screen's root.</summary>
     public GameObject Root { get; }
@@ -23,25 +44,23 @@ public sealed class HomeScreen
     {
         Root = UiKit.Canvas(engine, "HomeScreen", 10, blocksInput: true);
         UiKit.Backdrop(Root, "Shade", Palette.Bar.WithAlpha(0.62f)).RaycastTarget = false;
-        UiKit.Label(Root, "Title", "ZELVAR", TypeScale.Display.Shadowed(), new Vector2(0.5f, 0.22f), new Vector2(900, 200));
-        UiKit.Label(Root, "Tagline", "Flick your discs across. Clear your half.", TypeScale.Body.In(Palette.OnDarkMuted).Shadowed(), new Vector2(0.5f, 0.3f), new Vector2(960, 80));
+        UiKit.Label(Root, "Title", "ZELVAR", TypeScale.Display.Shadowed(), new Vector2(0.5f, 0.185f), new Vector2(640, 200));
+        UiKit.Label(Root, "Tagline", "Flick your discs across. Clear your half.", TypeScale.Body.In(Palette.OnDarkMuted).Shadowed(), new Vector2(0.5f, 0.245f), new Vector2(640, 70));
         Play = UiKit.Button(Root, "Play", "PLAY", ButtonStyle.Primary, new Vector2(0.5f, 0.72f), new Vector2(520, 170), Vector2.Zero, onPlay);
-        _slots[(int)HomeSlot.Left] = SlotNode("LeftSlot", new Vector2(0.1f, 0.47f), new Vector2(SlotCell.X, 620f), columns: 1, HorizontalAlign.Center);
-        _slots[(int)HomeSlot.Right] = SlotNode("RightSlot", new Vector2(0.9f, 0.47f), new Vector2(SlotCell.X, 620f), columns: 1, HorizontalAlign.Center);
-        _slots[(int)HomeSlot.Bottom] = SlotNode("BottomSlot", new Vector2(0.5f, 0.87f), new Vector2(1000f, SlotCell.Y), columns: 0, HorizontalAlign.Center);
+        foreach (var (slot, (centre, size)) in Layout)
+        {
+            var rect = UiKit.Node(Root, slot + "Slot", Vector2.Zero, size, centre);
+            rect.Pivot = new Vector2(0.5f);
+            _slots[slot] = rect.GameObject;
+        }
     }
 
-    /// <summary>The slot's element: a feature adds its button as a child, and the slot places it in the next cell.</summary>
-    public GameObject Slot(HomeSlot slot) => _slots[(int)slot];
+    /// <summary>The slot's element: a feature adds its widget as a child, centred and no larger than <see cref="SlotSize"/>.</summary>
+    public GameObject Slot(HomeSlot slot) => _slots[slot];
 
-    GameObject SlotNode(string name, Vector2 anchor, Vector2 size, int columns, HorizontalAlign align)
-    {
-        var node = UiKit.Node(Root, name, anchor, size).GameObject;
-        var grid = node.AddComponent<GridLayout>();
-        grid.CellSize = SlotCell;
-        grid.Spacing = new Vector2(Space.M, Space.M);
-        grid.Columns = columns;
-        grid.Align = align;
-        return node;
-    }
+    /// <summary>The room a slot gives its widget, reference units.</summary>
+    public static Vector2 SlotSize(HomeSlot slot) => Layout[slot].Size;
+
+    /// <summary>True once a feature has put its widget in the slot.</summary>
+    public bool IsFilled(HomeSlot slot) => _slots[slot].Transform.ChildCount > 0;
 }

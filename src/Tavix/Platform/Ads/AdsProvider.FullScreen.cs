@@ -12,34 +12,31 @@ public partial class AdsProvider
     /// <summary>The caller's callback of the current rewarded video; cleared after each call.</summary>
     public event Action<bool>? RVClosed;
 
-    /// <summary>Game time scale saved while an advertisement is open.</summary>
-    protected float _timeScaleWhenAdsOpened = 1f;
     bool _interOpen, _rvOpen;
 
     /// <summary>True while any full-screen advertisement is on screen.</summary>
     public bool IsAnyAdOpen => _interOpen || _rvOpen;
 
     /// <summary>
-    /// A full-screen advertisement opened: the game stands still. The time scale is saved only when no other
-    /// advertisement is open, or a second one would save the 0 of the first and the game would stay frozen.
+    /// A full-screen advertisement opened: the game stands still. The provider holds one freeze for all its open
+    /// advertisements with the clock's time-scale owner, so a pause or a slow motion asked meanwhile is not lost.
     /// </summary>
     protected void AdOpened(FullScreenAdKind kind)
     {
         ref var open = ref OpenFlag(kind);
         if (open) return;
-        if (!IsAnyAdOpen) _timeScaleWhenAdsOpened = Clock.TimeScale;
         open = true;
-        Clock.TimeScale = 0f;
+        Clock.Scales.Request(this, 0f);
         Raise(AdsOpened, "AdsOpened");
     }
 
-    /// <summary>A full-screen advertisement closed: the saved time scale comes back once none is open; a close without an open is ignored.</summary>
+    /// <summary>A full-screen advertisement closed: the freeze is let go once none is open; a close without an open is ignored.</summary>
     protected void AdClosed(FullScreenAdKind kind)
     {
         ref var open = ref OpenFlag(kind);
         if (!open) return;
         open = false;
-        if (!IsAnyAdOpen) Clock.TimeScale = _timeScaleWhenAdsOpened;
+        if (!IsAnyAdOpen) Clock.Scales.Release(this);
         Raise(AdsClosed, "AdsClosed");
     }
 

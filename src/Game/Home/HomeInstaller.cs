@@ -1,0 +1,15 @@
+using Zelvar.Game.Match.Controller;
+
+namespace Zelvar.Game.Home;
+
+/// <summary>The real home screen: its controller on the match controller's object, installed before the controller wakes.</summary>
+public static class HomeInstaller
+{
+    /// <summary>Installs the home feature once and answers its controller.</summary>
+    public static UIController Install(ZVGameController gc)
+    {
+        if (UIController.Of(gc) is { } installed) return installed;
+        var ui = gc.GameObject.AddComponent(new UIController { _gameController = gc });
+        return ui;
+    }
+}
