@@ -3,6 +3,7 @@ using Zelvar.Engine.UI;
 using Zelvar.Game.Opponents.Online;
 using Zelvar.Tavix.Platform.Ads.Local;
 using Zelvar.Tavix.Platform.Consent;
+using Zelvar.Tavix.Rewards.Chests;
 
 namespace Zelvar.Game.Autoplay;
 
@@ -69,8 +70,12 @@ public sealed partial class Autoplayer
         switch (screen.Name)
         {
             // Back from a video the offer has had its turn, watched or not.
-            case "FinishScreen": _takeOffer = _seenBefore != LocalAdOverlay.RootName && Engine.Random.Value < offerShare; break;
+            case "FinishScreen" or "FinishScreenBonus" or "ChestRoomWindowDefault":
+                _takeOffer = _seenBefore != LocalAdOverlay.RootName && Engine.Random.Value < offerShare;
+                break;
             case "NameScreen": _typeName = Engine.Random.Value < 0.6f; break;
+            case "HomeScreen": _visitShop = Engine.Random.Value < visitShare; break;
+            case ShopScreens.Pucks or ShopScreens.Fingers or ShopScreens.Arenas: _boughtThisVisit = false; break;
             // One to three stars (the store page is never opened from the demo), or the panel is closed.
             case RatingPanelName: _ratingStars = Engine.Random.Range(0, 4); break;
         }
@@ -81,7 +86,14 @@ public sealed partial class Autoplayer
     {
         switch (screen.Name)
         {
-            case "HomeScreen": return gameController.gameStarted ? null : Offered(screen, "Play");
+            // A bonus level that is due is played first; now and then a shop or the arenas are visited.
+            case "HomeScreen": return gameController.gameStarted ? null : Offered(screen, "PlayBonus") ?? Visit(screen) ?? Offered(screen, "Play");
+            case "FinishScreenBonus":
+                if (_takeOffer && (Offered(screen, "TripleCollect") ?? Offered(screen, "PlayAgain")) is { } video) return video;
+                return Offered(screen, "NoThanks");
+            case "ChestRoomWindowDefault": return AnswerChestRoom(screen);
+            case ShopScreens.Pucks or ShopScreens.Fingers or ShopScreens.Arenas: return Shop(screen);
+            case ShopScreens.NewArena: return Offered(screen, "Unlock") ?? Offered(screen, "Play");
             case "OutcomeScreen": return Offered(screen, "Continue");
             case "FinishScreen":
                 if (_takeOffer && (Offered(screen, "DoubleReward") ?? Offered(screen, "ProtectTrophies")) is { } offer) return offer;
@@ -92,8 +104,6 @@ public sealed partial class Autoplayer
             case RatingPanelName:
                 if (_ratingStars == 0) return Offered(screen, "Close");
                 return Offered(screen, "Submit") ?? Offered(screen, "Star" + _ratingStars.ToString(System.Globalization.CultureInfo.InvariantCulture));
-            // The chests, the video for more keys and the way out, in turn, while the room stays in front.
-            case "ChestRoomWindowDefault": return GoRound(screen);
             // Back online, or the countdown over: the panel's one button takes the demo on.
             case DisconnectionPanel.RootName:
                 return OnlineController.Of(gameController) is { } online && (online.IsOnline || online.MatchEnd) ? Offered(screen, "Button") : null;
@@ -133,6 +143,19 @@ public sealed partial class Autoplayer
         Engine.Input.AddText(DemoNames[Engine.Random.Range(0, DemoNames.Length)]);
         _sincePress = 0f;
         return null;
+    }
+
+    // A locked chest while keys are in hand; out of keys, the video now and then, otherwise the way out.
+    UiControl? AnswerChestRoom(FrontScreen screen)
+    {
+        var chests = screen.Buttons.Where(b => b.GetComponent<ChestRoomChestItem>() is { IsLocked: true }).ToList();
+        if (chests.Count > 0) return chests[Engine.Random.Range(0, chests.Count)];
+        if (_takeOffer && Offered(screen, "WatchVideo") is { } video)
+        {
+            _takeOffer = false;
+            return video;
+        }
+        return Offered(screen, "NoThanks");
     }
 
     static Button? Offered(FrontScreen screen, string name)

@@ -115,6 +115,7 @@ public sealed partial class Autoplayer : Component
     /// <summary>Pick: let go of a disc still held, press on the best disc of the side, then hesitate or go on to aim.</summary>
     public void ChooseRandomDisc()
     {
+        if (InBonus) { ChooseBonusDisc(); return; }
         UpdateStress();
         if (Side.currentDisc is not null || _finger.IsDown) ReleaseDiscAI();
         var now = Clock.Time;
@@ -144,6 +145,7 @@ public sealed partial class Autoplayer : Component
     {
         _lastDisc = null;
         if (!Playing) return;
+        if (InBonus) { AimBonus(); return; }
         UpdateStress();
         var walls = rules.walls;
         walls.Clear();

@@ -1,6 +1,8 @@
 using Zelvar.Engine;
 using Zelvar.Game.Bonus.ChestRoom;
 using Zelvar.Game.Bonus.Keys;
+using Zelvar.Game.Bonus.Levels;
+using Zelvar.Game.Bonus.Screens;
 using Zelvar.Game.Match.Controller;
 
 namespace Zelvar.Game.Bonus;
@@ -10,6 +12,14 @@ public sealed class BonusFeature : Component
 {
     /// <summary>The match controller.</summary>
     public ZVGameController gameController = null!;
+    /// <summary>The bonus levels' flow, or none in a scene without a bonus arena.</summary>
+    public BonusLevelFlow? Levels { get; internal set; }
+    /// <summary>The screen over a bonus run.</summary>
+    public HUDBonus? Hud { get; internal set; }
+    /// <summary>The bonus run's finish screen.</summary>
+    public FinishScreenBonus? Finish { get; internal set; }
+    /// <summary>The home screen's bonus tile.</summary>
+    public BonusLevelPanel? Panel { get; internal set; }
     /// <summary>The keys collected towards the chest room.</summary>
     public KeyCounter KeyCounter { get; } = new();
     /// <summary>Places the match's key and opens the chest room.</summary>

@@ -4,10 +4,16 @@ using Zelvar.Engine;
 using Zelvar.Engine.UI;
 using Zelvar.Game.Bonus.ChestRoom;
 using Zelvar.Game.Bonus.Keys;
+using Zelvar.Game.Bonus.Levels;
+using Zelvar.Game.Bonus.Screens;
+using Zelvar.Game.Content;
+using Zelvar.Game.Economy;
 using Zelvar.Game.Match.Controller;
 using Zelvar.Game.Match.Ui;
 using Zelvar.Game.Progression;
 using Zelvar.Game.Style;
+using Zelvar.Tavix.Platform.Ads;
+using Zelvar.Tavix.Platform.Analytics;
 using Zelvar.Tavix.Rewards.Chests;
 using Zelvar.Tavix.Storage;
 
@@ -28,9 +34,97 @@ public static class BonusInstaller
         var progression = ProgressionController.Install(gc);
         var feature = gc.GameObject.AddComponent<BonusFeature>();
         feature.gameController = gc;
+        InstallLevels(gc, feature, progression);
         InstallKeys(gc, feature, progression);
         InstallChestRoom(gc, feature, progression);
         return feature;
+    }
+
+    static void InstallLevels(ZVGameController gc, BonusFeature feature, ProgressionController progression)
+    {
+        var engine = gc.Engine;
+        if (gc.ArenaBonus is not { } arena)
+        {
+            Log.Error("BonusInstaller: the scene has no bonus arena; the game runs without bonus levels.");
+            return;
+        }
+        var load = BonusTables.Load(arena.content?.Table ?? new TableDef());
+        foreach (var e in ContentError.Capped(load.Errors)) Log.Error("BonusTables: " + e);
+        var settings = new BonusLevelSettings(load.Sets.Values, engine.Random);
+        var controller = arena.GameObject.AddComponent<BonusLevelController>();
+        controller.discs = () => arena.AllDiscs;
+        var hud = HUDBonus.Build(engine, feature.KeyCounter);
+        hud.player = () => (gc.PlayerUsername, gc.PlayerRank);
+        var finish = FinishScreenBonus.Build(engine);
+        var panel = BonusLevelPanel.Build(gc.uiController.Home.Slot(HomeSlot.BonusLevel), HomeScreen.SlotSize(HomeSlot.BonusLevel));
+        var flow = new BonusLevelFlow(gc, arena, controller, settings, hud, finish, panel)
+        {
+            showInterstitial = () => progression.Services.Ads.ShowInter(),
+        };
+        gc.Services.Bonus = flow;
+        feature.Levels = flow;
+        feature.Hud = hud;
+        feature.Finish = finish;
+        feature.Panel = panel;
+
+        void Configure()
+        {
+            settings.SetPattern(progression.Config.BonusLevelPattern);
+            controller.RewardPerCoin = progression.Config.RewardPerCoin;
+        }
+        gc.Events.Waking += () =>
+        {
+            Configure();
+            settings.Initialize();
+            controller.Initialize();
+            panel.Initialize();
+        };
+        progression.ConfigApplied += Configure;
+
+        controller.Finished += gc.FinishBonusLevel;
+        controller.CurrentRoundTime.ValueChanged += t => { if (controller.BonusLevelActivated) hud.UpdateTimer(t, controller._roundDuration); };
+        controller.CoinsChanged += hud.ChangeCollectedCoinsAMount;
+
+        finish.requestVideo = (placement, done) => progression.Services.Ads.ShowRV(placement, done);
+        finish.pay = amount =>
+        {
+            if (progression.currencyController is { } wallet) wallet.ChangeCoinsAmount(amount);
+            else Log.Error($"BonusInstaller: no wallet to pay {amount} coins into.");
+            flow.Consume();
+        };
+        finish.reportVideoClick = (placement, coins) =>
+        {
+            if (placement == RVPlacements.TripleCoinsBonus)
+                AnalyticsEventsDispatcher.BonusLevelRvX3Clicked(flow.PlayingLevel, flow.Playing?.Key, coins, controller.Attempts, controller.Perfect);
+            else AnalyticsEventsDispatcher.BonusLevelRvRestartClicked(flow.PlayingLevel, flow.Playing?.Key, coins);
+        };
+        finish.HideCalled += gc.HideBonusLevel;
+        finish.HideFinished += gc.ShowLevelText;
+        finish.HideRestartFinished += gc.RestartBonusLevel;
+        finish._collectCoinsAnimation = FlyingCoins(gc, progression, finish);
+
+        panel.points = () => (controller.CurrentUnlockPoints, controller.PointsToUnlock);
+        panel.onPlay = gc.PlayBonusLevel;
+        panel.waitFor = () => progression.IsCountingTrophies;
+        gc.Events.ReturningHome += r => { if (r.Advanced && !r.TutorialRound) controller.CurrentUnlockPoints++; };
+        gc.Events.ReturnedHome += () => panel.UpdateProgress(0.3f);
+    }
+
+    // The run's coins fly from the finish screen's amount to the top bar's coin counter, which shows while the screen does.
+    static CollectCoinsAnimation? FlyingCoins(ZVGameController gc, ProgressionController progression, FinishScreenBonus finish)
+    {
+        if (progression.progressionUi?.Top is not { } top) return null;
+        var shownBefore = top.showWhen;
+        top.showWhen = () => (shownBefore?.Invoke() ?? false) || finish.Visible || BonusFeature.Of(gc)?.ChestRoom is { Visible: true };
+        var layer = UiKit.Canvas(gc.Engine, "BonusFlyLayer", 50, blocksInput: false);
+        var coins = layer.AddComponent<CollectCoinsAnimation>();
+        for (var i = 0; i < 8; i++) coins._coins.Add(RankUpBanner.FlyingCoin(layer, "FlyingCoin" + i));
+        coins._coinsText = finish._coinsAmountText;
+        coins._startPos = finish._coinsAmountText.Rect;
+        coins._firstFlyPoint = UiKit.Node(layer, "CoinsHover", new Vector2(0.5f, 0.45f), new Vector2(10));
+        coins._finishFlyPoint = top.CoinIcon;
+        coins._gameController = gc;
+        return coins;
     }
 
     static bool ChestRoomOn(ProgressionController p) => p.Config.ChestRoomEnable == 1;

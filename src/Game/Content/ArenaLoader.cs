@@ -254,7 +254,8 @@ public static class ArenaLoader
         return (Read("obstacles"), Read("discs"));
     }
 
-    static ArenaColorsDef[] ReadColours(JsonFields f, JsonElement e)
+    /// <summary>The "colorSets" list of a content file.</summary>
+    internal static ArenaColorsDef[] ReadColours(JsonFields f, JsonElement e)
     {
         var list = new List<ArenaColorsDef>();
         foreach (var (item, entry) in f.Array(e, "", "colorSets"))

@@ -21,6 +21,8 @@ public static class MatchLayers
 
     /// <summary>Mask of the disc layer (grab picking).</summary>
     public const int DiscMask = 1 << Disc;
+    /// <summary>Mask of the ghost layer (a bonus level's discs waiting for their shots are picked on it).</summary>
+    public const int GhostMask = 1 << Ghost;
     /// <summary>Mask of the obstacles (the bot's path checks).</summary>
     public const int ObstacleMask = 1 << Obstacle;
     /// <summary>Mask of what a shot line may meet (the bot's aim traces).</summary>

@@ -138,10 +138,14 @@ public sealed partial class ProgressionController
         _tuning = _tuning with { BotTemplates = templates };
     }
 
-    /// <summary>Replaces the puck shop's video coins only by a text of the same length.</summary>
+    /// <summary>Replaces the puck shop's video coins only by a list of as many entries, one per shop group, each a whole number.</summary>
     public void SetPucksRewardsRV()
     {
-        if (Config.PuckRewardRV is { } text && text.Length == puckRVcoins.Length) puckRVcoins = text;
+        // The entries are counted, not the characters: "45,45,45,-1" may well become "100,100,100,-1".
+        if (Config.PuckRewardRV is not { } text) return;
+        if (ConfigParse.ParseIntArray(text, out var values) && values is not null && values.Length == puckRVcoins.Split(ConfigParse.Separator).Length)
+            puckRVcoins = text;
+        else Log.Error($"ProgressionController->SetPucksRewardsRV: \"{text}\" is not a list of {puckRVcoins.Split(ConfigParse.Separator).Length} whole numbers; the video coins stay \"{puckRVcoins}\".");
     }
 
     /// <summary>Takes the finger shop's video coins.</summary>

@@ -1,5 +1,7 @@
 using Zelvar.Game.Analytics;
 using Zelvar.Game.Bonus;
+using Zelvar.Game.Economy.Arenas;
+using Zelvar.Game.Economy.Shop;
 using Zelvar.Game.Home;
 using Zelvar.Game.Opponents.Bot;
 using Zelvar.Game.Opponents.Identity;
@@ -13,8 +15,8 @@ using Zelvar.Game.Match.Powerups;
 namespace Zelvar.Game.Scenes;
 
 /// <summary>
-/// Everything the game's own matches carry beyond the bare match: the progression's screens and rewards, the bot, the
-/// pickups, the bonus levels with the keys and the chest room, the consent and rating prompts, the cross promotion, and the reports to the platform services. Each feature installs itself from its own room (a
+/// Everything the game's own matches carry beyond the bare match: the progression's screens and rewards, the shops and
+/// the arenas, the bot, the pickups, the bonus levels with the keys and the chest room, the consent and rating prompts, the cross promotion, and the reports to the platform services. Each feature installs itself from its own room (a
 /// static Install taking the controller, called here before the controller wakes) and plugs in through the match's
 /// events and answers; the controller knows none of them.
 /// </summary>
@@ -24,6 +26,8 @@ public static class GameFeatures
     public static void Install(ZVGameController gc)
     {
         ProgressionScreens.Install(gc);
+        ShopsInstaller.Install(gc);
+        ArenasInstaller.Install(gc);
         BotOpponent.Install(gc);
         OpponentIdentity.Install(gc);
         OnlineController.Install(gc);

@@ -1,4 +1,5 @@
 using Zelvar.Engine.Time;
+using Zelvar.Game.Bonus;
 using Zelvar.Game.Bonus.ChestRoom;
 using Zelvar.Game.Progression;
 using Zelvar.Tavix.Platform.Ads;
@@ -27,11 +28,17 @@ public static class ZelvarScreens
         new("versus-search", "Versus: searching", VersusSearch),
         new("versus-found", "Versus: opponent found", VersusFound),
         new("match", "Match", Match),
+        new("match-key", "Match: a key on the player's half", MatchKey),
         new("match-last-seconds", "Match: the last ten seconds", LastSeconds),
         new("match-won", "Match won: the celebration", Celebration),
         new("finish-win", "Finish screen: a win", FinishWin),
         new("rank-up", "Rank-up banner", RankUp),
         new("home-after-win", "Home after a win", HomeAfterWin),
+        new("bonus-ready", "Home: the bonus level is ready", BonusReady),
+        new("bonus-run", "Bonus level: a run", BonusRun),
+        new("bonus-finish", "Bonus level: the finish screen", BonusFinish),
+        new("bonus-collect", "Bonus level: the coins fly to the top bar", BonusCollect),
+        new("home-after-bonus", "Home after a bonus level", HomeAfterBonus),
         new("leaderboard", "Leaderboard", Leaderboard),
         new("chest-room", "Chest room", ChestRoom),
         new("interstitial", "Interstitial advertisement", Interstitial),
@@ -115,6 +122,18 @@ public static class ZelvarScreens
         yield return Wait.Seconds(4f);
     }
 
+    static IEnumerator<Wait?> MatchKey(TourStage s)
+    {
+        // The key's moment, with the chance it may not come taken out: the key rises out of its hole.
+        var keys = BonusFeature.Of(s.Game)!.Keys;
+        var chance = keys.spawnChance;
+        keys.spawnChance = () => 1f;
+        keys.SpawnKey();
+        keys.spawnChance = chance;
+        yield return Wait.Until(() => keys.SpawnedKey is not { IsReady: false });
+        yield return Settle(0.8f);
+    }
+
     static IEnumerator<Wait?> LastSeconds(TourStage s)
     {
         // Straight to the clock's last seconds rather than a minute of play: the ticks of fifty seconds at once.
@@ -151,6 +170,48 @@ public static class ZelvarScreens
     {
         yield return Wait.Until(() => !s.Ui.RankUp!.IsShowing && !s.Progress.IsCountingTrophies && !s.Game.gameStarted && !s.Ui.HomeBlocked);
         yield return Settle(1.5f);
+    }
+
+    static IEnumerator<Wait?> BonusReady(TourStage s)
+    {
+        var bonus = BonusFeature.Of(s.Game)!;
+        bonus.Levels!.Controller.CurrentUnlockPoints = bonus.Levels.Controller.PointsToUnlock;
+        bonus.Panel!.UpdateProgress(0f);
+        yield return Wait.Until(() => bonus.Panel.Ready);
+        yield return Settle(0.8f);
+    }
+
+    static IEnumerator<Wait?> BonusRun(TourStage s)
+    {
+        var levels = BonusFeature.Of(s.Game)!.Levels!;
+        s.Game.PlayBonusLevel();
+        yield return Wait.Until(() => levels.Controller.TimerRunning);
+        yield return Settle(0.8f);
+        // A few coins collected, as by a first shot.
+        foreach (var c in levels.Coins.Take(4)) c.Collect();
+        yield return Settle(0.5f);
+    }
+
+    static IEnumerator<Wait?> BonusFinish(TourStage s)
+    {
+        var bonus = BonusFeature.Of(s.Game)!;
+        bonus.Levels!.Controller.Finish();
+        yield return Wait.Until(() => bonus.Finish!.Offers(bonus.Finish.NoThanks));
+        yield return Settle(0.4f);
+    }
+
+    static IEnumerator<Wait?> BonusCollect(TourStage s)
+    {
+        BonusFeature.Of(s.Game)!.Finish!.NoThanksClicked();
+        yield return Settle(0.5f);
+    }
+
+    static IEnumerator<Wait?> HomeAfterBonus(TourStage s)
+    {
+        yield return Wait.Until(() => !BonusFeature.Of(s.Game)!.Levels!.BonusLevelActivated);
+        yield return Settle(0.4f);
+        yield return Wait.For(s.CloseAdvertisement());
+        yield return Settle(1.2f);
     }
 
     static IEnumerator<Wait?> ChestRoom(TourStage s)

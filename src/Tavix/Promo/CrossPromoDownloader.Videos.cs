@@ -54,7 +54,7 @@ public sealed partial class CrossPromoDownloader
             var problem = cache.Store(video.Id, response.Body ?? []);
             return problem is null ? (Outcome.Stored, (string?)null) : (Outcome.Refused, problem);
         }, TaskScheduler.Default);
-        BackgroundStarted?.Invoke(stored);
-        return stored;
+        // Checking and storing is an answer from outside the loop, like the request: a headless run sees it at a fixed frame.
+        return Engine.Outside.Expect(stored, "the video of " + video.Id);
     }
 }

@@ -35,8 +35,6 @@ public sealed partial class CrossPromoDownloader : MonoSingleton<CrossPromoDownl
     public int _preloadVideosNumber = 1;
     /// <summary>Where the videos are kept; the data folder's by default.</summary>
     public PromoVideoCache? Cache;
-    /// <summary>Told of each piece of work started off the main thread (checking and storing a video), for whoever waits on such work.</summary>
-    public Action<Task>? BackgroundStarted;
 
     bool[] _videosDownloaded = [];
     readonly Dictionary<string, WebAppAdInfo> _cloudConfig = new(StringComparer.Ordinal);

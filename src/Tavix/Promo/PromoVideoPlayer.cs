@@ -18,8 +18,6 @@ public sealed class PromoVideoPlayer : Component
 
     /// <summary>The image the frames are shown on.</summary>
     public Image? _target;
-    /// <summary>Told of each decoding started off the main thread, for whoever waits on such work.</summary>
-    public Action<Task>? BackgroundStarted;
 
     Task<(List<GifFrame>? Frames, string? Error)>? _decoding;
     string? _key, _id;
@@ -53,8 +51,8 @@ public sealed class PromoVideoPlayer : Component
             return;
         }
         _clip = null;
-        _decoding = Task.Run(() => Decode(path));
-        BackgroundStarted?.Invoke(_decoding);
+        // Decoded on a pool thread, an answer the loop awaits: a headless run sees it at a frame the engine clock fixes.
+        _decoding = Engine.Outside.Expect(Task.Run(() => Decode(path)), "the clip " + path);
     }
 
     static (List<GifFrame>?, string?) Decode(string path)

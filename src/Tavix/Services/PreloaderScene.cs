@@ -13,10 +13,13 @@ public static class PreloaderScene
     public const string Name = "preloader";
 
     /// <summary>Registers the scene with an engine.</summary>
-    public static void Register(GameEngine engine, StartupOptions? options = null)
+    public static void Register(GameEngine engine, StartupOptions? options = null) => Register(engine, options, Name);
+
+    /// <summary>Registers the scene under another name (a run that starts the services, then hands over to its own main scene).</summary>
+    public static void Register(GameEngine engine, StartupOptions? options, string name)
     {
         var o = options ?? new StartupOptions();
-        engine.Scenes.Register(Name, scene => Build(engine, o));
+        engine.Scenes.Register(name, scene => Build(engine, o));
     }
 
     static void Build(GameEngine engine, StartupOptions o)

@@ -12,7 +12,7 @@ namespace Zelvar.Game.Tests.Bonus;
 /// </summary>
 public sealed class ChestRoomTests : IDisposable
 {
-    BonusFixture _f = new(seedSave: () => StorageModule.SetValue(KeyCounter.KeysCollectedKey, 3));
+    readonly BonusFixture _f = new(seedSave: () => StorageModule.SetValue(KeyCounter.KeysCollectedKey, 3));
 
     public void Dispose() => _f.Dispose();
 

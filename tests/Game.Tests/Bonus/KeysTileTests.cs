@@ -21,4 +21,19 @@ public sealed class KeysTileTests : IDisposable
         var bounds = tile._tip!.ScreenRect;
         Assert.True(bounds.X >= 0 && bounds.Right <= _f.Engine.Screen.Width, $"the tip spans {bounds.X:0} to {bounds.Right:0} of {_f.Engine.Screen.Width}");
     }
+
+    [Fact]
+    public void The_tile_shows_the_shared_count_and_its_tip_goes_three_seconds_after_the_tap()
+    {
+        var tile = _f.Feature.KeysTile!;
+        Assert.False(tile.TipShown);
+        _f.Tap(tile._chestButton!);
+        _f.Host.RunSeconds(0.6f);
+        Assert.True(tile.TipShown);
+        _f.Host.RunSeconds(3f);
+        Assert.False(tile.TipShown);
+        _f.Feature.KeyCounter.Collect();
+        _f.Host.Step();
+        Assert.Equal(1, tile.progress);
+    }
 }

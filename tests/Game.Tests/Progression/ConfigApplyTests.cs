@@ -87,14 +87,16 @@ public sealed class ConfigApplyTests : IDisposable
     }
 
     [Fact]
-    public void Puck_prices_of_the_wrong_length_and_video_coins_of_another_length_are_ignored()
+    public void Puck_prices_and_video_coins_are_taken_only_with_one_entry_per_group()
     {
-        Fetch(("pucksPrices", "10,20,30"), ("puckRewardRV", "45,45,45,100"));
+        Fetch(("pucksPrices", "10,20,30"), ("puckRewardRV", "45,45,45"));
         Assert.Equal([100, 200, 300, -1], _f.Progression.pucksPrices);
         Assert.Equal("45,45,45,-1", _f.Progression.puckRVcoins);
-        Fetch(("pucksPrices", "10,20,30,40"), ("puckRewardRV", "50,50,50,-1"));
+        Assert.Contains(_f.Log.Messages(LogLevel.Error), m => m.StartsWith("ProgressionController->SetPucksRewardsRV", StringComparison.Ordinal));
+        // Entries are counted, not characters: three-digit amounts are as good as two-digit ones.
+        Fetch(("pucksPrices", "10,20,30,40"), ("puckRewardRV", "100,100,100,-1"));
         Assert.Equal([10, 20, 30, 40], _f.Progression.pucksPrices);
-        Assert.Equal("50,50,50,-1", _f.Progression.puckRVcoins);
+        Assert.Equal("100,100,100,-1", _f.Progression.puckRVcoins);
     }
 
     [Fact]

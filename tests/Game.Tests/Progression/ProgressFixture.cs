@@ -20,15 +20,24 @@ public sealed class ProgressFixture : HeadlessWorld
     public FakeAds Ads { get; } = new();
     public RecordingEvents Events { get; } = new();
 
-    public ProgressFixture(Action<SettingsStore>? seedStore = null, int seed = 7) : base(new WorldOptions { Seed = seed })
+    readonly Action<ZVGameController>? _install;
+
+    /// <summary>The progression's scene; <paramref name="install"/> adds features (the shops, the arenas) before the controller wakes.</summary>
+    public ProgressFixture(Action<SettingsStore>? seedStore = null, int seed = 7, Action<ZVGameController>? install = null) : base(new WorldOptions { Seed = seed })
     {
+        _install = install;
         seedStore?.Invoke(Engine.Settings);
         Build();
     }
 
     void Build()
     {
-        ProgressionScene.Register(Engine);
+        if (_install is { } install)
+            Engine.Scenes.Register(ProgressionScene.Name, _ => MatchScene.Build(Engine, straight: false, new MatchSceneOptions
+            {
+                Install = gc => { ProgressionScreens.Install(gc); install(gc); },
+            }));
+        else ProgressionScene.Register(Engine);
         Engine.Scenes.LoadImmediately(ProgressionScene.Name);
         Controller = Engine.FindObjectOfType<ZVGameController>()!;
         Progression = ProgressionController.Of(Controller)!;

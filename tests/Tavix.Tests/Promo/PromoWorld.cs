@@ -41,10 +41,7 @@ public sealed class PromoWorld : IDisposable
         App.RunToMainScene();
         var go = new GameObject(App.Engine, nameof(CrossPromoDownloader));
         go.SetActive(false);
-        Downloader = go.AddComponent(new CrossPromoDownloader
-        {
-            _dontDestroyOnLoad = true, _preloadVideosNumber = tiles, BackgroundStarted = t => App.Watch("promo store", t),
-        });
+        Downloader = go.AddComponent(new CrossPromoDownloader { _dontDestroyOnLoad = true, _preloadVideosNumber = tiles });
         go.SetActive(true);
         Tiles.Clear();
         for (var i = 0; i < tiles; i++) Tiles.Add(Tile("Tile" + i));
@@ -65,7 +62,6 @@ public sealed class PromoWorld : IDisposable
         tile._gameName = new GameObject(engine, "Name", content.Transform).AddComponent<Text>();
         var player = root.AddComponent<PromoVideoPlayer>();
         player._target = picture;
-        player.BackgroundStarted = t => App.Watch("promo decode", t);
         (tile._canvas, tile._rawImage, tile._videoPlayer) = (content, picture, player);
         root.SetActive(true);
         return tile;

@@ -18,7 +18,7 @@ namespace Zelvar.Game.Bonus.ChestRoom;
 public sealed class ChestRoomChestItemExample : ChestRoomChestItem
 {
     /// <summary>Size of a chest in reference units.</summary>
-    public static readonly Vector2 Size = new(250, 250);
+    public static readonly Vector2 Size = new(240, 240);
     /// <summary>The sound of a chest opening.</summary>
     public const string OpenSound = "Chest - Open";
 
@@ -31,9 +31,6 @@ public sealed class ChestRoomChestItemExample : ChestRoomChestItem
 
     UIRect ClosedBody => _lockedChestIcon.Transform.GetChild(1).GameObject.GetComponent<UIRect>()!;
     UIRect OpenBody => _unlockedChestIcon.Transform.GetChild(1).GameObject.GetComponent<UIRect>()!;
-
-    /// <summary>The chest's element.</summary>
-    public UIRect Rect => GetComponent<UIRect>()!;
 
     /// <summary>A template of the chest (the room builds its nine from it).</summary>
     public static Template Template(GameEngine engine) => new("Chest", parent =>

@@ -15,14 +15,14 @@ namespace Zelvar.Game.Bonus.ChestRoom;
 
 /// <summary>
 /// The game's chest room: a starry room with the best prize under a turning shine, nine chests in a three-by-three
-/// grid, the three keys, and the offer of three more keys for a video.
+/// grid, the three keys, and the offer of three more keys for a video, all clear of the banner's strip at the bottom.
 /// </summary>
 public sealed class ChestRoomWindowDefault : ChestRoomWindow<ChestRoomWindowProperties>
 {
     /// <summary>The sound of the shuffle.</summary>
     public const string ShuffleSound = "Chest - Shuffle";
     /// <summary>Distance between chest centres in the grid.</summary>
-    public const float GridStep = 285f;
+    public const float GridStep = 270f;
 
     /// <summary>The star background that widens and snaps back.</summary>
     public UIRect? _backgroundStars;
@@ -51,7 +51,8 @@ public sealed class ChestRoomWindowDefault : ChestRoomWindow<ChestRoomWindowProp
         var root = new GameObject(engine, nameof(ChestRoomWindowDefault));
         root.SetActive(false);
         var canvas = root.AddComponent<Canvas>();
-        canvas.SortOrder = 46;
+        // Under the top bar, whose coin counter shows what the chests pay.
+        canvas.SortOrder = 34;
         var w = root.AddComponent<ChestRoomWindowDefault>();
         w._canvas = canvas;
         w._showTransitionDuration = 0.35f;
@@ -63,22 +64,23 @@ public sealed class ChestRoomWindowDefault : ChestRoomWindow<ChestRoomWindowProp
         content.AddComponent<UIFadeTransition>();
         content.AddComponent<UIScaleTransition>()._startScale = new Vector3(0.9f, 0.9f, 1f);
 
-        w.Title = UiKit.Label(content, "Title", "CHEST ROOM", TypeScale.Title.In(Palette.Gold), new Vector2(0.5f, 0.085f), new Vector2(1000, 140));
-        w.Hint = UiKit.Label(content, "Hint", "OPEN 3 CHESTS WITH YOUR KEYS", TypeScale.Body.Strong().In(Palette.OnDarkMuted), new Vector2(0.5f, 0.15f), new Vector2(1000, 70));
-        var best = UiKit.Node(content, "Best", new Vector2(0.5f, 0.245f), new Vector2(600, 230)).GameObject;
+        w.Title = UiKit.Label(content, "Title", "CHEST ROOM", TypeScale.Title.In(Palette.Gold), new Vector2(0.5f, 0.16f), new Vector2(1000, 130));
+        w.Hint = UiKit.Label(content, "Hint", "OPEN 3 CHESTS WITH YOUR KEYS", TypeScale.Body.Strong().In(Palette.OnDarkMuted), new Vector2(0.5f, 0.208f), new Vector2(1000, 64));
+        var best = UiKit.Node(content, "Best", new Vector2(0.5f, 0.283f), new Vector2(600, 230)).GameObject;
         var shine = UiKit.Panel(best, "Shine", new Vector2(0.5f), new Vector2(460), Vector2.Zero, Palette.Gold.WithAlpha(0.5f));
         shine.Sprite = ArtIds.Rays;
         w._shine = shine.Rect;
         UiKit.Label(best, "BestCaption", "BEST PRIZE", TypeScale.Caption.Strong().In(Palette.Gold), new Vector2(0.5f, 0f), new Vector2(400, 50), new Vector2(0, -10));
         w._bestRewardIconParent = UiKit.Node(best, "BestReward", new Vector2(0.5f, 0.55f), ChestRewardIcons.Size);
+        w._bestRewardIconParent.Scale = new Vector2(0.8f);
 
-        w._grid = UiKit.Node(content, "Grid", new Vector2(0.5f, 0.545f), new Vector2(3 * GridStep, 3 * GridStep));
+        w._grid = UiKit.Node(content, "Grid", new Vector2(0.5f, 0.56f), new Vector2(3 * GridStep, 3 * GridStep));
         w._chestsParent = w._grid.Transform;
         w._sampleChest = ChestRoomChestItemExample.Template(engine);
         w._currencyRewardIconTemplate = ChestRewardIcons.Coins(engine);
         w._skinRewardIconTemplate = ChestRewardIcons.Skin(engine);
 
-        var keys = UiKit.Node(content, "Keys", new Vector2(0.5f, 0.81f), new Vector2(480, 130)).GameObject;
+        var keys = UiKit.Node(content, "Keys", new Vector2(0.5f, 0.8f), new Vector2(480, 130)).GameObject;
         for (var i = 0; i < TotalKeysCount; i++)
         {
             var key = UiKit.Panel(keys, "Key" + i, new Vector2(0.5f), new Vector2(120), new Vector2((i - 1) * 150f, 0), Color.White);
@@ -87,8 +89,8 @@ public sealed class ChestRoomWindowDefault : ChestRoomWindow<ChestRoomWindowProp
         }
         w._activeKeySprite = ArtIds.Key;
         w._inactiveKeySprite = ArtIds.KeySlot;
-        w._watchRVButton = UiKit.Button(content, "WatchVideo", "▶ 3 MORE KEYS", ButtonStyle.Primary, new Vector2(0.5f, 0.885f), new Vector2(620, 140), Vector2.Zero, () => { });
-        w._noThanksButton = UiKit.Button(content, "NoThanks", "NO, THANKS", ButtonStyle.Quiet, new Vector2(0.5f, 0.955f), new Vector2(420, 100), Vector2.Zero, () => { });
+        w._watchRVButton = UiKit.Button(content, "WatchVideo", "▶ 3 MORE KEYS", ButtonStyle.Primary, new Vector2(0.5f, 0.862f), new Vector2(620, 120), Vector2.Zero, () => { });
+        w._noThanksButton = UiKit.Button(content, "NoThanks", "NO, THANKS", ButtonStyle.Quiet, new Vector2(0.5f, 0.918f), new Vector2(420, 84), Vector2.Zero, () => { });
         root.SetActive(true);
         return w;
     }
@@ -117,6 +119,7 @@ public sealed class ChestRoomWindowDefault : ChestRoomWindow<ChestRoomWindowProp
     protected override void Update()
     {
         if (!Visible || _backgroundStars is not { } stars) return;
+        if (_keysLeft == 0 && !Busy && _chestsLeft > 0) Hint.Value = "OUT OF KEYS: WATCH A VIDEO FOR 3 MORE";
         var size = stars.Size + new Vector2(4f);
         stars.Size = size.X - _BSstartWidth >= _starsSize ? new Vector2(_BSstartWidth, Canvas.ReferenceResolution.Y) : size;
     }

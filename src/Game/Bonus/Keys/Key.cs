@@ -57,7 +57,8 @@ public sealed class Key : Component, ITriggerHandler
 
     IEnumerator<Wait?> Appear()
     {
-        _model.LocalPosition = _startPos - Vector3.UnitY;
+        // Below the table until it rises: the whole key, which stands taller than a unit.
+        _model.LocalPosition = _startPos - new Vector3(0, _startPos.Y + 1f, 0);
         if (_hole is { } hole)
         {
             var t = hole.Transform;

@@ -11,7 +11,9 @@ public static class KeyFactory
     /// <summary>The key's gold.</summary>
     public static readonly Color Gold = Color.FromHex("#FFC93C");
     /// <summary>Height of the risen key's centre above the table.</summary>
-    public const float Height = 0.8f;
+    public const float Height = 1.1f;
+    /// <summary>The key model's size: big enough to read at a glance on the far camera.</summary>
+    public const float ModelScale = 1.7f;
     /// <summary>Radius of the key's trigger in the table's plane.</summary>
     public const float TriggerRadius = 0.55f;
 
@@ -26,6 +28,7 @@ public static class KeyFactory
 
         var model = new GameObject(engine, "Model", root.Transform);
         model.Transform.LocalPosition = new Vector3(0, Height, 0);
+        model.Transform.LocalScale = new Vector3(ModelScale);
         var gold = new Material(Gold) { Emission = Gold.Scaled(0.35f) };
         var bow = Part(model, "Bow", MeshShape.Cylinder(0.28f, 0.12f), gold, new Vector3(0, 0.28f, 0));
         bow.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f);

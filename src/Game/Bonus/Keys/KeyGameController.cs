@@ -27,8 +27,6 @@ public sealed class KeyGameController : Component
     public float minX = 1f;
     /// <summary>Farthest from the centre line.</summary>
     public float maxX = 6.5f;
-    /// <summary>The risen key's height above the table.</summary>
-    public float posY = KeyFactory.Height;
     /// <summary>Leftmost place across the table.</summary>
     public float minZ = -3.5f;
     /// <summary>Rightmost place across the table.</summary>

@@ -123,7 +123,7 @@ public sealed partial class NQArena : Component
 
     void ShowFormations(bool on)
     {
-        foreach (var t in new[] { bottomFormation, topFormation, currentObstacleFormation })
+        foreach (var t in new[] { bottomFormation, topFormation, currentObstacleFormation, coinsFormation })
             if (t is { GameObject.IsDestroyed: false } && !t.GameObject.IsDestroyPending) t.GameObject.SetActive(on);
     }
 
@@ -170,13 +170,13 @@ public sealed partial class NQArena : Component
         gameController.bottomSidePlayer.Reset();
         if (currentObstacleFormation is null) return;
         // Out of play at once; the objects themselves go at the end of the frame.
-        foreach (var t in new[] { currentObstacleFormation, bottomFormation, topFormation })
+        foreach (var t in new[] { currentObstacleFormation, bottomFormation, topFormation, coinsFormation })
         {
             if (t is null || t.GameObject.IsDestroyed) continue;
             t.GameObject.SetActive(false);
             t.GameObject.Destroy();
         }
-        currentObstacleFormation = bottomFormation = topFormation = null;
+        currentObstacleFormation = bottomFormation = topFormation = coinsFormation = null;
         gameController.Events.RaiseArenaCleared(this);
         victoryEffect?.SetActive(false);
     }

@@ -55,6 +55,8 @@ public sealed class MatchEvents
     public event Action<NQArena>? ArenaCleared;
     /// <summary>The special unlock's video was watched to its reward: the puck shop unlocks a random item of its last group.</summary>
     public event Action? SpecialUnlockEarned;
+    /// <summary>The player's finger skin was applied: the player's avatar is the finger with this id.</summary>
+    public event Action<AvatarId>? AvatarChanged;
 
     /// <summary>The match was decided (once per match).</summary>
     public event Action<MatchReport>? MatchDecided;
@@ -86,6 +88,7 @@ public sealed class MatchEvents
     internal void RaiseVibration(string name) => Raise(VibrationRequested, name, nameof(VibrationRequested));
     internal void RaiseArenaCleared(NQArena arena) => Raise(ArenaCleared, arena, nameof(ArenaCleared));
     internal void RaiseSpecialUnlockEarned() => Raise(SpecialUnlockEarned, nameof(SpecialUnlockEarned));
+    internal void RaiseAvatarChanged(AvatarId id) => Raise(AvatarChanged, id, nameof(AvatarChanged));
     internal void RaiseMatchDecided(MatchReport r) => Raise(MatchDecided, r, nameof(MatchDecided));
     internal void RaiseFinishScreenDue(FinishRequest r) => Raise(FinishScreenDue, r, nameof(FinishScreenDue));
     internal void RaiseReturningHome(HomeReturn r) => Raise(ReturningHome, r, nameof(ReturningHome));

@@ -34,3 +34,6 @@ public sealed record MatchStart(int Level, int Formation, bool Tutorial, bool Tu
 /// <paramref name="Level"/>), and whether the match was the tutorial's.
 /// </summary>
 public sealed record HomeReturn(bool Advanced, int Level, bool TutorialRound);
+
+/// <summary>A finger skin by its place in the finger shop: the group and the index in it (also the avatar's id).</summary>
+public readonly record struct AvatarId(int Group, int Index);

@@ -53,7 +53,8 @@ public sealed partial class ZVGameController : Component
     /// <summary>Seconds left on the clock.</summary>
     public float timeCount { get; private set; }
     /// <summary>A match, the tutorial or a bonus level is running; discs track their side only while it is set.</summary>
-    public bool gameStarted { get; private set; }
+    public bool gameStarted { get => _gameStarted || Services.Bonus.BonusLevelActivated; private set => _gameStarted = value; }
+    bool _gameStarted;
     /// <summary>A normal match is running (from StartMatch to GameOver).</summary>
     public bool IsGameStarted { get; private set; }
     /// <summary>The current match has been decided.</summary>
@@ -213,6 +214,9 @@ public sealed partial class ZVGameController : Component
 
     /// <summary>True while a super disc is in flight on any of the arenas (no second one can be fired).</summary>
     public bool SuperDiscInFlight => InFlight(arena) || InFlight(arenaOnboarding) || InFlight(ArenaBonus);
+
+    /// <summary>The arena on the table now: the bonus arena while a bonus level is on, otherwise the normal one.</summary>
+    public NQArena ArenaInPlay => Services.Bonus.BonusLevelActivated && ArenaBonus is { } bonus ? bonus : arena;
 
     static bool InFlight(NQArena? a)
     {

@@ -128,10 +128,11 @@ public sealed partial class NQDisc : Component
         // A drag move asked for this frame would otherwise carry the disc off again at the next step.
         thisRigidbody.MovePosition(returnPosition);
         thisRigidbody.Velocity = Vector3.Zero;
+        // A disc waiting for its shot (a bonus level's) meets no disc and no coin, yet stays where the finger can take it.
         if (_showRing)
         {
             Ring?.SetActive(true);
-            thisCollider.Enabled = false;
+            thisCollider.Layer = MatchLayers.Ghost;
         }
     }
 
@@ -160,7 +161,8 @@ public sealed partial class NQDisc : Component
     protected override void Update()
     {
         var gc = gameController;
-        if (gc is null || !gc.gameStarted) return;
+        // A bonus level drives its discs itself: no sides to change, no result to check.
+        if (gc is null || !gc.gameStarted || gc.Services.Bonus.BonusLevelActivated) return;
         if (isSuperDisc) SuperDiscStep();
         if (TrackZones()) OnSideChanged();
         SettleOnBackEdge();

@@ -17,4 +17,6 @@ public sealed class MatchServices
     public IBotOpponent Bot { get; set; } = new IdleOpponent();
     /// <summary>Arena skins.</summary>
     public IArenaSkins Skins { get; set; } = new OwnColors();
+    /// <summary>The bonus levels.</summary>
+    public IBonusLevels Bonus { get; set; } = new NoBonusLevels();
 }

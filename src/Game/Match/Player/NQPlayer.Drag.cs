@@ -161,7 +161,7 @@ public sealed partial class NQPlayer
         if (pointerArrow is not null) pointerArrow.Enabled = false;
         if (aimAssist is not null) aimAssist.Enabled = false;
         if (rubberbandCenter is { AtRest: false } band) band.Rest();
-        gameController.arena?.ResetArenaCollidersSoon();
+        gameController.ArenaInPlay.ResetArenaCollidersSoon();
     }
 
     /// <summary>Interpolates along the arc between two positions as vectors from the origin (length interpolated too).</summary>

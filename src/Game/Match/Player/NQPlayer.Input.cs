@@ -22,7 +22,9 @@ public sealed partial class NQPlayer
     void TryGrab(Vector2 screen)
     {
         if (gameController.mainCamera is not { } cam) return;
-        if (Engine.Physics.Pick(cam, screen, pickHeight, MatchLayers.DiscMask) is not { Collider: { } hit } pick) return;
+        // A bonus level's discs wait for their shots on the ghost layer.
+        var mask = gameController.Services.Bonus.BonusLevelActivated ? MatchLayers.DiscMask | MatchLayers.GhostMask : MatchLayers.DiscMask;
+        if (Engine.Physics.Pick(cam, screen, pickHeight, mask) is not { Collider: { } hit } pick) return;
         if ((pick.Point - cam.Transform.Position).Length() > 100f) return;
         var disc = hit.GetComponent<NQDisc>() ?? hit.GameObject.GetComponentInParent<NQDisc>();
         if (disc is null || !disc.IsInteractable || Zone.IsBeyondFront(pick.Point.Z)) return;

@@ -62,9 +62,10 @@ public sealed partial class NQPlayer
         var speed = throwPower * pullPower;
         if (arenaSide == ArenaSide.Top) speed += throwPower * MathF.Abs(p.X) * 0.05f;
         disc.thisRigidbody.AddVelocity(forward * speed);
+        if (gameController.Services.Bonus.BonusLevelActivated) gameController.Services.Bonus.BonusLevelReleaseDisc(disc);
         disc.throwDirection = forward;
         disc.thisRigidbody.AngularVelocity = ReleaseSpin;
-        if (!gameController.isNewControls) gameController.arena?.LowerBarrier(arenaSide);
+        if (!gameController.isNewControls) gameController.ArenaInPlay.LowerBarrier(arenaSide);
         SetSuperGlow(false);
         ReturnRubberbandInstant();
         var super = SuperDiscReady && !gameController.SuperDiscInFlight;

@@ -135,6 +135,7 @@ public sealed partial class NQPlayer : Component
     protected override void OnEnable()
     {
         rubberbandCenter = gameController.Services.Onboarding.IsOnboarding ? rubberbandCenterOnboarding ?? rubberbandCenterNormal
+            : gameController.Services.Bonus.BonusLevelActivated ? rubberbandCenterBonus ?? rubberbandCenterNormal
             : rubberbandCenterNormal;
         if (botController is not null && gameController.gameStarted) botController.OnSideEnabled(this);
     }

@@ -61,8 +61,8 @@ public abstract class TablePickup : Component, ITriggerHandler
     /// <summary>Which pickup this is, as the match's events name it.</summary>
     protected abstract PickupKind Kind { get; }
 
-    /// <summary>True while a match is running and undecided.</summary>
-    protected bool MatchRunning => gameController.gameStarted && !gameController.isGameOver;
+    /// <summary>True while a match is running and undecided (a bonus level has no pickups).</summary>
+    protected bool MatchRunning => gameController.gameStarted && !gameController.isGameOver && !gameController.Services.Bonus.BonusLevelActivated;
 
     /// <summary>Puts the pickup on a side's half, plays its appearance, and throws it and allows collection a moment later.</summary>
     public void SpawnPowerup(NQPlayer player)

@@ -23,9 +23,6 @@ public sealed class GdprConsentWindow : WindowBase
 
     bool _waitingForZoneCheck;
 
-    /// <summary>Raised with the player's answer (true: accepted) once it is stored.</summary>
-    public event Action<bool>? Answered;
-
     /// <inheritdoc/>
     protected override void OnInitialize(bool visibleOnStart)
     {
@@ -67,7 +64,7 @@ public sealed class GdprConsentWindow : WindowBase
         if (!Visible) return;
         Answer(true);
         ServiceProvider.Analytics?.SendEvent(AnalyticsEvents.GdprWindow, AnalyticsParameters.Accepted, true);
-        Close(true);
+        Close();
     }
 
     /// <summary>Stores the answer, withdraws every consent and closes; nothing is sent.</summary>
@@ -76,7 +73,7 @@ public sealed class GdprConsentWindow : WindowBase
         if (!Visible) return;
         Answer(false);
         Log.Info("GdprConsentWindow: the player refused analytics, personalised ads and attribution; the answer is kept on this device only");
-        Close(false);
+        Close();
     }
 
     // The answer is stored first: the services switched by the setters read it.
@@ -89,12 +86,11 @@ public sealed class GdprConsentWindow : WindowBase
         provider.GdprAttributionConsentGranted = granted;
     }
 
-    void Close(bool accepted)
+    void Close()
     {
         // The answer decides what may be collected from now on: keep it even if the app dies before its next save.
         if (StorageModule.IsInitialized) StorageModule.Instance?.Sync();
         WindowsManager.Instance.HideWindow(this);
-        Answered?.Invoke(accepted);
     }
 
     /// <inheritdoc/>
