@@ -57,4 +57,26 @@ public sealed class DemoLoopTests(TempFolder temp) : GameRuns(temp)
         Assert.DoesNotContain(log, l => l.Contains("[Error]") || l.Contains("[Exception]"));
         Assert.DoesNotContain(log, l => l.Contains("is new to the demo"));
     }
+
+    [Fact]
+    public async Task Two_headless_runs_with_one_seed_play_the_same_game_side_by_side()
+    {
+        // Side by side the two runs share a busy machine, and the backend answers each at its own moments: the frames
+        // that see its answers must still be the same, and so must everything the runs log after them.
+        var runs = new[] { "same-a", "same-b" }.Select(name => Task.Run(() =>
+        {
+            var data = Temp.File(name);
+            var run = ZelvarProcess.Run(["--data-dir", data, "--headless", "--autoplay", "4", "--frames", "20000", "--seed", "2"], NoDisplay);
+            Assert.True(run.ExitCode == 0, run.ToString());
+            return File.ReadAllLines(Path.Combine(data, "zelvar.log")).Select(WithoutTime).ToArray();
+        })).ToArray();
+        var logs = await Task.WhenAll(runs);
+        var (first, second) = (logs[0], logs[1]);
+
+        Assert.Contains(first, l => l.Contains("SendEvent \"level_started\"", StringComparison.Ordinal));
+        Assert.Equal(first, second);
+    }
+
+    /// <summary>A log line without the wall-clock time in front of it.</summary>
+    static string WithoutTime(string line) => line.Length > 13 && line[2] == ':' && line[12] == ' ' ? line[13..] : line;
 }

@@ -3,7 +3,12 @@ using Zelvar.Desktop.Tests.Support;
 
 namespace Zelvar.Desktop.Tests;
 
-/// <summary>The real executable's window driven from outside, as a player's desktop drives it: signals, the close button, keys.</summary>
+/// <summary>
+/// The real executable's window driven from outside, as a player's desktop drives it: signals, the close button, keys.
+/// A key goes to the display's one keyboard focus, which any other test's new window takes (and a window that loses
+/// it lets go of its held keys), so these run alone.
+/// </summary>
+[Collection(SharedState.Collection)]
 public sealed class WindowControlTests(TempFolder temp) : GameRuns(temp)
 {
     [DisplayFact(NeedsXdotool = true)]

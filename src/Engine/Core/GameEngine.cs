@@ -91,6 +91,8 @@ public sealed class GameEngine
     public AppEvents AppEvents { get; } = new();
     /// <summary>Opens web addresses.</summary>
     public AddressOpener Addresses { get; } = new();
+    /// <summary>The answers from outside the game loop that the game awaits; a headless host lets them arrive before each frame.</summary>
+    public OutsideAnswers Outside { get; } = new();
     /// <summary>The physics world of the table plane.</summary>
     public PhysicsWorld Physics => _physics ??= AddSystem(new PhysicsWorld(this));
     /// <summary>Running tweens.</summary>
@@ -131,8 +133,10 @@ public sealed class GameEngine
     public IDisposable AddStore(StoreWriter writer)
     {
         _stores.Add(writer);
+        // A write that fails shows at the frame its worker ends: a headless run lets it end before the next frame.
+        writer.WorkerStarted = worker => Outside.Expect(worker, "writing " + writer.Path);
         var flush = AppEvents.OnFlushStores(() => { if (AppEvents.IsQuitting) writer.WriteNow(); else writer.WriteSoon(); });
-        return new StoreRemoval(() => { flush.Dispose(); _stores.Remove(writer); });
+        return new StoreRemoval(() => { flush.Dispose(); _stores.Remove(writer); writer.WorkerStarted = null; });
     }
 
     sealed class StoreRemoval(Action remove) : IDisposable { public void Dispose() => remove(); }

@@ -1,10 +1,16 @@
 namespace Zelvar.Engine;
 
-/// <summary>Runs an engine without a window: fixed 1/60 s frames, as fast as the machine goes.</summary>
+/// <summary>
+/// Runs an engine without a window: fixed 1/60 s frames, as fast as the machine goes. Its frames take no real time, so
+/// before each one it lets the outside answers under way arrive (<see cref="GameEngine.Outside"/>): a run then sees every
+/// answer at the same frame however busy the machine is.
+/// </summary>
 public sealed class HeadlessHost
 {
     /// <summary>Length of one headless frame.</summary>
     public const float FrameSeconds = 1f / 60f;
+    /// <summary>Real time a frame waits at most for an outside answer before going on without it.</summary>
+    public static readonly TimeSpan AnswerWait = TimeSpan.FromSeconds(10);
 
     /// <summary>Wraps an engine.</summary>
     public HeadlessHost(GameEngine engine) => Engine = engine;
@@ -12,13 +18,17 @@ public sealed class HeadlessHost
     /// <summary>The engine being run.</summary>
     public GameEngine Engine { get; }
 
-    /// <summary>Runs one frame.</summary>
-    public void Step() => Engine.Frame(FrameSeconds);
+    /// <summary>Runs one frame, once the outside answers under way have arrived.</summary>
+    public void Step()
+    {
+        Engine.Outside.Settle(AnswerWait);
+        Engine.Frame(FrameSeconds);
+    }
 
     /// <summary>Runs the given number of frames, stopping early when the app quits.</summary>
     public void RunFrames(int frames)
     {
-        for (var i = 0; i < frames && !Engine.HasQuit; i++) Engine.Frame(FrameSeconds);
+        for (var i = 0; i < frames && !Engine.HasQuit; i++) Step();
     }
 
     /// <summary>Runs frames until the given real seconds have passed on the engine clock.</summary>
@@ -30,7 +40,7 @@ public sealed class HeadlessHost
         for (var i = 0; i < maxFrames && !Engine.HasQuit; i++)
         {
             if (condition()) return true;
-            Engine.Frame(FrameSeconds);
+            Step();
         }
         return condition();
     }

@@ -11,6 +11,7 @@ public sealed class LogFile : IDisposable
     readonly StreamWriter _writer;
     readonly IDisposable _sink;
     readonly object _gate = new();
+    bool _closed;
 
     LogFile(StreamWriter writer)
     {
@@ -42,13 +43,19 @@ public sealed class LogFile : IDisposable
     {
         var message = Plain(e.Message);
         var text = e.Exception is null ? message : $"{message}\n{e.Exception}";
-        lock (_gate) _writer.WriteLine($"{System.DateTime.UtcNow:HH:mm:ss.fff} [{e.Level}] {text}");
+        // Another thread may log between its look at the sinks and this file's closing: that entry is not the file's any more.
+        lock (_gate)
+            if (!_closed) _writer.WriteLine($"{System.DateTime.UtcNow:HH:mm:ss.fff} [{e.Level}] {text}");
     }
 
     /// <summary>Stops writing and closes the file.</summary>
     public void Dispose()
     {
         _sink.Dispose();
-        lock (_gate) _writer.Dispose();
+        lock (_gate)
+        {
+            _closed = true;
+            _writer.Dispose();
+        }
     }
 }

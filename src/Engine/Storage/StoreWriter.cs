@@ -40,6 +40,8 @@ public sealed class StoreWriter
     public string? Refusal { get; set; }
     /// <summary>Runs after the temporary file is complete and before it replaces the old one; tests inject failures here.</summary>
     public Action? BeforeReplace { get; set; }
+    /// <summary>Hears each background write as it starts (the engine awaits it as outside work); none by default.</summary>
+    public Action<Task>? WorkerStarted { get; set; }
 
     /// <summary>True when there are changes the file does not hold yet.</summary>
     public bool HasUnsavedChanges => _changes != Interlocked.Read(ref _written);
@@ -67,12 +69,14 @@ public sealed class StoreWriter
     {
         if (!HasUnsavedChanges || Refusal is not null) return;
         var bytes = _snapshot();
+        Task? started = null;
         lock (_gate)
         {
             _pending = bytes;
             _pendingChanges = _changes;
-            if (_worker is null || _worker.IsCompleted) _worker = Task.Run(Drain);
+            if (_worker is null || _worker.IsCompleted) _worker = started = Task.Run(Drain);
         }
+        if (started is not null) WorkerStarted?.Invoke(started);
     }
 
     /// <summary>Writes the current content before returning (quit, an explicit save); false, with a logged error, when it could not.</summary>

@@ -8,13 +8,8 @@ namespace Zelvar.Game.Autoplay;
 
 public sealed partial class Autoplayer
 {
-    BonusShot? _bonusShot;
-
     /// <summary>True while a bonus level is on the table: one shot per disc, aimed through the coins.</summary>
     bool InBonus => gameController.Services.Bonus.BonusLevelActivated;
-
-    /// <summary>The shot planned last in a bonus run, or none.</summary>
-    public BonusShot? PlannedBonusShot => _bonusShot;
 
     // A bonus run: the next disc still to be shot, taken from where it lies.
     void ChooseBonusDisc()
@@ -38,8 +33,7 @@ public sealed partial class Autoplayer
             foreach (var c in levels.Coins)
                 if (c.IsAlive && !c.IsCollected) coins.Add(new Vector2(c.Transform.Position.X, c.Transform.Position.Z));
         var obstacles = levels?.Playing?.ObstacleFormation.Obstacles ?? [];
-        _bonusShot = BonusShotPlanner.Best(table, coins, obstacles);
-        var shot = _bonusShot ?? new BonusShot(0f, new Vector2(0f, 0f), 0);
+        var shot = BonusShotPlanner.Best(table, coins, obstacles) ?? new BonusShot(0f, Vector2.Zero, 0);
         LineUp(shot.X, new Vector3(shot.Aim.X, Side.pickHeight, shot.Aim.Y));
         Schedule(nameof(ReleaseDiscAI), _release, rules.PullDuration());
     }

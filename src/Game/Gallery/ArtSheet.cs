@@ -13,7 +13,7 @@ namespace Zelvar.Game.Gallery;
 /// </summary>
 public sealed class ArtSheet : Component
 {
-    /// <summary>Seconds a page stays up while the sheet turns its own pages.</summary>
+    /// <summary>Game seconds a page stays up while the sheet turns its own pages.</summary>
     public const float PageSeconds = 3f;
     /// <summary>Width of the grid the pictures are laid in.</summary>
     public const float GridWidth = 1040f;
@@ -54,7 +54,9 @@ public sealed class ArtSheet : Component
 
     protected override void Update()
     {
-        var now = Clock.UnscaledTimeExact;
+        // Game time, the clock a screenshot's moment is given in: a busy machine's long frames then change nothing of
+        // which page a screenshot shows.
+        var now = Clock.TimeExact;
         if (!_byHand && _pages.Count > 1 && now - _pageShownAt >= PageSeconds) Show((Page + 1) % _pages.Count);
         foreach (var (image, item) in _animated) image.Sprite = FrameAt(item, now - _pageShownAt);
     }
@@ -79,7 +81,7 @@ public sealed class ArtSheet : Component
     void Show(int page)
     {
         Page = page;
-        _pageShownAt = Clock.UnscaledTimeExact;
+        _pageShownAt = Clock.TimeExact;
         _animated.Clear();
         if (_grid is null) return;
         foreach (var child in _grid.Transform.Children.ToList()) child.GameObject.Destroy();

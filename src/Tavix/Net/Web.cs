@@ -26,6 +26,7 @@ public static class Web
         return SimulateOffline;
     }
 
+    // Every request is an answer the running engine awaits: a headless run lets it arrive before its next frame.
     sealed class OfflineGate(IWebClient inner) : IWebClient
     {
         const string Lost = "the connection is lost (simulated)";
@@ -33,12 +34,14 @@ public static class Web
         public bool NetworkReachable => !SimulateOffline && inner.NetworkReachable;
 
         public Task<WebResponse<string>> GetTextAsync(string url, long maxBytes, CancellationToken cancel = default) =>
-            SimulateOffline ? Task.FromResult(WebResponse<string>.Fail(WebFailure.Offline, Lost)) : inner.GetTextAsync(url, maxBytes, cancel);
+            SimulateOffline ? Task.FromResult(WebResponse<string>.Fail(WebFailure.Offline, Lost)) : Awaited(inner.GetTextAsync(url, maxBytes, cancel), url);
 
         public Task<WebResponse<byte[]>> GetBytesAsync(string url, long maxBytes, CancellationToken cancel = default) =>
-            SimulateOffline ? Task.FromResult(WebResponse<byte[]>.Fail(WebFailure.Offline, Lost)) : inner.GetBytesAsync(url, maxBytes, cancel);
+            SimulateOffline ? Task.FromResult(WebResponse<byte[]>.Fail(WebFailure.Offline, Lost)) : Awaited(inner.GetBytesAsync(url, maxBytes, cancel), url);
 
         public Task<bool> PingAsync(string url, CancellationToken cancel = default) =>
-            SimulateOffline ? Task.FromResult(false) : inner.PingAsync(url, cancel);
+            SimulateOffline ? Task.FromResult(false) : Awaited(inner.PingAsync(url, cancel), url);
+
+        static T Awaited<T>(T answer, string url) where T : Task => GameEngine.Current is { } engine ? engine.Outside.Expect(answer, url) : answer;
     }
 }

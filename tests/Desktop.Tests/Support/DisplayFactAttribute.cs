@@ -8,12 +8,15 @@ public sealed class DisplayFactAttribute : FactAttribute
     /// <summary>The test drives the window with xdotool.</summary>
     public bool NeedsXdotool { get; set; }
 
+    /// <summary>The test reads what the window shows through xwd.</summary>
+    public bool NeedsXwd { get; set; }
+
     /// <summary>The test looks at what the demo scene shows, so it waits until the demo scene builds something.</summary>
     public bool NeedsDemoContent { get; set; }
 
     public override string? Skip
     {
-        get => base.Skip ?? DisplaySkip.Reason(NeedsXdotool, NeedsDemoContent);
+        get => base.Skip ?? DisplaySkip.Reason(NeedsXdotool, NeedsDemoContent, NeedsXwd);
         set => base.Skip = value;
     }
 }
@@ -33,7 +36,8 @@ static class DisplaySkip
 {
     static readonly string? NoDisplay = DisplayProbe.HasDisplay(out var reason) ? null : reason + " (./test starts a virtual display)";
     static readonly string? NoXdotool = Tools.Has("xdotool") ? null : "xdotool is not installed (scripts/ensure-deps --test installs it)";
+    static readonly string? NoXwd = Tools.Has("xwd") ? null : "xwd is not installed (scripts/ensure-deps --test installs it)";
 
-    public static string? Reason(bool needsXdotool, bool needsDemoContent) =>
-        NoDisplay ?? (needsXdotool ? NoXdotool : null) ?? (needsDemoContent ? DemoContent.SkipReason : null);
+    public static string? Reason(bool needsXdotool, bool needsDemoContent, bool needsXwd = false) =>
+        NoDisplay ?? (needsXdotool ? NoXdotool : null) ?? (needsXwd ? NoXwd : null) ?? (needsDemoContent ? DemoContent.SkipReason : null);
 }

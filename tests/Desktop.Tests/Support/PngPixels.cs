@@ -2,12 +2,12 @@ using Raylib_cs;
 
 namespace Zelvar.Desktop.Tests.Support;
 
-/// <summary>A PNG decoded on the CPU through raylib (no window needed): size and RGBA pixels.</summary>
+/// <summary>A picture's size and RGBA pixels: a PNG decoded on the CPU through raylib (no window needed), or a window's shot.</summary>
 public sealed class PngPixels
 {
     readonly uint[] _rgba;
 
-    PngPixels(int width, int height, uint[] rgba) { Width = width; Height = height; _rgba = rgba; }
+    internal PngPixels(int width, int height, uint[] rgba) { Width = width; Height = height; _rgba = rgba; }
 
     public int Width { get; }
     public int Height { get; }

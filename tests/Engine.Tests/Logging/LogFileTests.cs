@@ -24,4 +24,21 @@ public sealed class LogFileTests : IDisposable
         var line = File.ReadAllLines(path).Single(l => l.Contains(mark));
         Assert.EndsWith("[Warning] " + written + mark, line);
     }
+
+    [Fact]
+    public void An_entry_logged_while_the_file_closes_is_left_out_rather_than_thrown_at_its_caller()
+    {
+        Directory.CreateDirectory(_dir);
+        var path = Path.Combine(_dir, "zelvar.log");
+        var mark = "closing #" + Guid.NewGuid().ToString("N");
+        LogFile? file = null;
+        // A sink ahead of the file's closes it on this entry, so the file hears the entry after its close, as it does
+        // when another thread logs while the game shuts down.
+        using (Log.AddSink(e => { if (e.Message == mark) file!.Dispose(); }))
+        {
+            file = LogFile.Open(path);
+            Log.Warning(mark);
+        }
+        Assert.DoesNotContain(mark, File.ReadAllText(path));
+    }
 }

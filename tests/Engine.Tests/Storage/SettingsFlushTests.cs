@@ -83,6 +83,7 @@ public sealed class SettingsFlushTests : IDisposable
         using var release = new ManualResetEventSlim();
         var writes = 0;
         engine.Settings.Writer.BeforeReplace = () => { Interlocked.Increment(ref writes); release.Wait(TimeSpan.FromSeconds(10)); };
+        engine.Outside.Held = _ => true;                   // the headless frames do not wait for the held write, as a window's never do
         engine.Settings.SetInt("Coins", 1);
 
         engine.AppEvents.RaisePaused(true);               // returns while the write is held on the worker

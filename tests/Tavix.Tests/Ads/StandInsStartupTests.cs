@@ -21,7 +21,6 @@ public sealed class StandInsStartupTests : IDisposable
 
     readonly HeadlessWorld _world = new(new WorldOptions { WallClock = new DateTime(2030, 3, 14, 9, 0, 0, DateTimeKind.Utc) });
     readonly TestServer _server = new();
-    readonly WatchedClient _client = new();
     readonly GameEngine _engine;
     readonly HeadlessHost _host;
 
@@ -30,14 +29,13 @@ public sealed class StandInsStartupTests : IDisposable
         AdNetworkManager.Reset();
         InternetChecker.ResetForTests();
         Web.SimulateOffline = false;
-        Web.Client = _client;
+        Web.Client = null;
         Backend.BaseUrl = _server.Url("");
         _server.Routes[Backend.PingPath] = LocalHttpResponse.Text("ok");
         _server.Routes[Backend.RemoteConfigPath] = LocalHttpResponse.Text("{\"InterstitialPattern\":\"1;0\",\"_minInterDelay\":\"0\"}", "application/json");
         _engine = _world.Engine;
         _host = _world.Host;
         var options = PlatformStandIns.Plug(new StartupOptions { Game = TestPlatform.Game, MainSceneName = MainScene }, AdsWorld.Quick);
-        options = options with { Configure = options.Configure + new Action<GameObject>(go => OutsideAnswers.Watch(go, _client)) };
         PreloaderScene.Register(_engine, options);
         _engine.Scenes.Register(MainScene, _ => new GameObject(_engine, "MainMarker"));
         _engine.Scenes.LoadImmediately(PreloaderScene.Name);
@@ -51,17 +49,9 @@ public sealed class StandInsStartupTests : IDisposable
         Web.Client = null;
         Backend.BaseUrl = "";
         _server.Dispose();
-        _client.Dispose();
     }
 
-    void Run(float seconds)
-    {
-        for (var i = 0; i < (int)(seconds * 60); i++)
-        {
-            _client.Settle();
-            _host.Step();
-        }
-    }
+    void Run(float seconds) => _host.RunFrames((int)(seconds * 60));
 
     string File(string name) => Path.Combine(_world.DataDir, name);
 

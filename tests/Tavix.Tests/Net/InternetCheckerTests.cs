@@ -10,7 +10,6 @@ public sealed class InternetCheckerTests : IDisposable
 {
     readonly GameEngine _engine = new(new EngineOptions());
     readonly HeadlessHost _host;
-    readonly WatchedClient _client = new();
     readonly TestServer _server = new();
     readonly List<bool> _events = new();
     readonly InternetChecker _checker;
@@ -19,7 +18,7 @@ public sealed class InternetCheckerTests : IDisposable
     {
         InternetChecker.ResetForTests();
         Web.SimulateOffline = false;
-        Web.Client = _client;
+        Web.Client = null;
         InternetChecker.InternetAvailabilityChanged += _events.Add;
         _host = new HeadlessHost(_engine);
         _server.Routes["/ping"] = LocalHttpResponse.Text("ok");
@@ -38,17 +37,13 @@ public sealed class InternetCheckerTests : IDisposable
         Web.SimulateOffline = false;
         Web.Client = null;
         _server.Dispose();
-        _client.Dispose();
     }
 
-    /// <summary>Runs frames for the given real seconds; each frame first lets the answers already under way arrive.</summary>
+    /// <summary>Runs frames for the given real seconds; each frame first lets the answers already under way arrive, unless the server holds them.</summary>
     void Run(float seconds, bool settle = true)
     {
-        for (var i = 0; i < (int)MathF.Ceiling(seconds * 60); i++)
-        {
-            if (settle) _client.Settle();
-            _host.Step();
-        }
+        _engine.Outside.Held = settle ? null : _ => true;
+        _host.RunFrames((int)MathF.Ceiling(seconds * 60));
     }
 
     [Fact]

@@ -17,13 +17,11 @@ public sealed class AppWorld : HeadlessWorld
 {
     public const string MainScene = "main";
 
-    readonly WatchedClient _client = new();
-
     public AppWorld() : base(new WorldOptions { WallClock = new DateTime(2030, 3, 14, 9, 0, 0, DateTimeKind.Utc) })
     {
         InternetChecker.ResetForTests();
         Web.SimulateOffline = false;
-        Web.Client = _client;
+        Web.Client = null;
         Backend.BaseUrl = Server.Url("");
         Server.Routes[Backend.PingPath] = LocalHttpResponse.Text("ok");
         RemoteConfig("{}");
@@ -68,9 +66,9 @@ public sealed class AppWorld : HeadlessWorld
             {
                 go.GetComponentInChildren<Preloader>(includeInactive: true)!.ProgressChanged += Bar.Add;
                 given.Configure?.Invoke(go);
-                OutsideAnswers.Watch(go, _client);
             },
         };
+        Engine.Outside.Held = label => HeldPath is { } held && label.EndsWith(held, StringComparison.Ordinal);
         PreloaderScene.Register(Engine, o);
         Engine.Scenes.Register(MainScene, _ => new GameObject(Engine, "MainMarker"));
         Engine.Scenes.LoadImmediately(PreloaderScene.Name);
@@ -88,19 +86,13 @@ public sealed class AppWorld : HeadlessWorld
     }
 
     /// <summary>Runs frames for the given real seconds; each frame first lets the outside answers under way arrive.</summary>
-    public void Run(float seconds, bool settle = true)
+    public void Run(float seconds)
     {
-        for (var i = 0; i < (int)MathF.Ceiling(seconds * 60 - 1e-3f); i++) Frame(settle);
+        for (var i = 0; i < (int)MathF.Ceiling(seconds * 60 - 1e-3f); i++) Frame();
     }
 
-    /// <summary>A path of the backend whose requests are left waiting (the test holds its answer).</summary>
+    /// <summary>A path of the backend whose requests are left waiting (the test holds its answer): the frames do not wait for them.</summary>
     public string? HeldPath { get; set; }
-
-    public void Frame(bool settle = true)
-    {
-        if (settle) _client.Settle(HeldPath);
-        Host.Step();
-    }
 
     /// <summary>Runs until the main scene is up and the preloader has reported it, settling requests, within a frame budget.</summary>
     public void RunToMainScene(int maxFrames = 1200)
@@ -117,6 +109,5 @@ public sealed class AppWorld : HeadlessWorld
         Web.Client = null;
         Backend.BaseUrl = "";
         Server.Dispose();
-        _client.Dispose();
     }
 }

@@ -151,18 +151,13 @@ public sealed class StorageModuleTests : IDisposable
     public void A_change_reaches_the_file_about_a_second_later_without_any_write_moment()
     {
         StorageModule.Initialize();
-        var host = new HeadlessHost(_engine);
-        host.RunFrames(90);
-        StorageModule.Instance!.Sync();
-        // Headless frames take no real time: a write still on the worker would make the one due below wait past the test.
-        StorageModule.Instance.Writer!.WaitForWorker();
+        _world.Host.RunFrames(90);                     // the new file's first write has come and gone
         StorageModule.SetValue(ProfileKeysForTest.TutorialCompleted, true);
 
-        host.RunFrames(30);
+        // The headless host lets each write on the worker end before its next frame, so the file is read at known frames.
+        _world.Host.RunFrames(54);
         Assert.False(SaveFile.Open(SavePath).HasKey(ProfileKeysForTest.TutorialCompleted), "a burst of changes waits a little to be one write");
-        host.RunFrames(60);
-        StorageModule.Instance.Writer!.WaitForWorker();
-
+        _world.Host.RunFrames(12);
         Assert.True(SaveFile.Open(SavePath).Load(ProfileKeysForTest.TutorialCompleted, false));
     }
 

@@ -32,9 +32,6 @@ public sealed class ChestRoomChestItemExample : ChestRoomChestItem
     UIRect ClosedBody => _lockedChestIcon.Transform.GetChild(1).GameObject.GetComponent<UIRect>()!;
     UIRect OpenBody => _unlockedChestIcon.Transform.GetChild(1).GameObject.GetComponent<UIRect>()!;
 
-    /// <summary>The chest's element.</summary>
-    public UIRect Rect => GetComponent<UIRect>()!;
-
     /// <summary>A template of the chest (the room builds its nine from it).</summary>
     public static Template Template(GameEngine engine) => new("Chest", parent =>
     {

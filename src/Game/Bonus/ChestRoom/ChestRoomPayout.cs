@@ -23,9 +23,6 @@ public sealed class ChestRoomPayout : IDisposable
         ChestRoomModule.RewardReceived += Pay;
     }
 
-    /// <summary>Coins paid so far by this payout.</summary>
-    public int CoinsPaid { get; private set; }
-
     void Pay(ChestRoomRewardType type, int count)
     {
         if (type == ChestRoomRewardType.SKIN && _unlockFreeSkin()) return;
@@ -36,7 +33,6 @@ public sealed class ChestRoomPayout : IDisposable
             return;
         }
         wallet.ChangeCoinsAmount(coins);
-        CoinsPaid += coins;
     }
 
     /// <inheritdoc/>

@@ -11,23 +11,23 @@ using Zelvar.Tavix.Audio;
 namespace Zelvar.Game.Bonus.Screens;
 
 /// <summary>
-/// The home screen's bonus tile: a ring that fills a fifth with each match won; full, it turns into the bonus level's
-/// play button under turning rays. Tapped before it is ready, it tells how many wins are still needed.
+/// The home screen's bonus level panel: a bar that fills a fifth with each match won; full, the panel turns into the
+/// bonus level's play button under turning rays. Tapped before it is ready, it tells how many wins are still needed.
 /// </summary>
 public sealed class BonusLevelPanel : Component
 {
     /// <summary>Seconds the tip stays after the last tap.</summary>
     public const float TipSeconds = 3f;
 
-    /// <summary>The progress ring's fill.</summary>
+    /// <summary>The progress bar's fill.</summary>
     public Image _progressImage = null!;
-    /// <summary>The ring's track and the count under it.</summary>
+    /// <summary>The progress bar with its caption and count.</summary>
     public GameObject _progressBack = null!;
     /// <summary>Rays behind the ready button.</summary>
     public UIRect _rays = null!;
     /// <summary>The bonus level's play button.</summary>
     public Button _play = null!;
-    /// <summary>Played as the ring fills.</summary>
+    /// <summary>Played as the bar fills.</summary>
     public string? _fillSound = "Bonus - Fill";
     /// <summary>Played when the button pops up.</summary>
     public string? _buttonPop = "UI - Pop";
@@ -39,13 +39,13 @@ public sealed class BonusLevelPanel : Component
     public UIRect _tipRect = null!;
     /// <summary>The tip's text.</summary>
     public Text _textTip = null!;
-    /// <summary>The burst as the ring fills.</summary>
+    /// <summary>The burst as the bar fills.</summary>
     public UIRect? _stars;
     /// <summary>The points so far, and the points that unlock the bonus level.</summary>
     public Func<(int Points, int ToUnlock)> points = () => (0, 5);
     /// <summary>Starts the bonus level.</summary>
     public Action? onPlay;
-    /// <summary>While true the ring waits before it fills (the home screen's trophy count runs first).</summary>
+    /// <summary>While true the bar waits before it fills (the home screen's trophy count runs first).</summary>
     public Func<bool> waitFor = () => false;
 
     Text _count = null!;
@@ -67,42 +67,42 @@ public sealed class BonusLevelPanel : Component
     /// <summary>The cover that shows the tip.</summary>
     public Button Cover => _fakeButton;
 
-    /// <summary>Builds the tile under the parent (a home-screen slot).</summary>
-    public static BonusLevelPanel Build(GameObject parent, Vector2 cell)
+    /// <summary>Builds the panel under the parent (its home-screen slot), as wide as the slot.</summary>
+    public static BonusLevelPanel Build(GameObject parent, Vector2 size)
     {
-        var tile = UiKit.Panel(parent, "BonusLevelPanel", new Vector2(0.5f), cell, Vector2.Zero, Palette.Well, Radius.L);
-        var t = tile.GameObject;
+        var back = UiKit.Panel(parent, "BonusLevelPanel", new Vector2(0.5f), size, Vector2.Zero, Palette.Well, Radius.L);
+        var t = back.GameObject;
         var panel = t.AddComponent<BonusLevelPanel>();
-        var rays = UiKit.Panel(t, "Rays", new Vector2(0.5f), cell * 1.6f, Vector2.Zero, Palette.Gold.WithAlpha(0.6f));
+        var rays = UiKit.Panel(t, "Rays", new Vector2(0.5f), new Vector2(size.X * 1.15f), Vector2.Zero, Palette.Gold.WithAlpha(0.45f));
         rays.Sprite = ArtIds.Rays;
         panel._rays = rays.Rect;
         rays.GameObject.SetActive(false);
-        panel._progressBack = UiKit.Node(t, "Progress", new Vector2(0.5f), cell).GameObject;
-        UiKit.Label(panel._progressBack, "Caption", "BONUS", TypeScale.Caption.Strong().In(Palette.Gold), new Vector2(0.5f, 0.17f), new Vector2(cell.X - 20, 44));
-        var ring = UiKit.Circle(panel._progressBack, "Track", new Vector2(0.5f, 0.63f), 94f, Vector2.Zero, Palette.TrackOnDark);
-        panel._progressImage = UiKit.Circle(ring.GameObject, "Fill", new Vector2(0.5f), 94f, Vector2.Zero, Palette.Gold);
-        panel._progressImage.FillMethod = FillMethod.Radial;
-        panel._progressImage.FillAmount = 0f;
-        UiKit.Circle(ring.GameObject, "Hole", new Vector2(0.5f), 72f, Vector2.Zero, Palette.Well);
-        panel._count = UiKit.Label(ring.GameObject, "Count", "0/5", TypeScale.Caption.Strong().In(Palette.OnDark).Fixed(), new Vector2(0.5f), new Vector2(70, 40));
-        var stars = UiKit.Panel(t, "Stars", new Vector2(0.5f, 0.63f), new Vector2(220), Vector2.Zero, Palette.Gold);
+        var iconSize = size.Y - 2 * Space.S;
+        var icon = UiKit.Panel(t, "Coin", new Vector2(0f, 0.5f), new Vector2(iconSize), new Vector2(Space.M, 0), Color.White);
+        icon.Sprite = ArtIds.Coin;
+        // The bar and its caption fill the room right of the coin.
+        var barX = Space.M + iconSize + Space.M;
+        var barWidth = size.X - barX - Space.L;
+        panel._progressBack = UiKit.Node(t, "Progress", new Vector2(0f, 0.5f), new Vector2(barWidth, size.Y), new Vector2(barX, 0)).GameObject;
+        var caption = UiKit.Label(panel._progressBack, "Caption", "BONUS LEVEL", TypeScale.Caption.Strong().In(Palette.Gold), new Vector2(0f, 0.3f), new Vector2(barWidth, 44));
+        caption.Align = HorizontalAlign.Left;
+        var (track, fill) = UiKit.Bar(panel._progressBack, "Bar", new Vector2(0f, 0.7f), new Vector2(barWidth, 44), Vector2.Zero, Palette.Gold, Palette.TrackOnDark);
+        panel._progressImage = fill;
+        panel._count = UiKit.Label(track.GameObject, "Count", "0/5", TypeScale.Caption.Strong().In(Palette.OnDark).Fixed(), new Vector2(0.5f), new Vector2(200, 40));
+        var stars = UiKit.Panel(t, "Stars", new Vector2(0f, 0.5f), new Vector2(iconSize * 1.8f), new Vector2(Space.M - iconSize * 0.4f, 0), Palette.Gold);
         stars.Sprite = ArtIds.Burst;
         stars.GameObject.SetActive(false);
         panel._stars = stars.Rect;
-        panel._play = UiKit.Button(t, "PlayBonus", "PLAY", ButtonStyle.Accent, new Vector2(0.5f), cell - new Vector2(16), Vector2.Zero, () => panel.PlayPressed());
-        var caption = UiKit.CaptionOf(panel._play);
-        caption.Rect.AnchoredPosition = new Vector2(0, 20);
-        UiKit.Label(caption.GameObject.Transform.Parent!.GameObject, "Bonus", "BONUS", TypeScale.Caption.Strong().In(Palette.Ink), new Vector2(0.5f, 0.22f), new Vector2(cell.X - 40, 40));
+        panel._play = UiKit.Button(t, "PlayBonus", "▶ PLAY BONUS LEVEL", ButtonStyle.Accent, new Vector2(0.5f), size - new Vector2(Space.M), Vector2.Zero, () => panel.PlayPressed());
         panel._play.GameObject.SetActive(false);
-        var cover = UiKit.Panel(t, "Cover", new Vector2(0.5f), cell, Vector2.Zero, Color.Clear, Radius.L);
+        var cover = UiKit.Panel(t, "Cover", new Vector2(0.5f), size, Vector2.Zero, Color.Clear, Radius.L);
         cover.RaycastTarget = true;
         panel._fakeButton = cover.GameObject.AddComponent<Button>();
         panel._fakeButton.PressedTint = Color.White;
         panel._fakeButton.Clicked += panel.ShowTip;
-        // From the tile's left edge rightwards: centred on a tile at the screen's edge it would leave the screen.
-        var tip = UiKit.Panel(t, "Tip", Vector2.Zero, new Vector2(620, 150), new Vector2(0, -Space.M), Palette.Surface, Radius.M);
-        tip.Rect.Pivot = new Vector2(0f, 1f);
-        panel._textTip = UiKit.Label(tip.GameObject, "Text", "", TypeScale.Body.Strong().In(Palette.Ink).Wrapping(), new Vector2(0.5f), new Vector2(580, 130));
+        var tip = UiKit.Panel(t, "Tip", new Vector2(0.5f, 0f), new Vector2(size.X, 150), new Vector2(0, -Space.M), Palette.Surface, Radius.M);
+        tip.Rect.Pivot = new Vector2(0.5f, 1f);
+        panel._textTip = UiKit.Label(tip.GameObject, "Text", "", TypeScale.Body.Strong().In(Palette.Ink).Wrapping(), new Vector2(0.5f), new Vector2(size.X - 2 * Space.M, 130));
         panel._tipRect = tip.Rect;
         tip.Rect.Scale = Vector2.Zero;
         tip.GameObject.SetActive(false);
@@ -119,7 +119,7 @@ public sealed class BonusLevelPanel : Component
         _count.Value = $"{Math.Min(points, toUnlock)}/{toUnlock}";
     }
 
-    /// <summary>Fills the ring to the stored progress after the delay; full, the play button pops up.</summary>
+    /// <summary>Fills the bar to the stored progress after the delay; full, the play button pops up.</summary>
     public void UpdateProgress(float delay)
     {
         _update?.Stop();

@@ -58,6 +58,8 @@ public sealed class CountryDetector : Component
         using var giveUp = new CancellationTokenSource();
         var request = (client ?? Web.Client).GetTextAsync(url, MaxAnswerBytes, giveUp.Token);
         var timer = 0f;
+        // Looked at from the next frame on, never at once: how quickly the answer came must not decide the frame it is seen at.
+        yield return Wait.Frame;
         while (!request.IsCompleted)
         {
             if (timer > LookupTimeout)

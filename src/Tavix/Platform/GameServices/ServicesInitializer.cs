@@ -12,16 +12,17 @@ public sealed class ServicesInitializer : BaseServicesInitializer
     /// <summary>Starts the check and returns at once.</summary>
     public override void Init()
     {
-        var check = DependencyCheck ?? DataFolderCheck(Engine.Options.DataDir);
         Task<DependencyStatus> answer;
-        try { answer = check(); }
+        // A check given in its place answers when its giver says (perhaps never); the default one is an outside answer.
+        try { answer = DependencyCheck is { } given ? given() : Engine.Outside.Expect(DataFolderCheck(Engine.Options.DataDir)(), "the platform services check"); }
         catch (Exception e) { answer = Task.FromException<DependencyStatus>(e); }
         StartRoutine(AwaitAnswer(answer));
     }
 
     IEnumerator<Wait?> AwaitAnswer(Task<DependencyStatus> answer)
     {
-        while (!answer.IsCompleted) yield return null;
+        // Looked at from the next frame on, never at once: a quick pool thread must not decide the frame it is seen at.
+        yield return Wait.Until(() => answer.IsCompleted);
         var status = answer.IsCompletedSuccessfully ? answer.Result : DependencyStatus.UnavailableOther;
         if (status == DependencyStatus.Available)
         {
@@ -34,7 +35,7 @@ public sealed class ServicesInitializer : BaseServicesInitializer
         Finish(false);
     }
 
-    /// <summary>The default check, which answers from a pool thread; tests keep its answer in view.</summary>
+    /// <summary>The default check, which answers from a pool thread.</summary>
     internal static Func<Task<DependencyStatus>> DataFolderCheck(string folder) => () => Task.Run(() =>
     {
         try

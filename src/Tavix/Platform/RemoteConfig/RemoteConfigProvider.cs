@@ -32,7 +32,8 @@ public sealed class RemoteConfigProvider : BaseRemoteConfigProvider
 
     IEnumerator<Wait?> AwaitFetch(Task fetch)
     {
-        while (!fetch.IsCompleted) yield return null;
+        // Looked at from the next frame on, never at once: how quickly the answer came must not decide the frame it is seen at.
+        yield return Wait.Until(() => fetch.IsCompleted);
         if (fetch.Exception is { } e) AudioModuleUtils.LogException(e.GetBaseException(), "RemoteConfigProvider.Fetch");
         CompleteFetch();
     }
