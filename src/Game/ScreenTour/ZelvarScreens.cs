@@ -1,6 +1,8 @@
 using Zelvar.Engine.Time;
 using Zelvar.Game.Bonus;
 using Zelvar.Game.Bonus.ChestRoom;
+using Zelvar.Game.Economy.Arenas;
+using Zelvar.Game.Economy.Shop;
 using Zelvar.Game.Progression;
 using Zelvar.Tavix.Platform.Ads;
 using Zelvar.Tavix.Platform.GameServices;
@@ -39,6 +41,10 @@ public static class ZelvarScreens
         new("bonus-finish", "Bonus level: the finish screen", BonusFinish),
         new("bonus-collect", "Bonus level: the coins fly to the top bar", BonusCollect),
         new("home-after-bonus", "Home after a bonus level", HomeAfterBonus),
+        new("puck-shop", "Puck shop", PuckShop),
+        new("finger-shop", "Finger shop", FingerShop),
+        new("arenas", "Arenas: the upgrade screen", Arenas),
+        new("home-after-shops", "Home after the shops and the arenas", HomeAfterShops),
         new("leaderboard", "Leaderboard", Leaderboard),
         new("chest-room", "Chest room", ChestRoom),
         new("interstitial", "Interstitial advertisement", Interstitial),
@@ -212,6 +218,33 @@ public static class ZelvarScreens
         yield return Settle(0.4f);
         yield return Wait.For(s.CloseAdvertisement());
         yield return Settle(1.2f);
+    }
+
+    static IEnumerator<Wait?> PuckShop(TourStage s)
+    {
+        GameShops.Of(s.Game)!.pucksShop.OpenShop();
+        yield return Settle();
+    }
+
+    static IEnumerator<Wait?> FingerShop(TourStage s)
+    {
+        var shops = GameShops.Of(s.Game)!;
+        shops.pucksShop.CloseShop();
+        shops.ravovaShop.OpenShop();
+        yield return Settle();
+    }
+
+    static IEnumerator<Wait?> Arenas(TourStage s)
+    {
+        GameShops.Of(s.Game)!.ravovaShop.CloseShop();
+        ArenaUpgradesController.Of(s.Game)!._arenaUpgradesUi!.Show();
+        yield return Settle(0.8f);
+    }
+
+    static IEnumerator<Wait?> HomeAfterShops(TourStage s)
+    {
+        ArenaUpgradesController.Of(s.Game)!._arenaUpgradesUi!.Hide();
+        yield return Settle();
     }
 
     static IEnumerator<Wait?> ChestRoom(TourStage s)

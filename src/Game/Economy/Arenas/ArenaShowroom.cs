@@ -14,7 +14,7 @@ public sealed class ArenaShowroom : Component
 {
     /// <summary>Where the first display arena stands.</summary>
     public static readonly Vector3 Origin = new(600f, 0f, 0f);
-    /// <summary>Distance between two display arenas.</summary>
+    /// <summary>Distance between two display arenas; the row runs towards −x, which the camera sees to its right.</summary>
     public const float Spacing = 70f;
     /// <summary>Name of the camera pose.</summary>
     public const string PoseName = "ArenaShowroom";
@@ -59,7 +59,7 @@ public sealed class ArenaShowroom : Component
     public ArenaSkin Add(ArenaSkinDef def)
     {
         var go = new GameObject(Engine, "Display_" + def.Id, Transform);
-        go.Transform.Position = Origin + new Vector3(Spacing * _arenas.Count, 0f, 0f);
+        go.Transform.Position = PlaceOf(_arenas.Count);
         var skin = go.AddComponent<ArenaSkin>();
         skin.Setup(def, display: true);
         _arenas.Add(skin);
@@ -95,15 +95,19 @@ public sealed class ArenaShowroom : Component
     /// <summary>Puts the camera and the spotlight at a (fractional) cell of the row; only the arenas beside it are drawn.</summary>
     public void Follow(float cell)
     {
-        _pivot.Position = Origin + new Vector3(Spacing * cell, 0f, 0f);
+        _pivot.Position = PlaceOf(cell);
         _spot.Transform.Position = _pivot.Position + new Vector3(0f, 24f, -6f);
         if (!IsOpen) return;
         for (var i = 0; i < _arenas.Count; i++)
         {
-            var near = MathF.Abs(i - cell) < 1.05f;
+            // At rest only the arena in front is drawn (a wide window would show its neighbours); moving, the next one too.
+            var near = MathF.Abs(i - cell) < 0.99f;
             if (_arenas[i].GameObject.ActiveSelf != near) _arenas[i].GameObject.SetActive(near);
         }
     }
+
+    /// <summary>Where the arena of a (fractional) cell stands.</summary>
+    public static Vector3 PlaceOf(float cell) => Origin - new Vector3(Spacing * cell, 0f, 0f);
 
     /// <summary>Tints the background and the spotlight for the arena in front over 0.3 s.</summary>
     public void Tint(Color background, Color spotlight)

@@ -7,7 +7,8 @@ namespace Zelvar.Game.Economy.Shop;
 /// ranks (in catalogue order: group × 6 + place) and the finger shop's video coins.
 /// </summary>
 public sealed record ShopConfiguration(
-    IReadOnlyList<int>? PucksPrices, string? PuckRVcoins, IReadOnlyList<int>? RavovaPrices, IReadOnlyList<int>? RavovaUnlockAtRank, int MoreCoinsRVRavovaReward);
+    IReadOnlyList<int>? PucksPrices, string? PuckRVcoins, IReadOnlyList<int>? RavovaPrices, IReadOnlyList<int>? RavovaUnlockAtRank, int MoreCoinsRVRavovaReward,
+    bool ChestRoomEnabled = true);
 
 public sealed partial class NQShop
 {
@@ -26,6 +27,7 @@ public sealed partial class NQShop
                 shopGroups[t].pricePerUnlock = prices[t];
                 foreach (var item in shopGroups[t].shopItems) item.unlockPrice = prices[t];
             }
+            chestRoomEnabled = configured.ChestRoomEnabled;
             var rv = configured.PuckRVcoins ?? builtIn.PuckRVcoins;
             if (rv is not null && rv.Split(',').Length == shopGroups.Count) puckRVcoins = rv;
         }

@@ -64,6 +64,8 @@ public sealed partial class NQShop : Component
     public IShopEvents events = new ServiceShopEvents();
     /// <summary>The shop's screen, once built.</summary>
     public ShopScreen? screen;
+    /// <summary>Whether the chest room runs: without it the chest-room pucks cannot be had, and the collection count leaves them out.</summary>
+    public bool chestRoomEnabled = true;
 
     ShopItem _itemForUnlock = Empty;
     ShopScroll? _scroll;
@@ -192,8 +194,9 @@ public sealed partial class NQShop : Component
         unlocks = shopGroups.Sum(g => g.totalUnlocks);
         if (screen is not null)
         {
-            screen.Count.Value = unlocks.ToString(CultureInfo.InvariantCulture) + "/" + totalItems.ToString(CultureInfo.InvariantCulture);
-            screen.CountBar.FillAmount = totalItems > 0 ? unlocks / (float)totalItems : 0f;
+            var total = IsPucks && !chestRoomEnabled ? Math.Max(0, totalItems - Progression.ProfileFigures.ChestRoomOnlyPucks) : totalItems;
+            screen.Count.Value = unlocks.ToString(CultureInfo.InvariantCulture) + "/" + total.ToString(CultureInfo.InvariantCulture);
+            screen.CountBar.FillAmount = total > 0 ? Math.Clamp(unlocks / (float)total, 0f, 1f) : 0f;
         }
     }
 

@@ -109,7 +109,7 @@ public static class ShopsInstaller
     }
 
     static ShopConfiguration Configured(ProgressionController p) =>
-        new(p.pucksPrices, p.puckRVcoins, p.ravovaPrices, p.ravovaUnlockAtRank, p.MoreCoinsRVRavovaReward);
+        new(p.pucksPrices, p.puckRVcoins, p.ravovaPrices, p.ravovaUnlockAtRank, p.MoreCoinsRVRavovaReward, p.Config.ChestRoomEnable == 1);
 
     /// <summary>The shops' values from the game's built-in configuration: what a short or refused configured list falls back on.</summary>
     public static ShopConfiguration BuiltInConfiguration()

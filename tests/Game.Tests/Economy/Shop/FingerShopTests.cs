@@ -44,6 +44,7 @@ public sealed class FingerShopTests
         Assert.Equal(0, w.Coins);
         Assert.Equal((0, 4), (w.F.Store.GetInt(ShopKeys.CurrentRavovaGroup), w.F.Store.GetInt(ShopKeys.CurrentRavovaIndex)));
         Assert.Equal([new AvatarId(0, 4)], heard);
+        Assert.Equal(finger.icon, w.F.Ui.Profile!.Picture.GameObject.Find("Finger")!.GetComponent<Engine.UI.Image>()!.Sprite);
         Assert.Contains("avatar_collected 2", w.ShopEvents.Sent);
         Assert.True(w.Fingers.NewFingerWasUnlocked);
     }
