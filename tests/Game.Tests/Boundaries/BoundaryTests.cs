@@ -42,6 +42,16 @@ public sealed class BoundaryTests
         ("Zelvar.Game.Match", "Zelvar.Game.Promo"),
         ("Zelvar.Game.Prompts", "Zelvar.Game.Scenes"),
         ("Zelvar.Game.Promo", "Zelvar.Game.Scenes"),
+        // The daily reward and free gift, the tutorial and the match's feedback are features like the others.
+        ("Zelvar.Game.Match", "Zelvar.Game.Rewards"),
+        ("Zelvar.Game.Rewards", "Zelvar.Game.Scenes"),
+        ("Zelvar.Game.Rewards", "Zelvar.Game.Home"),
+        ("Zelvar.Game.Match", "Zelvar.Game.Onboarding"),
+        ("Zelvar.Game.Onboarding", "Zelvar.Game.Scenes"),
+        ("Zelvar.Game.Onboarding", "Zelvar.Game.Home"),
+        ("Zelvar.Game.Match", "Zelvar.Game.Feedback"),
+        ("Zelvar.Game.Feedback", "Zelvar.Game.Scenes"),
+        ("Zelvar.Game.Feedback", "Zelvar.Game.Home"),
         // The data and the look sit under the match.
         ("Zelvar.Game.Content", "Zelvar.Game.Match"),
         ("Zelvar.Game.Style", "Zelvar.Game.Match"),

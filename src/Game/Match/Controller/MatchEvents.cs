@@ -24,6 +24,8 @@ public sealed class MatchEvents
 
     /// <summary>Play was pressed; a claim takes the press over and no search starts.</summary>
     public event Action<PlayPress>? PlayPressed;
+    /// <summary>The start-up splash has faded (claimable: the daily reward, else the tutorial).</summary>
+    public event Action<SplashHandOver>? SplashDone;
     /// <summary>The versus screen started searching.</summary>
     public event Action<OpponentSearch>? SearchStarted;
     /// <summary>The opponent was fixed and its bot made.</summary>
@@ -73,6 +75,7 @@ public sealed class MatchEvents
     internal void RaiseLooksDue() => Raise(LooksDue, nameof(LooksDue));
     internal void RaiseTuned(MatchTuning t) => Raise(Tuned, t, nameof(Tuned));
     internal void RaisePlayPressed(PlayPress p) => Raise(PlayPressed, p, nameof(PlayPressed));
+    internal void RaiseSplashDone(SplashHandOver h) => Raise(SplashDone, h, nameof(SplashDone));
     internal void RaiseSearchStarted(OpponentSearch s) => Raise(SearchStarted, s, nameof(SearchStarted));
     internal void RaiseMatchFound(OpponentFound f) => Raise(MatchFound, f, nameof(MatchFound));
     internal void RaiseMatchStarted(MatchStart s) => Raise(MatchStarted, s, nameof(MatchStarted));

@@ -20,6 +20,10 @@ public sealed class FinishRequest(int isWinner) : Claimable
     public int IsWinner { get; } = isWinner;
 }
 
+/// <summary>The start-up splash has faded out on the home screen; the daily reward claims the moment when a reward can be
+/// collected today, otherwise the tutorial when it runs, otherwise home simply stays.</summary>
+public sealed class SplashHandOver : Claimable;
+
 /// <summary>The versus screen started searching for an opponent of this rank.</summary>
 public sealed record OpponentSearch(int OpponentRank, int Level);
 
