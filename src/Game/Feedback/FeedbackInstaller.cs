@@ -9,7 +9,7 @@ namespace Zelvar.Game.Feedback;
 public static class FeedbackInstaller
 {
     /// <summary>What was built.</summary>
-    public sealed record Built(SoundBase Sounds, CameraNudge? Nudge);
+    public sealed record Built(SoundBase Sounds, CameraNudge? Nudge, MatchFeel Feel);
 
     /// <summary>Builds the sound bank and the camera's nudge and makes the match's moments heard and felt.</summary>
     public static Built Install(ZVGameController gc)
@@ -25,6 +25,7 @@ public static class FeedbackInstaller
             if (gc.vibration != 1) return;
             nudge?.Impact();
         };
-        return new Built(bank, nudge);
+        var feel = MatchFeel.Install(gc, nudge);
+        return new Built(bank, nudge, feel);
     }
 }
