@@ -163,6 +163,7 @@ public sealed class Tutorial : Component, IOnboarding
         ui.Hud.TrophySliderObject.SetActive(false);
         ui.ShowClock(false);
         ui.ShowLevelCaption("Tutorial");
+        ui.MoveLevelCaption(-40f);
         StartOnBoardingStage0Animation(DirectAim);
     }
 
@@ -320,7 +321,7 @@ public sealed class Tutorial : Component, IOnboarding
     }
 
     /// <summary>The straight shot went through: praise, then the aimed shot.</summary>
-    public void StartOnboardingStage2(NQDisc disc)
+    public void StartOnboardingStage2(NQDisc? disc)
     {
         if (_advancing) return;
         _advancing = true;
@@ -335,7 +336,7 @@ public sealed class Tutorial : Component, IOnboarding
     }
 
     /// <summary>The aimed shot went through: praise, then clearing the half.</summary>
-    public void FinishOnboardingStage3(NQDisc disc)
+    public void FinishOnboardingStage3(NQDisc? disc)
     {
         if (_advancing) return;
         _advancing = true;
@@ -376,6 +377,7 @@ public sealed class Tutorial : Component, IOnboarding
         _gc.onboardingStage = 4;
         _ui.HelpTextRelease.GameObject.SetActive(false);
         _ui.HelpTextDrag.GameObject.SetActive(false);
+        StopHint();
         TutorialStage3?.Show();
         CreateArenaOnBoarding();
         SetShown(Own(Bot), false);
@@ -389,6 +391,8 @@ public sealed class Tutorial : Component, IOnboarding
         Human.shootFirstPuck = false;
         _gc.onboardingStage = 6;
         _ui.HelpTextRelease.GameObject.SetActive(false);
+        StopHint();
+        TutorialStage3?.Hide();
         ShowDrag(FirstBattle);
         CreateArenaOnBoarding();
         OnboardingGameStart();

@@ -40,6 +40,7 @@ public sealed class TutorialScreen
     public UIRect homePressEffect { get; }
 
     readonly GameEngine _engine;
+    static readonly Vector2 HomeHintRest = new(210f, 120f);
 
     /// <summary>Builds the screen, hidden.</summary>
     public TutorialScreen(GameEngine engine)
@@ -65,10 +66,10 @@ public sealed class TutorialScreen
         canvasOnboarding.SetActive(false);
 
         homeHelp = UiKit.Canvas(engine, "TutorialHomeHelp", 12, blocksInput: false);
-        var hint = UiKit.Node(homeHelp, "HomePressEffect", new Vector2(0.5f, 0.72f), new Vector2(520, 170), new Vector2(0, 200));
+        // The finger presses on PLAY's lower right corner (PLAY is 520 x 170 at 72 % of the height).
+        var hint = UiKit.Node(homeHelp, "HomePressEffect", new Vector2(0.5f, 0.72f), new Vector2(190f), HomeHintRest);
         var pointer = UiKit.Panel(hint.GameObject, "Finger", new Vector2(0.5f, 0.5f), new Vector2(190f), Vector2.Zero, Color.White);
         pointer.Sprite = finger.Sprite;
-        UiKit.Label(hint.GameObject, "Caption", "TAP PLAY TO LEARN", TypeScale.Heading.In(Palette.Gold).Shadowed(), new Vector2(0.5f, 1f), new Vector2(900, 100), new Vector2(0, 60));
         homePressEffect = hint;
         homeHelp.SetActive(false);
     }
@@ -107,8 +108,8 @@ public sealed class TutorialScreen
     {
         homeHelp.SetActive(on);
         _engine.Tweens.Kill(homePressEffect);
-        homePressEffect.AnchoredPosition = new Vector2(0, 200);
-        if (on) homePressEffect.MoveY(230f, 0.45f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo).SetRealtime().SetTarget(homePressEffect).SetLink(homeHelp);
+        homePressEffect.AnchoredPosition = HomeHintRest;
+        if (on) homePressEffect.MoveY(HomeHintRest.Y + 30f, 0.45f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo).SetRealtime().SetTarget(homePressEffect).SetLink(homeHelp);
     }
 
     /// <summary>Pops the praise in.</summary>

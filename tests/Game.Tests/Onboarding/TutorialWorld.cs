@@ -34,6 +34,9 @@ public sealed class TutorialWorld : HeadlessWorld
 
     void Build()
     {
+        Moments.Clear();
+        Starts.Clear();
+        Reports.Clear();
         _seed?.Invoke(Engine.Settings);
         MatchScene.RegisterMain(Engine, new MatchSceneOptions { Install = GameFeatures.Install, OnDecided = Reports.Add });
         Engine.Scenes.LoadImmediately(MatchScene.MainName);
@@ -54,6 +57,14 @@ public sealed class TutorialWorld : HeadlessWorld
 
     /// <summary>Puts the demo's finger on the human's side: it plays the tutorial as it plays a match, and answers the screens too when asked.</summary>
     public Autoplayer Finger(bool menus = false) => Autoplayer.Attach(Controller, BotTemplates.Load().Levels[3], playMenus: menus);
+
+    /// <summary>The screen point of a table point at the discs' tops, once the camera has settled.</summary>
+    public System.Numerics.Vector2 Screen(System.Numerics.Vector3 at)
+    {
+        Host.RunUntil(() => !Controller.cameraController!.Rig.IsBlending, 600);
+        var s = Controller.mainCamera!.WorldToScreenPoint(at with { Y = Controller.bottomSidePlayer.pickHeight });
+        return new System.Numerics.Vector2(s.X, s.Y);
+    }
 
     public void RunToStage(int stage, float seconds = 60f) => RunUntil(() => Stage == stage, seconds, $"stage {stage} (at {Stage})");
 }

@@ -155,6 +155,8 @@ public sealed partial class ZVGameController : Component
             Services.Onboarding.CreateArenaOnBoarding();
             arenaOnboarding?.GameObject.SetActive(true);
             arena.GameObject.SetActive(false);
+            // The bonus table stands where the tutorial's does: its barriers would stop the tutorial's shots.
+            ArenaBonus?.GameObject.SetActive(false);
             Store.SetInt(StoredKeys.ShowPowerUp, 0);
         }
         else
