@@ -17,9 +17,6 @@ namespace Zelvar.Game.Rewards;
 /// </summary>
 public static class RewardsInstaller
 {
-    /// <summary>Seconds after the start before the daily reward opens when no splash hands over.</summary>
-    public const float StartFallbackSeconds = 1.5f;
-
     /// <summary>Installs the feature once; later calls answer the one installed.</summary>
     public static RewardsFeature Install(ZVGameController gc)
     {
@@ -82,25 +79,16 @@ public static class RewardsInstaller
         return feature;
     }
 
-    // The start-up splash hands over to the daily reward when today's can be claimed. Until a splash hands over, the
-    // reward opens a moment after the start.
+    // The start-up splash hands over to the daily reward when today's can be claimed.
     static void InstallHandOver(ZVGameController gc, RewardsFeature feature)
     {
-        var handedOver = false;
         gc.Events.SplashDone += h =>
         {
-            handedOver = true;
             if (h.Claimed || !DailyRewardModule.CanReceiveRewardToday()) return;
             if (!feature.ShowDailyRewardWindow()) return;
             h.Claim();
             feature.OpenedAtStart = true;
         };
-        gc.Events.Starting += () => feature.Invoke("DailyRewardAtStart", () =>
-        {
-            if (handedOver || gc.gameStarted || !gc.uiController.Home.Root.ActiveSelf || !DailyRewardModule.CanReceiveRewardToday()) return;
-            handedOver = true;
-            feature.OpenedAtStart = feature.ShowDailyRewardWindow();
-        }, StartFallbackSeconds);
     }
 
     // Once the daily reward opened at the start (and its chest) has gone, the tutorial's match starts when it is due.

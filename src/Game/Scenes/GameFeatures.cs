@@ -2,6 +2,7 @@ using Zelvar.Game.Analytics;
 using Zelvar.Game.Bonus;
 using Zelvar.Game.Economy.Arenas;
 using Zelvar.Game.Economy.Shop;
+using Zelvar.Game.Feedback;
 using Zelvar.Game.Home;
 using Zelvar.Game.Opponents.Bot;
 using Zelvar.Game.Opponents.Identity;
@@ -39,5 +40,6 @@ public static class GameFeatures
         PromptsInstaller.Install(gc);
         PromoInstaller.Install(gc);
         RewardsInstaller.Install(gc);
+        FeedbackInstaller.Install(gc);
     }
 }

@@ -15,7 +15,10 @@ public sealed class DailyRewardTests : IDisposable
     readonly RewardsFixture _f = new();
     public void Dispose() => _f.Dispose();
 
-    void OpenedAtStart() => _f.AwaitShown(_f.Daily, RewardsInstaller.StartFallbackSeconds + 3f);
+    // The start-up splash stands, fades and hands over well within this.
+    const float StartSeconds = 4f;
+
+    void OpenedAtStart() => _f.AwaitShown(_f.Daily, StartSeconds);
 
     void Claim()
     {
@@ -58,7 +61,7 @@ public sealed class DailyRewardTests : IDisposable
     {
         Claim();
         _f.Restart();
-        _f.Run(RewardsInstaller.StartFallbackSeconds + 1f);
+        _f.Run(StartSeconds);
         Assert.Equal(25, _f.Coins);
         Assert.False(_f.Daily.Visible);
         Assert.False(DailyRewardModule.CanReceiveRewardToday());
@@ -103,7 +106,7 @@ public sealed class DailyRewardTests : IDisposable
 
         // Quit before the chest is even opened: it was paid once, and nothing is claimed again today.
         _f.Restart();
-        _f.Run(RewardsInstaller.StartFallbackSeconds + 1f);
+        _f.Run(StartSeconds);
         Assert.Equal(paid, _f.Coins);
         Assert.False(_f.Daily.Visible || _f.Feature.DailyChest.Visible);
     }
