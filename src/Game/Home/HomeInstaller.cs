@@ -9,7 +9,15 @@ public static class HomeInstaller
     public static UIController Install(ZVGameController gc)
     {
         if (UIController.Of(gc) is { } installed) return installed;
-        var ui = gc.GameObject.AddComponent(new UIController { _gameController = gc });
+        var home = gc.uiController.Home;
+        var ui = gc.GameObject.AddComponent(new UIController
+        {
+            _gameController = gc,
+            _mainMenuLayout = MainMenuLayoutController.Build(home),
+            _fakeSplash = new HomeSplash(gc.Engine),
+        });
+        gc.Events.MatchDecided += ui.OnMatchDecided;
+        gc.Events.ReturningHome += ui.OnReturningHome;
         return ui;
     }
 }

@@ -2,6 +2,7 @@ using Zelvar.Game.Analytics;
 using Zelvar.Game.Bonus;
 using Zelvar.Game.Economy.Arenas;
 using Zelvar.Game.Economy.Shop;
+using Zelvar.Game.Feedback;
 using Zelvar.Game.Home;
 using Zelvar.Game.Opponents.Bot;
 using Zelvar.Game.Opponents.Identity;
@@ -9,6 +10,7 @@ using Zelvar.Game.Opponents.Online;
 using Zelvar.Game.Progression;
 using Zelvar.Game.Promo;
 using Zelvar.Game.Prompts;
+using Zelvar.Game.Rewards;
 
 using Zelvar.Game.Match.Controller;
 using Zelvar.Game.Match.Powerups;
@@ -37,5 +39,7 @@ public static class GameFeatures
         HomeInstaller.Install(gc);
         PromptsInstaller.Install(gc);
         PromoInstaller.Install(gc);
+        RewardsInstaller.Install(gc);
+        FeedbackInstaller.Install(gc);
     }
 }

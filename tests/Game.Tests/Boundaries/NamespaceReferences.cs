@@ -103,9 +103,9 @@ public static class NamespaceReferences
                     }
                     break;
                 case HandleKind.MethodSpecification:
-                    var spec = md.GetMethodSpecification((MethodSpecificationHandle)h);
-                    Entity(spec.Method, into);
-                    foreach (var a in spec.DecodeSignature(_names, null)) Add(a, into);
+                    var instantiation = md.GetMethodSpecification((MethodSpecificationHandle)h);
+                    Entity(instantiation.Method, into);
+                    foreach (var a in instantiation.DecodeSignature(_names, null)) Add(a, into);
                     break;
             }
         }
