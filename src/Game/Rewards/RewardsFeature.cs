@@ -27,6 +27,8 @@ public sealed class RewardsFeature : Component
 
     /// <summary>The match controller of the scene.</summary>
     public ZVGameController gameController = null!;
+    /// <summary>Whether the start-up hand-over opens the daily reward (a scene that plays itself turns it off).</summary>
+    public bool openAtStart = true;
     /// <summary>The progression (wallet, configuration, videos).</summary>
     public ProgressionController progression = null!;
 

@@ -79,17 +79,35 @@ public static class RewardsInstaller
         return feature;
     }
 
-    // The start-up splash hands over to the daily reward when today's can be claimed.
+    // The start-up splash hands over to the daily reward when today's can be claimed. A window already in front (the
+    // consent question) is answered first: the daily reward follows it, while home still shows.
     static void InstallHandOver(ZVGameController gc, RewardsFeature feature)
     {
         gc.Events.SplashDone += h =>
         {
-            if (h.Claimed || !DailyRewardModule.CanReceiveRewardToday()) return;
-            if (!feature.ShowDailyRewardWindow()) return;
+            if (h.Claimed || !feature.openAtStart || !DailyRewardModule.CanReceiveRewardToday()) return;
             h.Claim();
             feature.OpenedAtStart = true;
+            if (!WindowInFront()) { OpenAtStart(); return; }
+            feature.InvokeRepeating(WaitForFront, () =>
+            {
+                if (WindowInFront()) return;
+                feature.CancelInvoke(WaitForFront);
+                if (gc.gameStarted || !gc.uiController.Home.Root.ActiveSelf) { feature.OpenedAtStart = false; return; }
+                OpenAtStart();
+            }, 0.2f, 0.2f);
         };
+
+        void OpenAtStart()
+        {
+            if (!DailyRewardModule.CanReceiveRewardToday() || !feature.ShowDailyRewardWindow()) feature.OpenedAtStart = false;
+        }
     }
+
+    const string WaitForFront = nameof(WaitForFront);
+
+    static bool WindowInFront() =>
+        Tavix.UI.Core.WindowsManager.Instance is { } m && (m.ActiveWindow is { Visible: true } || m.ActiveWindow is { TransitionsActive: true } || m.QueuedWindows > 0);
 
     // Once the daily reward opened at the start (and its chest) has gone, the tutorial's match starts when it is due.
     static void AfterStartWindow(ZVGameController gc, RewardsFeature feature)
