@@ -1,4 +1,5 @@
 using Zelvar.Game.Match.Controller;
+using Zelvar.Game.Progression;
 
 namespace Zelvar.Game.Home;
 
@@ -16,6 +17,7 @@ public static class HomeInstaller
             _mainMenuLayout = MainMenuLayoutController.Build(home),
             _fakeSplash = new HomeSplash(gc.Engine),
         });
+        Cheat_Button.Over(home.Title.Rect, () => ProgressionController.Of(gc)?.currencyController);
         gc.Events.MatchDecided += ui.OnMatchDecided;
         gc.Events.ReturningHome += ui.OnReturningHome;
         return ui;

@@ -3,6 +3,7 @@ using Zelvar.Game.Bonus;
 using Zelvar.Game.Bonus.ChestRoom;
 using Zelvar.Game.Economy.Arenas;
 using Zelvar.Game.Economy.Shop;
+using Zelvar.Game.Home;
 using Zelvar.Game.Progression;
 using Zelvar.Tavix.Platform.Ads;
 using Zelvar.Tavix.Platform.GameServices;
@@ -20,6 +21,7 @@ public static class ZelvarScreens
     /// <summary>The shots, in order.</summary>
     public static List<ScreenShot> Shots { get; } =
     [
+        new("splash", "Start-up splash over the home screen", Splash),
         new("daily-reward", "Daily reward at the first start", RewardShots.Daily),
         new("daily-claim", "Daily reward claimed: the coins fly", RewardShots.DailyClaim),
         new("home", "Home screen", Home),
@@ -58,8 +60,15 @@ public static class ZelvarScreens
         new("finish-draw", "Finish screen: a draw", FinishDraw),
     ];
 
+    // The splash stands a second over the home screen as it comes up from the loading screen.
+    static IEnumerator<Wait?> Splash(TourStage s)
+    {
+        yield return null;
+    }
+
     static IEnumerator<Wait?> Home(TourStage s)
     {
+        yield return Wait.Until(() => UIController.Of(s.Game) is not { IsSplashRunning: true });
         yield return Wait.For(RewardShots.Gone(s));
         yield return Settle();
     }

@@ -1,6 +1,7 @@
 using Zelvar.Engine.UI;
 using Zelvar.Game.Home;
 using Zelvar.Game.Match.Controller;
+using Zelvar.Game.Progression;
 using Zelvar.Game.Tests.Match;
 
 namespace Zelvar.Game.Tests.Home;
@@ -66,5 +67,35 @@ public sealed class HomeTests : IDisposable
         _f.Host.Tap(play);
         _f.Host.RunSeconds(1f);
         Assert.Equal((1, 1), (searches, starts));
+    }
+}
+
+/// <summary>The testers' hidden press area over the home screen's title: five seconds held, and only when the remote switch is on.</summary>
+public sealed class CheatButtonTests : IDisposable
+{
+    readonly MatchFixture _f = new(straight: false, layout: null, install: gc => { ProgressionScreens.Install(gc); HomeInstaller.Install(gc); });
+
+    public void Dispose() => _f.Dispose();
+
+    [Theory]
+    [InlineData("1", 6f, 200_000)]
+    [InlineData("1", 4f, 250)]     // let go before the five seconds: nothing
+    [InlineData("0", 6f, 250)]
+    [InlineData(null, 6f, 250)]    // no remote configuration at all
+    public void Holding_the_title_five_seconds_with_the_switch_on_makes_the_balance_twice_the_test_amount(string? remote, float held, int balance)
+    {
+        var gc = _f.Controller;
+        var wallet = ProgressionController.Of(gc)!.currencyController!;
+        wallet.ChangeCoinsAmount(250 - wallet.GetCurrentCoinsAmount());
+        var title = gc.uiController.Home.Title;
+        var cheat = title.GameObject.GetComponentInChildren<Cheat_Button>()!;
+        cheat.parameter = () => remote;
+        _f.Host.RunSeconds(2f);
+        _f.Host.PointerDown(title.Rect.ScreenCenter);
+        _f.Host.RunSeconds(held);
+        _f.Host.PointerUp(title.Rect.ScreenCenter);
+        _f.Host.RunSeconds(2f);
+        Assert.Equal(balance, wallet.GetCurrentCoinsAmount());
+        Assert.False(cheat.IsHolding);
     }
 }
