@@ -1,14 +1,14 @@
 using Zelvar.Engine;
 
 using Zelvar.Engine.UI;
-using Zelvar.Engine.Tweening;
+using Zelvar.Tavix.UI.Widgets;
 namespace Zelvar.Game.Economy;
 
 /// <summary>What a screen's rank progress shows: the bar, the "t/n" text, the rank and its badge (references only).</summary>
 public sealed class RankProgressBar : Component
 {
-    /// <summary>The bar's fill.</summary>
-    public Image? _layerSlider;
+    /// <summary>The bar's layered fill.</summary>
+    public LayerSlider? _layerSlider;
     /// <summary>The "t/n" text.</summary>
     public Text? _progressText;
     /// <summary>The rank text, when the screen has one beside the badge.</summary>
@@ -19,10 +19,7 @@ public sealed class RankProgressBar : Component
     /// <summary>Fills the bar to the share, over the seconds (0: at once).</summary>
     public void FillAmount(float value, float time)
     {
-        if (_layerSlider is not { } bar) return;
-        Engine.Tweens.Kill(bar);
-        if (time <= 0f) bar.FillAmount = value;
-        else bar.FillTo(value, time);
+        _layerSlider?.FillAmount(value, time, animated: time > 0f);
     }
 
     /// <summary>Writes the progress text.</summary>

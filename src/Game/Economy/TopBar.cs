@@ -1,7 +1,9 @@
 using System.Numerics;
 using Zelvar.Engine;
+using Zelvar.Engine.Render;
 using Zelvar.Engine.UI;
 using Zelvar.Game.Style;
+using Zelvar.Tavix.UI.Widgets;
 
 namespace Zelvar.Game.Economy;
 
@@ -47,7 +49,7 @@ public sealed class TopBar : Component
         top.TrophyIcon = Economy.TrophyIcon.Build(g, "TrophyIcon", left, 64f, new Vector2(158, 0));
         // A light track under the gold fill, so the ink count reads on both.
         var (back, fill) = UiKit.Bar(g, "RankBar", left, new Vector2(290, 50), new Vector2(232, 0), Palette.TrophyFill, Palette.Surface.WithAlpha(0.92f));
-        top.Progress._layerSlider = fill;
+        top.Progress._layerSlider = LayerSlider.Layer(fill, Color.Lerp(Palette.TrophyFill, Color.White, 0.55f));
         top.Progress._progressText = UiKit.Label(back.GameObject, "Progress", "0/20", TypeScale.Caption.Strong().In(Palette.Ink).Fixed(), new Vector2(0.5f), new Vector2(270, 46));
         var animation = g.AddComponent<RankAnimation>();
         animation._rankIcon = badge.GetComponent<UIRect>();

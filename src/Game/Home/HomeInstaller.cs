@@ -1,4 +1,5 @@
 using Zelvar.Game.Match.Controller;
+using Zelvar.Game.Progression;
 
 namespace Zelvar.Game.Home;
 
@@ -9,7 +10,16 @@ public static class HomeInstaller
     public static UIController Install(ZVGameController gc)
     {
         if (UIController.Of(gc) is { } installed) return installed;
-        var ui = gc.GameObject.AddComponent(new UIController { _gameController = gc });
+        var home = gc.uiController.Home;
+        var ui = gc.GameObject.AddComponent(new UIController
+        {
+            _gameController = gc,
+            _mainMenuLayout = MainMenuLayoutController.Build(home),
+            _fakeSplash = new HomeSplash(gc.Engine),
+        });
+        Cheat_Button.Over(home.Title.Rect, () => ProgressionController.Of(gc)?.currencyController);
+        gc.Events.MatchDecided += ui.OnMatchDecided;
+        gc.Events.ReturningHome += ui.OnReturningHome;
         return ui;
     }
 }

@@ -4,6 +4,7 @@ using Zelvar.Engine.Render;
 using Zelvar.Engine.UI;
 using Zelvar.Game.Economy;
 using Zelvar.Game.Style;
+using Zelvar.Tavix.UI.Widgets;
 using Zelvar.Tavix.UI.Core;
 
 namespace Zelvar.Game.Progression;
@@ -58,7 +59,7 @@ public sealed class ProfileWindow : WindowBase
         w.Progress._rankStar = RankStarBuilder.Build(card, "RankStar", TopLeft, 110f, new Vector2(Edge, 450));
         var barX = Edge + 110f + Space.M;
         var (back, fill) = UiKit.Bar(card, "RankBar", TopLeft, new Vector2(CardSize.X - barX - Edge, 50), new Vector2(barX, 480), Palette.TrophyFill, Palette.Track);
-        w.Progress._layerSlider = fill;
+        w.Progress._layerSlider = LayerSlider.Layer(fill, Color.Lerp(Palette.TrophyFill, Color.White, 0.55f));
         w.Progress._progressText = UiKit.Label(back.GameObject, "Progress", "0/20", TypeScale.Caption.Strong().In(Palette.Ink).Fixed(), new Vector2(0.5f), new Vector2(300, 46));
 
         w._matches = Figure(card, "Matches", "MATCHES WON", 600f, inner);

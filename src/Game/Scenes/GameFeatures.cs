@@ -11,6 +11,7 @@ using Zelvar.Game.Opponents.Online;
 using Zelvar.Game.Progression;
 using Zelvar.Game.Promo;
 using Zelvar.Game.Prompts;
+using Zelvar.Game.Rewards;
 
 using Zelvar.Game.Match.Controller;
 using Zelvar.Game.Match.Powerups;
@@ -39,6 +40,7 @@ public static class GameFeatures
         HomeInstaller.Install(gc);
         PromptsInstaller.Install(gc);
         PromoInstaller.Install(gc);
+        RewardsInstaller.Install(gc);
         FeedbackInstaller.Install(gc);
         // The tutorial takes the start-up's hand-over only when no feature installed before it (the daily reward) did.
         OnboardingInstaller.Install(gc);

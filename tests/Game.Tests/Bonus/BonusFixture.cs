@@ -34,6 +34,8 @@ public sealed class BonusFixture : HeadlessWorld
         Engine.Settings.SetInt(StoredKeys.Onboarding, 0);
         seedSettings?.Invoke(Engine.Settings);
         StorageModule.Initialize();
+        // Today's daily reward is claimed, so its window stays out of the bonus feature's way.
+        Tavix.Rewards.Daily.RewardDates.Store(Tavix.Rewards.Daily.DailyRewardModule.LastReceiveDateStorageKey, Tavix.Time.WallClock.Now);
         seedSave?.Invoke();
         MatchScene.RegisterMain(Engine, new MatchSceneOptions { Install = GameFeatures.Install });
         Engine.Scenes.LoadImmediately(MatchScene.MainName);

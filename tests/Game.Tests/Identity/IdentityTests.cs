@@ -185,4 +185,39 @@ public sealed class IdentityTests : IDisposable
         Assert.True(f.Host.RunUntil(() => gc.IsGameStarted, 200));
         Assert.Equal(id.Countries.EnemyCountry.Flag, id.MatchFlag.Shown);
     }
+
+    [Fact]
+    public void The_opponents_discs_wear_a_first_tier_puck_that_is_never_the_one_the_player_wears()
+    {
+        var (f, id) = Home();
+        var gc = f.Controller;
+        var art = Zelvar.Game.Art.ArtLibrary.Of(f.Engine);
+        var worn = new HashSet<int>();
+        for (var mine = 0; mine < Zelvar.Game.Art.ArtIds.PucksPerTier; mine++)
+        {
+            var decal = art.Puck(0, mine)!.Image;
+            for (var round = 0; round < 20; round++)
+            {
+                // The shop paints the player's discs, then the identity hears the same moment.
+                foreach (var d in gc.arena.AllDiscs.Where(d => d.owner == gc.bottomSidePlayer)) d.setDecal(decal);
+                gc.UpdateCurrentPuck();
+                Assert.Equal(decal, id.PlayerDecal());
+                Assert.NotEqual(mine, id.OpponentPuck);
+                Assert.All(gc.arena.AllDiscs.Where(d => d.owner == gc.topSidePlayer), d => Assert.Equal(art.Puck(0, id.OpponentPuck)!.Image, d.defaultMaterial!.Texture));
+                worn.Add(id.OpponentPuck);
+            }
+        }
+        Assert.Equal(Zelvar.Game.Art.ArtIds.PucksPerTier, worn.Count);
+    }
+
+    [Fact]
+    public void The_players_face_on_the_versus_screen_follows_the_finger_applied()
+    {
+        var (f, id) = Home();
+        var gc = f.Controller;
+        var other = id.Avatars._avatars[3];
+        gc.Events.RaiseAvatarChanged(new AvatarId(other.Id.X, other.Id.Y));
+        f.Host.Tap(gc.uiController.Home.Play.Rect.ScreenCenter);
+        Assert.Equal(other.Face, gc.uiController.Versus.HumanFace);
+    }
 }

@@ -55,7 +55,7 @@ public sealed class ProfileTests
         var progress = f.Ui.Profile!.Progress;
         var parts = progress._progressText!.Value.Split('/').Select(float.Parse).ToArray();
         Assert.Equal(2, f.Progression.playerRank.currentRank);
-        Assert.Equal(parts[0] / parts[1], progress._layerSlider!.FillAmount, 3);
+        Assert.Equal(parts[0] / parts[1], progress._layerSlider!._topSlider.FillAmount, 3);
         Assert.Equal(f.Ui.HomeProgress!._progressText!.Value, progress._progressText.Value);
     }
 }

@@ -38,13 +38,15 @@ public sealed class HomeScreen
     public GameObject Root { get; }
     /// <summary>The Play button.</summary>
     public Button Play { get; }
+    /// <summary>The game's name at the top.</summary>
+    public Text Title { get; }
 
     /// <summary>Builds the screen; Play calls the handler.</summary>
     public HomeScreen(GameEngine engine, Action onPlay)
     {
         Root = UiKit.Canvas(engine, "HomeScreen", 10, blocksInput: true);
         UiKit.Backdrop(Root, "Shade", Palette.Bar.WithAlpha(0.62f)).RaycastTarget = false;
-        UiKit.Label(Root, "Title", "ZELVAR", TypeScale.Display.Shadowed(), new Vector2(0.5f, 0.185f), new Vector2(640, 200));
+        Title = UiKit.Label(Root, "Title", "ZELVAR", TypeScale.Display.Shadowed(), new Vector2(0.5f, 0.185f), new Vector2(640, 200));
         UiKit.Label(Root, "Tagline", "Flick your discs across. Clear your half.", TypeScale.Body.In(Palette.OnDarkMuted).Shadowed(), new Vector2(0.5f, 0.245f), new Vector2(640, 70));
         Play = UiKit.Button(Root, "Play", "PLAY", ButtonStyle.Primary, new Vector2(0.5f, 0.72f), new Vector2(520, 170), Vector2.Zero, onPlay);
         foreach (var (slot, (centre, size)) in Layout)

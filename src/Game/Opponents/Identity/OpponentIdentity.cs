@@ -1,6 +1,7 @@
 using Zelvar.Engine;
 using Zelvar.Game.Art;
 using Zelvar.Game.Content;
+using Zelvar.Game.Match.Arena;
 using Zelvar.Game.Match.Controller;
 using Zelvar.Game.Match.Hooks;
 using Zelvar.Game.Match.Ui;
@@ -74,6 +75,7 @@ public sealed class OpponentIdentity : Component, IOpponentIdentity
         var events = gc.Events;
         events.Waking += identity.OnWaking;
         events.LooksDue += identity.OnLooksDue;
+        events.AvatarChanged += id => identity.Avatars.ApplyPlayerAvatar((id.Group, id.Index));
         events.SearchStarted += identity.OnSearchStarted;
         gc.Services.Opponent = identity;
         return identity;
@@ -107,23 +109,32 @@ public sealed class OpponentIdentity : Component, IOpponentIdentity
     }
 
     // The player's look was applied (a new table or a new choice): the player's avatar follows it, and the
-    // opponent's discs take a puck drawn from the first tier.
+    // opponent's discs take a puck drawn from the first tier, never the one the player's discs wear (the shops,
+    // installed first, have painted those by now), so the two sides never look alike.
     void OnLooksDue()
     {
         ApplyStoredAvatar();
-        OpponentPuck = Engine.Random.Range(0, ArtIds.PucksPerTier);
-        if (_art.Puck(0, OpponentPuck) is not { } puck) return;
-        foreach (var arena in new[] { _gc.arena, _gc.arenaOnboarding, _gc.ArenaBonus })
-        {
-            if (arena is null) continue;
+        var playerDecal = PlayerDecal();
+        var candidates = new List<int>();
+        for (var i = 0; i < ArtIds.PucksPerTier; i++)
+            if (_art.Puck(0, i) is { } p && p.Image != playerDecal) candidates.Add(i);
+        if (candidates.Count == 0) return;
+        OpponentPuck = candidates[Engine.Random.Range(0, candidates.Count)];
+        var puck = _art.Puck(0, OpponentPuck)!;
+        foreach (var arena in Arenas())
             foreach (var disc in arena.AllDiscs)
             {
                 if (disc.owner != _gc.topSidePlayer) continue;
                 disc.setDecal(puck.Image);
                 disc.SetTrailColor(puck.Trail);
             }
-        }
     }
+
+    IEnumerable<NQArena> Arenas() => new[] { _gc.arena, _gc.arenaOnboarding, _gc.ArenaBonus }.OfType<NQArena>();
+
+    /// <summary>The decal the player's discs wear now (none while they show their plain colour).</summary>
+    public string? PlayerDecal() =>
+        Arenas().SelectMany(a => a.AllDiscs).FirstOrDefault(d => d.owner == _gc.bottomSidePlayer)?.defaultMaterial?.Texture;
 
     void OnSearchStarted(OpponentSearch search)
     {
