@@ -1,6 +1,7 @@
 using System.Numerics;
 using Zelvar.Engine;
 using Zelvar.Engine.Render;
+using Zelvar.Engine.UI;
 using Zelvar.Game.Art;
 using Zelvar.Game.Feedback;
 using Zelvar.Game.Match.Controller;
@@ -123,6 +124,21 @@ public sealed class FeelTests : IDisposable
         Assert.Equal(MatchFeel.HitStopScale, clock.TimeScale, 3);
         _f.Host.RunFrames(MatchFeel.HitStopFrames + 1);
         Assert.Equal(1f, clock.TimeScale, 3);
+    }
+
+    [Fact]
+    public void On_the_versus_screen_the_human_finger_shows_through_the_search_and_the_opponents_comes_with_a_flash_when_found()
+    {
+        _f.Dispose();
+        _f = new MatchFixture(straight: false, layout: null, install: gc => _built = FeedbackInstaller.Install(gc));
+        _f.Host.Tap(_f.Controller.uiController.Home.Play.Rect.ScreenCenter);
+        var (opponent, human) = _built.Feel.Versus!.Value;
+        Assert.True(human.GameObject.ActiveInHierarchy);
+        Assert.False(opponent.GameObject.ActiveInHierarchy);
+        Assert.True(_f.Host.RunUntil(() => opponent.GameObject.ActiveInHierarchy, 200));
+        Assert.NotNull(opponent._currentAvatar);
+        _f.Host.RunFrames(8);
+        Assert.True(opponent._flash.Color.A > 0.2f && human._flash.Color.A > 0.2f);
     }
 
     [Fact]
