@@ -155,3 +155,43 @@ public sealed class FeelTests : IDisposable
         Assert.True(speeds[1] > speeds[0] * 1.5f);
     }
 }
+
+/// <summary>The small effects: a follower that catches up, a scrolling pattern that starts over, an object that goes, two gradients that swap.</summary>
+public sealed class SmallEffectsTests : IDisposable
+{
+    readonly HeadlessWorld _w = new();
+
+    public void Dispose() => _w.Dispose();
+
+    [Fact]
+    public void Each_small_effect_does_its_one_thing()
+    {
+        var (targetObject, _) = _w.Spawn<DestroyObjectAfterDelay>("target");
+        targetObject.GetComponent<DestroyObjectAfterDelay>()!._destroyTime = 3f;
+        var (followerObject, follower) = _w.Spawn<Follow>("follower");
+        follower.target = targetObject.Transform;
+        targetObject.Transform.Position = new Vector3(4, 0, 0);
+        _w.Host.RunFrames(60);
+        targetObject.Transform.Position = new Vector3(4, 0, 4);
+        _w.Host.RunFrames(125);
+        Assert.True(Vector3.Distance(followerObject.Transform.Position, new Vector3(4, 0, 4)) < 0.01f);
+        Assert.True(targetObject.IsDestroyed, "removed after its 3 s");
+
+        var canvas = Zelvar.Game.Style.UiKit.Canvas(_w.Engine, "c", 1, false);
+        var strip = Zelvar.Game.Style.UiKit.Node(canvas, "strip", new Vector2(0.5f), new Vector2(100, 100));
+        var scroll = canvas.AddComponent<MovingBackground>();
+        scroll._backgroundIcons = strip;
+        scroll._backSize = 40f;
+        _w.Host.RunFrames(2);
+        var widths = new List<float>();
+        for (var i = 0; i < 12; i++) { _w.Host.Step(); widths.Add(strip.Size.X); }
+        Assert.True(widths.Max() < 140f && widths.Contains(100f), "it grows by 4 a frame and starts over at its pattern's size");
+
+        var spot = canvas.AddComponent<BackgroundController>();
+        (spot._gradientA, spot._gradientB) = (new GameObject(_w.Engine, "a"), new GameObject(_w.Engine, "b"));
+        spot.SwitchSpotlight();
+        Assert.Equal((false, true), (spot._gradientA.ActiveSelf, spot._gradientB.ActiveSelf));
+        spot.SwitchSpotlight();
+        Assert.Equal((true, false), (spot._gradientA.ActiveSelf, spot._gradientB.ActiveSelf));
+    }
+}
