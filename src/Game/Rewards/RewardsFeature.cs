@@ -42,6 +42,8 @@ public sealed class RewardsFeature : Component
     public CustomFreeGiftUI FreeGiftWidget { get; internal set; } = null!;
     /// <summary>The daily reward's home button.</summary>
     public DailyRewardButton DailyButton { get; internal set; } = null!;
+    /// <summary>The reminders shown while the game is away.</summary>
+    public RewardNotifications Notifications { get; internal set; } = null!;
     /// <summary>The coins' and the puck's flights.</summary>
     public RewardFlights Flights { get; internal set; } = null!;
     /// <summary>True when the start-up hand-over opened the daily reward (the tutorial then follows it).</summary>
@@ -97,6 +99,8 @@ public sealed class RewardsFeature : Component
     /// </summary>
     public void OnFreeGiftReceived(ChestReward gift)
     {
+        // The module is the process's; a gift belongs to the game that runs.
+        if (!IsAlive || GameEngine.Current != Engine) return;
         FreeGiftWidget.OnGiftReceived();
         var skin = gift.RewardType == ChestRewardType.SKIN ? Shops?.GetRandomSkinSprite() : null;
         if (gift.RewardType == ChestRewardType.SKIN && (skin is null || !Shops!.UnlockFreeSkin()))

@@ -4,6 +4,7 @@ using Zelvar.Game.Match.Controller;
 using Zelvar.Game.Match.Ui;
 using Zelvar.Game.Economy.Shop;
 using Zelvar.Game.Progression;
+using Zelvar.Tavix.Platform.Notifications;
 using Zelvar.Tavix.Rewards.Daily;
 using Zelvar.Tavix.Rewards.FreeGift;
 using Zelvar.Tavix.Storage;
@@ -75,8 +76,42 @@ public static class RewardsInstaller
             daily.GroupHidden += () => AfterStartWindow(gc, feature);
             chest.GroupHidden += () => AfterStartWindow(gc, feature);
         };
+        InstallNotifications(gc, feature);
         InstallHandOver(gc, feature);
         return feature;
+    }
+
+    // The reminders: scheduled whenever the game is left (minimised, unfocused, quit), withdrawn when it is back and
+    // at the start; the free gift's reminder opens the gift on the home screen, now or at the next return home.
+    static void InstallNotifications(ZVGameController gc, RewardsFeature feature)
+    {
+        var n = gc.GameObject.AddComponent<RewardNotifications>();
+        n.service = NotificationServices.Current;
+        n.openFreeGiftIfOnHomeScreen = feature.OpenFreeGiftIfOnHomeScreen;
+        feature.Notifications = n;
+        var progression = feature.progression;
+        void Configure() => n.showNotificationAt = progression.Config.SendNotificationAt;
+        progression.ConfigApplied += Configure;
+        var events = gc.Engine.AppEvents;
+        var away = false;
+        void Check()
+        {
+            var now = !events.HasFocus || events.IsPaused;
+            if (now == away) return;
+            away = now;
+            n.OnApplicationPause(away);
+        }
+        gc.Events.Starting += () =>
+        {
+            Configure();
+            n.Begin();
+            events.OnFocusChanged(_ => Check());
+            events.OnPaused(_ => Check());
+            // Quitting is leaving too: the reminders are written with the stores.
+            events.OnQuit(() => n.OnApplicationPause(true));
+        };
+        gc.Events.SplashDone += _ => n.OpenFreeGiftIfGameWasOpenedFromNotification();
+        gc.Events.ReturnedHome += n.OpenFreeGiftIfGameWasOpenedFromNotification;
     }
 
     // The start-up splash hands over to the daily reward when today's can be claimed. A window already in front (the

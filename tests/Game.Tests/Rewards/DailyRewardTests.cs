@@ -10,6 +10,8 @@ namespace Zelvar.Game.Tests.Rewards;
 /// The daily reward as a player meets it: the window at the start while today's reward waits, one claim a calendar day
 /// recorded and paid in the frame of the tap, the nine-day cycle that a missed day does not break.
 /// </summary>
+// The wall clock is the process's: these run alone.
+[Collection(SharedState.Collection)]
 public sealed class DailyRewardTests : IDisposable
 {
     readonly RewardsFixture _f = new();
