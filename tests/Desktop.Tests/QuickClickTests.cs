@@ -10,7 +10,11 @@ public sealed class QuickClickTests(TempFolder temp) : GameRuns(temp)
     [DisplayFact(NeedsXdotool = true, NeedsXwd = true)]
     public void A_click_whose_press_and_release_fall_between_two_frames_still_presses_play()
     {
-        using var game = ZelvarProcess.Start(["--data-dir", Temp.File("quick-click-data"), "--seed", "3"]);
+        // A player past the tutorial (a new one's first PLAY starts the tutorial): the first PLAY then asks for a name.
+        var data = Temp.File("quick-click-data");
+        Directory.CreateDirectory(data);
+        File.WriteAllText(Path.Combine(data, "settings.json"), "{\"format\": 1, \"values\": {\"onboarding\": {\"type\": \"int\", \"value\": 0}}}");
+        using var game = ZelvarProcess.Start(["--data-dir", data, "--seed", "3"]);
         var window = GameWindow.Of(game);
         // PLAY sits at 72 % of the height in the default 540 x 960 window. The test waits until the window shows it,
         // as a player does, however long a busy machine takes to get there.

@@ -4,6 +4,7 @@ using Zelvar.Game.Economy.Arenas;
 using Zelvar.Game.Economy.Shop;
 using Zelvar.Game.Feedback;
 using Zelvar.Game.Home;
+using Zelvar.Game.Onboarding;
 using Zelvar.Game.Opponents.Bot;
 using Zelvar.Game.Opponents.Identity;
 using Zelvar.Game.Opponents.Online;
@@ -41,5 +42,7 @@ public static class GameFeatures
         PromoInstaller.Install(gc);
         RewardsInstaller.Install(gc);
         FeedbackInstaller.Install(gc);
+        // The tutorial takes the start-up's hand-over only when no feature installed before it (the daily reward) did.
+        OnboardingInstaller.Install(gc);
     }
 }

@@ -30,6 +30,8 @@ public sealed class BonusFixture : HeadlessWorld
     void Build(Action<SettingsStore>? seedSettings, Action? seedSave)
     {
         Engine.Settings.SetInt(StoredKeys.FirstLogin, 0);
+        // A player past the tutorial: a fresh profile would start with it.
+        Engine.Settings.SetInt(StoredKeys.Onboarding, 0);
         seedSettings?.Invoke(Engine.Settings);
         StorageModule.Initialize();
         // Today's daily reward is claimed, so its window stays out of the bonus feature's way.
