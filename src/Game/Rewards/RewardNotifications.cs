@@ -44,23 +44,59 @@ public sealed class RewardNotifications : Component
     public Func<bool> openFreeGiftIfOnHomeScreen = () => false;
 
     Action? _whenReady;
+    readonly List<IDisposable> _watches = new();
+    bool _away;
+    // What the schedule is made from, as last read: the save is closed by the time a quit is heard.
+    (bool NotOpenedToday, DateTime GiftUtc)? _inputs;
 
     /// <summary>The data of the free gift's reminder.</summary>
     public static IReadOnlyDictionary<string, string> FreeGiftData { get; } = new Dictionary<string, string> { [FreeGiftNotificationDataKey] = FreeGiftNotificationDataValue };
 
-    /// <summary>Starts the service and withdraws what an earlier run left scheduled.</summary>
+    /// <summary>
+    /// Starts the service and withdraws what an earlier run left scheduled; from then on leaving the game (minimised,
+    /// unfocused, quit) schedules the reminders and coming back withdraws them.
+    /// </summary>
     public void Begin()
     {
+        if (_watches.Count > 0) return;
         service.NotificationClicked += HandleNotification;
+        ReadInputs();
         OnApplicationPause(false);
         service.Initialize();
+        var events = Engine.AppEvents;
+        void Check()
+        {
+            var away = !events.HasFocus || events.IsPaused;
+            if (away == _away) return;
+            _away = away;
+            OnApplicationPause(away);
+        }
+        _watches.Add(events.OnFocusChanged(_ => Check()));
+        _watches.Add(events.OnPaused(_ => Check()));
+        // Quitting is leaving too.
+        _watches.Add(events.OnQuit(() => OnApplicationPause(true)));
+    }
+
+    /// <inheritdoc/>
+    protected override void Update()
+    {
+        if (_watches.Count > 0 && Engine.Clock.FrameCount % 30 == 0) ReadInputs();
     }
 
     /// <inheritdoc/>
     protected override void OnDestroy()
     {
+        foreach (var w in _watches) w.Dispose();
+        _watches.Clear();
         service.NotificationClicked -= HandleNotification;
         if (_whenReady is not null) service.InitializedChanged -= _whenReady;
+    }
+
+    void ReadInputs()
+    {
+        if (!StorageModule.IsInitialized) return;
+        var notOpenedToday = RewardDates.ReadLocal(LastOpenedFreeGiftNotificationTimeStorageKey) is not { } opened || opened.Date != WallClock.Today;
+        _inputs = (notOpenedToday, FreeGiftModule.NextRewardTime());
     }
 
     /// <summary>Left: the reminders are scheduled (once the service is ready). Back: every one is withdrawn.</summary>
@@ -84,8 +120,14 @@ public sealed class RewardNotifications : Component
     {
         service.CancelAll();
         var now = WallClock.Now;
-        var notOpenedToday = RewardDates.ReadLocal(LastOpenedFreeGiftNotificationTimeStorageKey) is not { } opened || opened.Date != now.Date;
-        var giftTime = WallClock.ToLocal(FreeGiftModule.NextRewardTime(), WallClock.LocalZone);
+        ReadInputs();
+        if (_inputs is not { } inputs)
+        {
+            Log.Warning("RewardNotifications: the save is not open; no reminders are scheduled.");
+            return;
+        }
+        var notOpenedToday = inputs.NotOpenedToday;
+        var giftTime = WallClock.ToLocal(inputs.GiftUtc, WallClock.LocalZone);
         var daily = now.Date.AddDays(1).AddHours(showNotificationAt).AddMinutes(Engine.Random.Range(0, 120)).AddSeconds(now.Second);
         // A reminder soon after the gift comes a day later: the gift's own reminder speaks for that day.
         if (notOpenedToday && daily < giftTime.AddHours(4)) daily = daily.AddDays(1);
@@ -127,12 +169,15 @@ public sealed class RewardNotifications : Component
         if (!data.ContainsKey(FreeGiftNotificationDataKey)) return;
         RewardDates.Store(LastOpenedFreeGiftNotificationTimeStorageKey, WallClock.Now);
         wasOpenedFromFreeGiftNotification = true;
+        ReadInputs();
         OpenFreeGiftIfGameWasOpenedFromNotification();
     }
 
-    /// <summary>Hands the free gift out when the game was opened from its reminder and the home screen shows.</summary>
-    public void OpenFreeGiftIfGameWasOpenedFromNotification()
+    /// <summary>Hands the free gift out when the game was opened from its reminder and the home screen shows; true when it did.</summary>
+    public bool OpenFreeGiftIfGameWasOpenedFromNotification()
     {
-        if (wasOpenedFromFreeGiftNotification && openFreeGiftIfOnHomeScreen()) wasOpenedFromFreeGiftNotification = false;
+        if (!wasOpenedFromFreeGiftNotification || !openFreeGiftIfOnHomeScreen()) return false;
+        wasOpenedFromFreeGiftNotification = false;
+        return true;
     }
 }

@@ -46,6 +46,8 @@ public sealed class RewardsFeature : Component
     public RewardNotifications Notifications { get; internal set; } = null!;
     /// <summary>The coins' and the puck's flights.</summary>
     public RewardFlights Flights { get; internal set; } = null!;
+    /// <summary>True once the start-up splash has handed over.</summary>
+    public bool SplashOver { get; internal set; }
     /// <summary>True when the start-up hand-over opened the daily reward (the tutorial then follows it).</summary>
     public bool OpenedAtStart { get; internal set; }
 

@@ -59,6 +59,17 @@ public sealed class DailyRewardTests : IDisposable
     }
 
     [Fact]
+    public void The_tutorial_waits_for_the_first_starts_daily_reward_and_follows_it()
+    {
+        OpenedAtStart();
+        Assert.False(_f.Controller.gameStarted);
+        var tutorial = _f.Controller.Services.Onboarding.IsOnboarding;
+        _f.Tap(_f.Daily.ClaimButton!);
+        _f.AwaitHidden(_f.Daily);
+        _f.RunUntil(() => _f.Controller.gameStarted == tutorial, 5f, "the tutorial did not follow the daily reward");
+    }
+
+    [Fact]
     public void Quitting_right_after_the_tap_keeps_the_claim_and_its_coins_over_a_restart()
     {
         Claim();
