@@ -1,3 +1,4 @@
+using Zelvar.Game.Rewards;
 using Zelvar.Engine;
 using Zelvar.Game.Economy.Arenas;
 using Zelvar.Game.Economy.Arenas.Tour;
@@ -19,6 +20,8 @@ public static class ArenasTourScene
             Install = gc =>
             {
                 GameFeatures.Install(gc);
+                // The tour runs over home by itself: no daily reward comes in its way.
+                if (RewardsFeature.Of(gc) is { } rewards) rewards.openAtStart = false;
                 if (ArenaUpgradesController.Of(gc) is { } arenas) ArenasTour.Install(gc, arenas);
             },
         }));

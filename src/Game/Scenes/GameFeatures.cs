@@ -10,6 +10,7 @@ using Zelvar.Game.Opponents.Online;
 using Zelvar.Game.Progression;
 using Zelvar.Game.Promo;
 using Zelvar.Game.Prompts;
+using Zelvar.Game.Rewards;
 
 using Zelvar.Game.Match.Controller;
 using Zelvar.Game.Match.Powerups;
@@ -38,6 +39,7 @@ public static class GameFeatures
         HomeInstaller.Install(gc);
         PromptsInstaller.Install(gc);
         PromoInstaller.Install(gc);
+        RewardsInstaller.Install(gc);
         FeedbackInstaller.Install(gc);
     }
 }

@@ -22,6 +22,8 @@ public static class ZelvarScreens
     public static List<ScreenShot> Shots { get; } =
     [
         new("splash", "Start-up splash over the home screen", Splash),
+        new("daily-reward", "Daily reward at the first start", RewardShots.Daily),
+        new("daily-claim", "Daily reward claimed: the coins fly", RewardShots.DailyClaim),
         new("home", "Home screen", Home),
         new("settings", "Settings window", Settings),
         new("profile", "Profile window", Profile),
@@ -47,6 +49,9 @@ public static class ZelvarScreens
         new("finger-shop", "Finger shop", FingerShop),
         new("arenas", "Arenas: the upgrade screen", Arenas),
         new("home-after-shops", "Home after the shops and the arenas", HomeAfterShops),
+        new("free-gift-due", "Home: the free gift is due", RewardShots.FreeGiftDue),
+        new("free-gift", "Free gift opened, one more for a video", RewardShots.FreeGiftOpen),
+        new("home-after-gift", "Home: the next free gift counts down", RewardShots.HomeAfterGift),
         new("leaderboard", "Leaderboard", Leaderboard),
         new("chest-room", "Chest room", ChestRoom),
         new("interstitial", "Interstitial advertisement", Interstitial),
@@ -64,6 +69,7 @@ public static class ZelvarScreens
     static IEnumerator<Wait?> Home(TourStage s)
     {
         yield return Wait.Until(() => UIController.Of(s.Game) is not { IsSplashRunning: true });
+        yield return Wait.For(RewardShots.Gone(s));
         yield return Settle();
     }
 

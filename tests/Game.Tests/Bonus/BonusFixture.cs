@@ -32,6 +32,8 @@ public sealed class BonusFixture : HeadlessWorld
         Engine.Settings.SetInt(StoredKeys.FirstLogin, 0);
         seedSettings?.Invoke(Engine.Settings);
         StorageModule.Initialize();
+        // Today's daily reward is claimed, so its window stays out of the bonus feature's way.
+        Tavix.Rewards.Daily.RewardDates.Store(Tavix.Rewards.Daily.DailyRewardModule.LastReceiveDateStorageKey, Tavix.Time.WallClock.Now);
         seedSave?.Invoke();
         MatchScene.RegisterMain(Engine, new MatchSceneOptions { Install = GameFeatures.Install });
         Engine.Scenes.LoadImmediately(MatchScene.MainName);

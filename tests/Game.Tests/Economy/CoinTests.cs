@@ -4,6 +4,9 @@ using Zelvar.Game.Economy;
 using Zelvar.Game.Match;
 
 using Zelvar.Engine.Physics;
+using Zelvar.Engine.Render;
+using Zelvar.Game.Art;
+using Zelvar.Game.Bonus.Levels;
 namespace Zelvar.Game.Tests.Economy;
 
 /// <summary>The 3D coin of the bonus tables: it spins and bobs, and a disc that touches it collects it once.</summary>
@@ -78,5 +81,19 @@ public sealed class CoinTests : IDisposable
         _host.RunFrames(90);
         Assert.False(_coin.IsCollected);
         Assert.Empty(_counted);
+    }
+
+    [Fact]
+    public void A_bonus_table_coin_carries_the_coin_image_on_both_of_its_upright_faces()
+    {
+        var coin = CoinFactory.Create(_engine, new GameObject(_engine, "Table").Transform, new Vector2(1f, 2f));
+        _host.RunSeconds(0.5f);
+        var faces = coin.GameObject.GetComponentsInChildren<MeshRenderer>()
+            .Where(m => m.Material.Texture == ArtIds.Coin && m.Shape.Kind == MeshKind.Cylinder)
+            .Select(m => Vector3.Transform(Vector3.UnitY, Quaternion.Inverse(coin._modelTransform!.Rotation) * m.Transform.Rotation))
+            .ToList();
+        Assert.Equal(2, faces.Count);
+        Assert.All(faces, up => Assert.InRange(MathF.Abs(up.Y), 0f, 1e-4f));
+        Assert.InRange(Vector3.Dot(faces[0], faces[1]), -1.0001f, -0.9999f);
     }
 }

@@ -14,6 +14,7 @@ public static class CoinFactory
     public static readonly Color Gold = Color.FromHex("#FFC93C");
     /// <summary>Height of a coin's centre above the table.</summary>
     public const float Height = 0.75f;
+    const float Radius = 0.42f, Thickness = 0.1f, FaceThickness = 0.02f, FaceProud = 0.006f;
     /// <summary>The sound of a collected coin.</summary>
     public const string CollectSound = "Coins - Collect";
 
@@ -29,12 +30,24 @@ public static class CoinFactory
 
         var model = new GameObject(engine, "Model", root.Transform);
         model.Transform.LocalPosition = new Vector3(0, Height, 0);
-        var face = new GameObject(engine, "Face", model.Transform);
-        face.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.PI / 2f);
-        var mesh = face.AddComponent<MeshRenderer>();
-        mesh.Shape = MeshShape.Cylinder(0.42f, 0.1f);
-        mesh.Material = new Material(Gold) { Texture = ArtIds.Coin, Emission = Gold.Scaled(0.3f) };
+        // An upright coin shows both of its faces as it turns: a plain gold body, and the coin's image on a thin
+        // face just proud of each side (a cylinder draws its image on its top only).
+        var body = new GameObject(engine, "Body", model.Transform);
+        body.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.PI / 2f);
+        var mesh = body.AddComponent<MeshRenderer>();
+        mesh.Shape = MeshShape.Cylinder(Radius, Thickness);
+        mesh.Material = new Material(Gold) { Emission = Gold.Scaled(0.3f) };
         mesh.CastsShadow = true;
+        var image = new Material(Gold) { Texture = ArtIds.Coin, Emission = Gold.Scaled(0.3f) };
+        foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])
+        {
+            var face = new GameObject(engine, "Face", model.Transform);
+            face.Transform.LocalPosition = new Vector3(0f, 0f, side * (Thickness - FaceThickness) / 2f + side * FaceProud);
+            face.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, side * MathF.PI / 2f);
+            var faceMesh = face.AddComponent<MeshRenderer>();
+            faceMesh.Shape = MeshShape.Cylinder(Radius - 0.02f, FaceThickness);
+            faceMesh.Material = image;
+        }
 
         var shadow = new GameObject(engine, "Shadow", root.Transform);
         shadow.Transform.LocalPosition = new Vector3(0, 0.006f, 0);
