@@ -36,7 +36,7 @@ public sealed class CustomFreeGiftUI : FreeGiftUI
         rays.Sprite = ArtIds.Rays;
         rays.RaycastTarget = false;
         ui._giftBackground = rays.Rect;
-        UiKit.Panel(face.GameObject, "Icon", new Vector2(0.5f), new Vector2(cell.X * 0.46f), new Vector2(0, 4f), Color.White).Sprite = ArtIds.GiftClosed;
+        UiKit.Panel(face.GameObject, "Icon", new Vector2(0.5f), new Vector2(cell.X * 0.42f), new Vector2(0, 10f), Color.White).Sprite = ArtIds.GiftClosed;
         var plate = UiKit.Panel(face.GameObject, "CollectPlate", new Vector2(0.5f, 1f), new Vector2(cell.X - 16f, 46f), new Vector2(0, -30f), Palette.Primary, Radius.Pill(48f));
         plate.RaycastTarget = false;
         ui._collectButton = plate.GameObject;

@@ -42,8 +42,12 @@ public sealed class RewardsFeature : Component
     public CustomFreeGiftUI FreeGiftWidget { get; internal set; } = null!;
     /// <summary>The daily reward's home button.</summary>
     public DailyRewardButton DailyButton { get; internal set; } = null!;
+    /// <summary>The reminders shown while the game is away.</summary>
+    public RewardNotifications Notifications { get; internal set; } = null!;
     /// <summary>The coins' and the puck's flights.</summary>
     public RewardFlights Flights { get; internal set; } = null!;
+    /// <summary>True once the start-up splash has handed over.</summary>
+    public bool SplashOver { get; internal set; }
     /// <summary>True when the start-up hand-over opened the daily reward (the tutorial then follows it).</summary>
     public bool OpenedAtStart { get; internal set; }
 
@@ -97,6 +101,8 @@ public sealed class RewardsFeature : Component
     /// </summary>
     public void OnFreeGiftReceived(ChestReward gift)
     {
+        // The module is the process's; a gift belongs to the game that runs.
+        if (!IsAlive || GameEngine.Current != Engine) return;
         FreeGiftWidget.OnGiftReceived();
         var skin = gift.RewardType == ChestRewardType.SKIN ? Shops?.GetRandomSkinSprite() : null;
         if (gift.RewardType == ChestRewardType.SKIN && (skin is null || !Shops!.UnlockFreeSkin()))

@@ -4,6 +4,7 @@ using Zelvar.Game.Match.Controller;
 using Zelvar.Game.Match.Ui;
 using Zelvar.Game.Economy.Shop;
 using Zelvar.Game.Progression;
+using Zelvar.Tavix.Platform.Notifications;
 using Zelvar.Tavix.Rewards.Daily;
 using Zelvar.Tavix.Rewards.FreeGift;
 using Zelvar.Tavix.Storage;
@@ -74,33 +75,61 @@ public static class RewardsInstaller
             widget.Initialize();
             daily.GroupHidden += () => AfterStartWindow(gc, feature);
             chest.GroupHidden += () => AfterStartWindow(gc, feature);
+            gift.GroupHidden += () => AfterStartWindow(gc, feature);
         };
+        InstallNotifications(gc, feature);
         InstallHandOver(gc, feature);
         return feature;
     }
 
-    // The start-up splash hands over to the daily reward when today's can be claimed. A window already in front (the
-    // consent question) is answered first: the daily reward follows it, while home still shows.
+    // The reminders: scheduled whenever the game is left (minimised, unfocused, quit), withdrawn when it is back and
+    // at the start; the free gift's reminder opens the gift on the home screen, now or at the next return home.
+    static void InstallNotifications(ZVGameController gc, RewardsFeature feature)
+    {
+        var n = gc.GameObject.AddComponent<RewardNotifications>();
+        n.service = NotificationServices.Current;
+        // Not under the start-up splash: the hand-over opens it.
+        n.openFreeGiftIfOnHomeScreen = () => feature.SplashOver && feature.OpenFreeGiftIfOnHomeScreen();
+        feature.Notifications = n;
+        var progression = feature.progression;
+        void Configure() => n.showNotificationAt = progression.Config.SendNotificationAt;
+        progression.ConfigApplied += Configure;
+        gc.Events.Starting += () =>
+        {
+            Configure();
+            n.Begin();
+        };
+        gc.Events.ReturnedHome += () => n.OpenFreeGiftIfGameWasOpenedFromNotification();
+    }
+
+    // The start-up splash hands over to the free gift when the game was opened from its reminder, and to the daily
+    // reward when today's can be claimed. A window already in front (the consent question, the gift) is answered
+    // first: the daily reward follows it, while home still shows. Once they have gone, the tutorial starts when due.
     static void InstallHandOver(ZVGameController gc, RewardsFeature feature)
     {
         gc.Events.SplashDone += h =>
         {
-            if (h.Claimed || !feature.openAtStart || !DailyRewardModule.CanReceiveRewardToday()) return;
+            feature.SplashOver = true;
+            if (h.Claimed || !feature.openAtStart) return;
+            var gift = feature.Notifications.OpenFreeGiftIfGameWasOpenedFromNotification();
+            var daily = DailyRewardModule.CanReceiveRewardToday();
+            if (!gift && !daily) return;
             h.Claim();
             feature.OpenedAtStart = true;
+            if (!daily) return;
             if (!WindowInFront()) { OpenAtStart(); return; }
             feature.InvokeRepeating(WaitForFront, () =>
             {
                 if (WindowInFront()) return;
                 feature.CancelInvoke(WaitForFront);
-                if (gc.gameStarted || !gc.uiController.Home.Root.ActiveSelf) { feature.OpenedAtStart = false; return; }
+                if (gc.gameStarted || !gc.uiController.Home.Root.ActiveSelf) { AfterStartWindow(gc, feature); return; }
                 OpenAtStart();
             }, 0.2f, 0.2f);
         };
 
         void OpenAtStart()
         {
-            if (!DailyRewardModule.CanReceiveRewardToday() || !feature.ShowDailyRewardWindow()) feature.OpenedAtStart = false;
+            if (!DailyRewardModule.CanReceiveRewardToday() || !feature.ShowDailyRewardWindow()) AfterStartWindow(gc, feature);
         }
     }
 
@@ -109,12 +138,12 @@ public static class RewardsInstaller
     static bool WindowInFront() =>
         Tavix.UI.Core.WindowsManager.Instance is { } m && (m.ActiveWindow is { Visible: true } || m.ActiveWindow is { TransitionsActive: true } || m.QueuedWindows > 0);
 
-    // Once the daily reward opened at the start (and its chest) has gone, the tutorial's match starts when it is due.
+    // Once the windows opened at the start have gone, the tutorial's match starts when it is due.
     static void AfterStartWindow(ZVGameController gc, RewardsFeature feature)
     {
-        if (!feature.OpenedAtStart || feature.DailyWindow.Visible || feature.DailyChest.Visible) return;
-        if (Tavix.UI.Core.WindowsManager.Instance.ActiveWindow == feature.DailyChest || Tavix.UI.Core.WindowsManager.Instance.QueuedWindows > 0) return;
+        if (!feature.OpenedAtStart || feature.IsInvoking(WaitForFront)) return;
+        if (feature.DailyWindow.Visible || feature.DailyChest.Visible || feature.FreeGiftWindow.Visible || WindowInFront()) return;
         feature.OpenedAtStart = false;
-        if (gc.Services.Onboarding.IsOnboarding) gc.Services.Onboarding.StartMatchOnBoarding();
+        if (!gc.gameStarted && gc.Services.Onboarding.IsOnboarding) gc.Services.Onboarding.StartMatchOnBoarding();
     }
 }

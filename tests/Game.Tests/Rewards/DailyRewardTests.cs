@@ -10,6 +10,8 @@ namespace Zelvar.Game.Tests.Rewards;
 /// The daily reward as a player meets it: the window at the start while today's reward waits, one claim a calendar day
 /// recorded and paid in the frame of the tap, the nine-day cycle that a missed day does not break.
 /// </summary>
+// The wall clock is the process's: these run alone.
+[Collection(SharedState.Collection)]
 public sealed class DailyRewardTests : IDisposable
 {
     readonly RewardsFixture _f = new();
@@ -54,6 +56,17 @@ public sealed class DailyRewardTests : IDisposable
         Assert.DoesNotContain(_f.Daily.DayBoxes, b => b.IsCurrentReward || b.Highlighted);
         _f.Daily.Claim();
         Assert.Equal(25, _f.Coins);
+    }
+
+    [Fact]
+    public void The_tutorial_waits_for_the_first_starts_daily_reward_and_follows_it()
+    {
+        OpenedAtStart();
+        Assert.False(_f.Controller.gameStarted);
+        var tutorial = _f.Controller.Services.Onboarding.IsOnboarding;
+        _f.Tap(_f.Daily.ClaimButton!);
+        _f.AwaitHidden(_f.Daily);
+        _f.RunUntil(() => _f.Controller.gameStarted == tutorial, 5f, "the tutorial did not follow the daily reward");
     }
 
     [Fact]

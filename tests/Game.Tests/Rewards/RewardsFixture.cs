@@ -7,6 +7,7 @@ using Zelvar.Game.Progression;
 using Zelvar.Game.Rewards;
 using Zelvar.Game.Scenes;
 using Zelvar.Game.Tests.Progression;
+using Zelvar.Tavix.Platform.Notifications;
 using Zelvar.Tavix.Storage;
 using Zelvar.Tavix.UI.Core;
 
@@ -25,8 +26,12 @@ public sealed class RewardsFixture : HeadlessWorld
 
     public RewardsFixture(DateTime? start = null, Action? seedSave = null) : base(new WorldOptions { Seed = 5, WallClock = start ?? Start }) => Build(seedSave);
 
+    /// <summary>The platform's reminders, kept in memory.</summary>
+    public MemoryNotificationService Notifications { get; private set; } = null!;
+
     void Build(Action? seedSave)
     {
+        NotificationServices.Current = Notifications = new MemoryNotificationService();
         Engine.Settings.SetInt(StoredKeys.FirstLogin, 0);
         StorageModule.Initialize();
         seedSave?.Invoke();
@@ -39,6 +44,9 @@ public sealed class RewardsFixture : HeadlessWorld
         Feature = RewardsFeature.Of(Controller)!;
         Host.Step();
     }
+
+    /// <summary>Today's daily reward is claimed: its window stays out of the way.</summary>
+    public static void ClaimToday() => Tavix.Rewards.Daily.RewardDates.Store(Tavix.Rewards.Daily.DailyRewardModule.LastReceiveDateStorageKey, Tavix.Time.WallClock.Now);
 
     public SettingsStore Settings => Engine.Settings;
     public int Coins => Settings.GetInt("coins");
