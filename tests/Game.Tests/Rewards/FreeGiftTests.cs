@@ -135,6 +135,20 @@ public sealed class FreeGiftTests : IDisposable
         Assert.Equal(1, FreeGiftModule.CurrentIndex);
     }
 
+    [Fact]
+    public void The_widget_shows_only_while_the_configuration_switches_the_free_gift_on()
+    {
+        _f.Run(0.2f);
+        Assert.True(Widget.GameObject.ActiveSelf);
+        var config = _f.Progression.Config;
+        config.parameterSource = key => key == GlobalConstants.RemoteConfigFreeGiftEnable ? "0" : null;
+        config.Refresh();
+        Assert.False(Widget.GameObject.ActiveSelf);
+        config.parameterSource = key => key == GlobalConstants.RemoteConfigFreeGiftEnable ? "1" : null;
+        config.Refresh();
+        Assert.True(Widget.GameObject.ActiveSelf);
+    }
+
     [Theory]
     [InlineData("4;8;240", "s;c:35;c:40;c:50", "4 s0|8 c35|240 c40|240 c50|240 c50")]
     [InlineData("4;x", "c:abc;z;c:7", "4 c0|240 c0|240 c7|240 c7|240 c7")]
