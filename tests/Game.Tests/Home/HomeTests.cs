@@ -1,6 +1,7 @@
 using Zelvar.Engine.UI;
 using Zelvar.Game.Home;
 using Zelvar.Game.Match.Controller;
+using Zelvar.Game.Match.Ui;
 using Zelvar.Game.Progression;
 using Zelvar.Game.Tests.Match;
 
@@ -67,6 +68,46 @@ public sealed class HomeTests : IDisposable
         _f.Host.Tap(play);
         _f.Host.RunSeconds(1f);
         Assert.Equal((1, 1), (searches, starts));
+    }
+}
+
+/// <summary>A new player is shown where to begin: Play flashes and the keys' tile waits until the tutorial's match is behind them.</summary>
+public sealed class NewPlayerHomeTests : IDisposable
+{
+    sealed class Tutorial : Zelvar.Game.Match.Hooks.IOnboarding
+    {
+        public bool IsOnboarding { get; set; } = true;
+        public void CreateArenaOnBoarding() { }
+        public void StartMatchOnBoarding() { }
+        public bool HandleHumanCleared(Zelvar.Game.Match.Disc.NQDisc disc) => false;
+    }
+
+    readonly Tutorial _tutorial = new();
+    readonly MatchFixture _f;
+
+    public NewPlayerHomeTests() =>
+        _f = new MatchFixture(straight: false, layout: null, install: gc => { gc.Services.Onboarding = _tutorial; HomeInstaller.Install(gc); });
+
+    public void Dispose() => _f.Dispose();
+
+    [Fact]
+    public void Play_flashes_and_the_keys_wait_until_the_tutorials_match_is_decided_and_back_home()
+    {
+        var gc = _f.Controller;
+        var home = gc.uiController.Home;
+        var layout = gc.uiController.Home.Root.GetComponent<MainMenuLayoutController>()!;
+        _f.Host.Step();
+        Assert.True(layout.PlayFlashOn);
+        Assert.False(home.Slot(HomeSlot.Keys).ActiveSelf);
+
+        // The tutorial's match is decided while the tutorial still runs: the flash keeps drawing the eye.
+        gc.Events.RaiseMatchDecided(new MatchReport("Bottom", "cleared", 10f, 1, 0, 0, 1) { IsWinner = 1, Tutorial = true });
+        Assert.True(layout.PlayFlashOn);
+        _tutorial.IsOnboarding = false;
+        gc.Events.RaiseReturningHome(new HomeReturn(false, 1, TutorialRound: true));
+        Assert.True(home.Slot(HomeSlot.Keys).ActiveSelf);
+        gc.Events.RaiseMatchDecided(new MatchReport("Bottom", "cleared", 10f, 1, 0, 0, 1) { IsWinner = 1 });
+        Assert.False(layout.PlayFlashOn);
     }
 }
 
