@@ -59,7 +59,7 @@ public static class ZelvarCommandLine
     public static readonly Option<float?> AdPlayFail = Share("--ad-play-fail", "Share of ads that fail to play once shown (0 to 1, default 0).");
 
     /// <summary>Every option of the game's own, in the order the usage lists them.</summary>
-    public static IReadOnlyList<Option> All { get; } = [Backend, Ping, Layout, Autoplay, Offline, ConsentZone, AdFill, AdDelay, AdFail, AdPlayFail];
+    public static IReadOnlyList<Option> All { get; } = [Backend, Ping, Layout, Autoplay, Offline, ConsentZone, AdFill, AdDelay, AdFail, AdPlayFail, NotificationOptions.Notification, NotificationOptions.ClockOffset];
 
     /// <summary>A formation the arena file does not list: the one error the parser cannot see (content that makes no game is <see cref="CheckContent"/>'s to tell).</summary>
     public static string? Validate(GameOptions options)

@@ -1,5 +1,8 @@
 using Zelvar.App.Backend;
+using Zelvar.Desktop.CommandLine;
 using Zelvar.Desktop.Host;
+using Zelvar.Desktop.Notifications;
+using Zelvar.Tavix.Time;
 using Zelvar.Engine;
 using Zelvar.Game.Simulation;
 using Zelvar.Tavix.Net;
@@ -15,7 +18,7 @@ public static class ZelvarGame
 
     // The gallery command runs the game it belongs to, so the commands are added to a finished definition.
     static DesktopGame WithCommands(DesktopGame game) =>
-        game with { Subcommands = [new GameSubcommand(SimulationCommand.Name, SimulationCommand.Run), ZelvarGallery.Command(game)] };
+        game with { Subcommands = [new GameSubcommand(SimulationCommand.Name, SimulationCommand.Run), ZelvarGallery.Command(game), DesktopNotifications.Command(game)] };
 
     static DesktopGame Game() => new()
     {
@@ -34,6 +37,8 @@ public static class ZelvarGame
         var options = ZelvarOptions.Of(session.Options);
         ConnectBackend(session.Engine, options.Backend);
         Web.SimulateOffline = options.Offline;
+        WallClock.Current = options.ClockOffset == TimeSpan.Zero ? SystemWallClock.Instance : new OffsetWallClock(SystemWallClock.Instance, options.ClockOffset);
+        DesktopNotifications.Install(session, options.Notification is { } kind ? NotificationOptions.Kinds[kind] : null);
         // In demo mode the autoplayer is the finger: the mouse would fight it.
         session.MouseIsFinger = options.Autoplay is null;
     }

@@ -18,6 +18,10 @@ public sealed record ZelvarOptions
     public bool Offline { get; init; }
     /// <summary>Consent rules apply to this player.</summary>
     public bool ConsentZone { get; init; }
+    /// <summary>The reminder the run starts as if opened from, or none.</summary>
+    public string? Notification { get; init; }
+    /// <summary>How far the game's wall clock is moved from the system's.</summary>
+    public TimeSpan ClockOffset { get; init; }
     /// <summary>How the local ad network behaves: fill rate, load delay, failures.</summary>
     public LocalAdNetworkSettings AdNetwork { get; init; } = new();
 
@@ -33,6 +37,8 @@ public sealed record ZelvarOptions
             Autoplay = v.Get(ZelvarCommandLine.Autoplay),
             Offline = v.Get(ZelvarCommandLine.Offline),
             ConsentZone = v.Get(ZelvarCommandLine.ConsentZone),
+            Notification = v.Get(NotificationOptions.Notification),
+            ClockOffset = v.Get(NotificationOptions.ClockOffset) ?? TimeSpan.Zero,
             AdNetwork = new LocalAdNetworkSettings
             {
                 FillRate = v.Get(ZelvarCommandLine.AdFill) ?? 1f,

@@ -22,7 +22,8 @@ public sealed class DemoLoopTests(TempFolder temp) : GameRuns(temp)
     [Fact]
     public void The_headless_demo_plays_ten_matches_through_every_screen_and_leaves_both_stores_valid()
     {
-        var run = ZelvarProcess.Run(WithData("--headless", "--autoplay", "4", "--frames", "100000", "--seed", "1"), NoDisplay);
+        // A long run: about 20 s on a quiet machine, over 90 s beside other suites; the guard is only against a hang.
+        var run = ZelvarProcess.Run(WithData("--headless", "--autoplay", "4", "--frames", "100000", "--seed", "1"), NoDisplay, TimeSpan.FromMinutes(10));
         Assert.True(run.ExitCode == 0, run.ToString());
         Assert.Equal("", run.Error);
 

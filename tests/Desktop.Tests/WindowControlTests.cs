@@ -21,7 +21,7 @@ public sealed class WindowControlTests(TempFolder temp) : GameRuns(temp)
         Assert.Contains("HEIGHT=640", geometry);
 
         Assert.Equal(0, Tools.Run("kill", "-TERM", game.Id.ToString()).ExitCode);
-        var run = ZelvarProcess.Finish(game, TimeSpan.FromSeconds(20));
+        var run = ZelvarProcess.Finish(game, GameWindow.Patience);
         Assert.True(run.ExitCode == 0, run.ToString());
         Assert.Equal("", run.Error);
     }
@@ -31,7 +31,7 @@ public sealed class WindowControlTests(TempFolder temp) : GameRuns(temp)
     {
         using var game = ZelvarProcess.Start(WithData("--scene", "demo"));
         X11Close.Request(long.Parse(GameWindow.Of(game)));
-        var run = ZelvarProcess.Finish(game, TimeSpan.FromSeconds(20));
+        var run = ZelvarProcess.Finish(game, GameWindow.Patience);
         Assert.True(run.ExitCode == 0, run.ToString());
         Assert.Equal("", run.Error);
     }
@@ -43,12 +43,12 @@ public sealed class WindowControlTests(TempFolder temp) : GameRuns(temp)
         var window = GameWindow.Of(game);
         var logFile = Path.Combine(Temp.File("data"), "zelvar.log");
         // Waits on what the game has logged, not on the clock: a busy machine may take seconds per step.
-        Assert.True(GameWindow.LogSays(logFile, "SendEvent \"loading_finished\"", TimeSpan.FromSeconds(60)), "the game never got through the preloader");
+        Assert.True(GameWindow.LogSays(logFile, "SendEvent \"loading_finished\"", GameWindow.Patience), "the game never got through the preloader");
         Tools.Run("xdotool", "keydown", "--window", window, "F9");
-        var toggled = GameWindow.LogSays(logFile, "Web: simulated connection loss ended", TimeSpan.FromSeconds(30));
+        var toggled = GameWindow.LogSays(logFile, "Web: simulated connection loss ended", GameWindow.Patience);
         Tools.Run("xdotool", "keyup", "--window", window, "F9");
         Assert.Equal(0, Tools.Run("kill", "-TERM", game.Id.ToString()).ExitCode);
-        var run = ZelvarProcess.Finish(game, TimeSpan.FromSeconds(30));
+        var run = ZelvarProcess.Finish(game, GameWindow.Patience);
         Assert.True(run.ExitCode == 0, run.ToString());
         Assert.True(toggled, "F9 never gave the connection back");
 

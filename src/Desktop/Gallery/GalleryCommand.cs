@@ -44,6 +44,8 @@ public sealed class GalleryCommand(DesktopGame game, string name, IReadOnlyList<
             return ExitCodes.Failure;
         }
         var exe = Environment.ProcessPath ?? throw new InvalidOperationException("the running executable has no path.");
+        // Between two batches no variant holds the display: a virtual one would reset and turn the next batch away.
+        using var display = DisplayProbe.Hold();
         // Two variants at a time: the software rasteriser already spreads one over several cores.
         var failed = false;
         foreach (var batch in variants.Chunk(2))

@@ -131,6 +131,9 @@ public sealed class DesktopHost : IDisposable
     /// <summary>Frames shown in the window so far.</summary>
     public long FramesShown { get; private set; }
 
+    /// <summary>Runs at the start of every frame of the window, also while it is minimised and the engine does not frame.</summary>
+    public static event Action? BetweenFrames;
+
     /// <summary>
     /// One frame: window events, input, the engine frame (which draws into the render texture) and the letterboxed present.
     /// False once the window was closed (the engine has quit) or the game quit by itself.
@@ -139,6 +142,7 @@ public sealed class DesktopHost : IDisposable
     {
         if (!_attached) throw new InvalidOperationException("no engine is attached to this window.");
         if (_engine.HasQuit) return false;
+        BetweenFrames?.Invoke();
         if (Raylib.WindowShouldClose())
         {
             _engine.Quit();

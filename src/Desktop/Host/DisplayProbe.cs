@@ -38,16 +38,40 @@ public static class DisplayProbe
     /// <summary>The same, reading the process environment.</summary>
     public static bool HasDisplay(out string reason) => HasDisplay(Environment.GetEnvironmentVariable, out reason);
 
+    /// <summary>
+    /// Holds a connection to the X display named by DISPLAY until disposed (none when there is no such display). An X
+    /// server with no other client resets, and refuses whoever connects meanwhile: a command that starts window runs
+    /// one after another holds the display between them.
+    /// </summary>
+    public static IDisposable? Hold() =>
+        Environment.GetEnvironmentVariable("DISPLAY") is { Length: > 0 } display ? Connect(display) : null;
+
     static bool XDisplayOpens(string display)
     {
+        using var connection = Connect(display);
+        return connection is not null;
+    }
+
+    static HeldDisplay? Connect(string display)
+    {
         // Without libX11 the window library cannot open an X display either.
-        if (!NativeLibrary.TryLoad("libX11.so.6", out var x11)) return false;
+        if (!NativeLibrary.TryLoad("libX11.so.6", out var x11)) return null;
         var open = Marshal.GetDelegateForFunctionPointer<XOpenDisplay>(NativeLibrary.GetExport(x11, "XOpenDisplay"));
         var close = Marshal.GetDelegateForFunctionPointer<XCloseDisplay>(NativeLibrary.GetExport(x11, "XCloseDisplay"));
         var connection = open(display);
-        if (connection == IntPtr.Zero) return false;
-        close(connection);
-        return true;
+        return connection == IntPtr.Zero ? null : new HeldDisplay(() => close(connection));
+    }
+
+    sealed class HeldDisplay(Action close) : IDisposable
+    {
+        bool _closed;
+
+        public void Dispose()
+        {
+            if (_closed) return;
+            _closed = true;
+            close();
+        }
     }
 
     [UnmanagedFunctionPointer(CallingConvention.Cdecl)]

@@ -9,8 +9,12 @@ public sealed class HeadlessHost
 {
     /// <summary>Length of one headless frame.</summary>
     public const float FrameSeconds = 1f / 60f;
-    /// <summary>Real time a frame waits at most for an outside answer before going on without it.</summary>
-    public static readonly TimeSpan AnswerWait = TimeSpan.FromSeconds(10);
+    /// <summary>
+    /// Real time a frame waits at most for an outside answer before going on without it: longer than any answer takes
+    /// to come or to fail by itself (a web request gives up after 20 s), with room for a machine busy with other work,
+    /// so that only an answer that never comes is given up and every other is seen at the frame the engine clock fixes.
+    /// </summary>
+    public static readonly TimeSpan AnswerWait = TimeSpan.FromSeconds(60);
 
     /// <summary>Wraps an engine.</summary>
     public HeadlessHost(GameEngine engine) => Engine = engine;

@@ -38,6 +38,7 @@ public sealed class MatchAnalytics
         var analytics = new MatchAnalytics(gc, manager);
         gc.Events.MatchStarted += analytics.OnMatchStarted;
         gc.Events.MatchDecided += analytics.OnMatchDecided;
+        gc.Events.Onboarding += m => { if (!m.Success) manager.on_boarding(m.Stage); };
         gc.Events.ReturningHome += analytics.OnReturningHome;
         gc.Events.ReturnedHome += analytics.OnReturnedHome;
         return analytics;

@@ -87,11 +87,12 @@ public sealed partial class Autoplayer
         switch (screen.Name)
         {
             // A bonus level that is due is played first; now and then a shop or the arenas are visited.
-            case "HomeScreen": return gameController.gameStarted ? null : Offered(screen, "PlayBonus") ?? Visit(screen) ?? Offered(screen, "Play");
+            case "HomeScreen": return gameController.gameStarted ? null : Offered(screen, "PlayBonus") ?? Offered(screen, "FreeGiftButton") ?? Visit(screen) ?? Offered(screen, "Play");
             case "FinishScreenBonus":
                 if (_takeOffer && (Offered(screen, "TripleCollect") ?? Offered(screen, "PlayAgain")) is { } video) return video;
                 return Offered(screen, "NoThanks");
             case "ChestRoomWindowDefault": return AnswerChestRoom(screen);
+            case RewardScreens.Daily or RewardScreens.DailyChest or RewardScreens.FreeGift: return AnswerRewards(screen);
             case ShopScreens.Pucks or ShopScreens.Fingers or ShopScreens.Arenas: return Shop(screen);
             case ShopScreens.NewArena: return Offered(screen, "Unlock") ?? Offered(screen, "Play");
             case "OutcomeScreen": return Offered(screen, "Continue");

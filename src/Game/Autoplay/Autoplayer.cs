@@ -119,7 +119,7 @@ public sealed partial class Autoplayer : Component
         UpdateStress();
         if (Side.currentDisc is not null || _finger.IsDown) ReleaseDiscAI();
         var now = Clock.Time;
-        if (DiscPick.Choose(Side, _lastDisc, now, rules.sameDiscDelay, _lastShotTime) is { } disc) Press(disc);
+        if (DiscPick.Choose(Side, _lastDisc, now, rules.sameDiscDelay, _lastShotTime) is { } disc) Press(Shown(disc));
         if (rules.Hesitates())
         {
             Schedule(nameof(ChooseRandomDisc), _choose, rules.decisionDelayMin);
@@ -127,6 +127,17 @@ public sealed partial class Autoplayer : Component
         }
         CancelInvoke(nameof(ChooseRandomDisc));
         Schedule(nameof(ChoosePointOnRubberband), _aim, rules.decisionDelayMin);
+    }
+
+    // The tutorial keeps some of its discs off the table: the finger goes for one that is there, the first of the side
+    // (the tutorial's own task disc), and a press where none shows still ends the ghost finger's lesson.
+    NQDisc Shown(NQDisc picked)
+    {
+        if (picked.GameObject.ActiveInHierarchy) return picked;
+        var discs = Side.allDiscsOnMySide;
+        for (var i = 0; i < discs.Count; i++)
+            if (discs[i].GameObject.ActiveInHierarchy && discs[i].thisRigidbody.Velocity.Length() < DiscPick.RestingSpeed) return discs[i];
+        return picked;
     }
 
     /// <summary>Presses on the disc, on its half nearer the side's own end, so that a disc over the front edge can still be taken.</summary>

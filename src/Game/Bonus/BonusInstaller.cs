@@ -8,6 +8,7 @@ using Zelvar.Game.Bonus.Levels;
 using Zelvar.Game.Bonus.Screens;
 using Zelvar.Game.Content;
 using Zelvar.Game.Economy;
+using Zelvar.Game.Economy.Shop;
 using Zelvar.Game.Match.Controller;
 using Zelvar.Game.Match.Ui;
 using Zelvar.Game.Progression;
@@ -169,7 +170,7 @@ public static class BonusInstaller
         var room = ChestRoomWindowDefault.Build(gc.Engine);
         room.requestVideo = (placement, done) => progression.Services.Ads.ShowRV(placement, done);
         feature.ChestRoom = room;
-        feature.Payout = new ChestRoomPayout(() => progression.currencyController, unlockFreeSkin: () => false, bestCoins: () => room.Rewards.Top);
+        feature.Payout = new ChestRoomPayout(() => progression.currencyController, unlockFreeSkin: () => GameShops.Of(gc)?.UnlockFreeSkin() ?? false, bestCoins: () => room.Rewards.Top);
         feature.Keys.openChestRoom = () => OpenChestRoom(gc, feature);
     }
 
@@ -177,8 +178,8 @@ public static class BonusInstaller
     public static bool OpenChestRoom(ZVGameController gc, BonusFeature feature) =>
         ChestRoomModule.ShowChestRoomWindow<ChestRoomWindowDefault>(new ChestRoomWindowProperties
         {
-            // No skin is on offer until the shop can give one.
-            SkinRewardSprite = null,
+            // The shop's pending chest-room puck, none once every one is owned.
+            SkinRewardSprite = GameShops.Of(gc)?.GetRandomSkinSprite(),
             LevelId = gc.currentLevel.ToString(CultureInfo.InvariantCulture),
             CollectedKeyUsedCallback = feature.KeyCounter.Spend,
         });

@@ -114,7 +114,9 @@ public sealed class MatchFeel : Component
     void Listen(MatchEvents e)
     {
         e.LooksDue += () => { foreach (var a in Arenas()) foreach (var d in a.AllDiscs) d.passEffect = _passTemplate; };
-        e.MatchStarted += _ => StartMatch();
+        e.MatchStarted += s => StartMatch(s.Tutorial);
+        // The tutorial's practice shows the trainer's finger from its first stage.
+        e.Onboarding += m => { if (!m.Success && m.Stage == 0) StartMatch(tutorial: true); };
         e.DiscChangedSide += OnSideChange;
         e.Contact += OnContact;
         e.SuperDisc += m => { if (m.Stage == SuperDiscStage.Fired) SuperFlash(); };
@@ -123,12 +125,13 @@ public sealed class MatchFeel : Component
         e.ReturningHome += _ => { Human.Reset(); Opponent.Reset(); };
     }
 
-    void StartMatch()
+    void StartMatch(bool tutorial)
     {
         _lead = 0;
         var versus = _gc.uiController.Versus;
-        Human.SetAvatar(Finger(versus.HumanFace) ?? ArtLibrary.Of(Engine).Finger(0, 0));
-        Opponent.SetAvatar(Finger(versus.OpponentFace) ?? ArtLibrary.Of(Engine).Finger(0, 0));
+        var trainer = ArtLibrary.Of(Engine).Finger(0, 0);
+        Human.SetAvatar(Finger(versus.HumanFace) ?? trainer);
+        Opponent.SetAvatar(tutorial ? trainer : Finger(versus.OpponentFace) ?? trainer);
         Human.Reset();
         Opponent.Reset();
     }

@@ -31,6 +31,7 @@ public static class MatchSounds
             }
         };
         events.DiscChangedSide += c => { if (c.CleanPass) bank.CleanPassSoundPlay(); };
+        events.Onboarding += m => { if (m.Success) bank.CleanPassSoundPlay(); };
         events.SuperDisc += m =>
         {
             if (m.Stage == SuperDiscStage.Charged) bank.superDiscPassPlay();

@@ -1,4 +1,5 @@
 using Zelvar.Engine;
+using Zelvar.Game.Match.Controller;
 
 namespace Zelvar.Game.Scenes;
 
@@ -11,6 +12,8 @@ public static class BonusScene
     /// <summary>Registers the scene.</summary>
     public static void Register(GameEngine engine) => engine.Scenes.Register(Name, _ =>
     {
+        // A scene of one feature plays past the tutorial, which a fresh profile would start with.
+        engine.Settings.SetInt(StoredKeys.Onboarding, 0);
         var gc = MatchScene.Build(engine, straight: false, new MatchSceneOptions { Install = GameFeatures.Install });
         if (gc is null) return;
         void Play()

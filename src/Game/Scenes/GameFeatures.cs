@@ -4,12 +4,14 @@ using Zelvar.Game.Economy.Arenas;
 using Zelvar.Game.Economy.Shop;
 using Zelvar.Game.Feedback;
 using Zelvar.Game.Home;
+using Zelvar.Game.Onboarding;
 using Zelvar.Game.Opponents.Bot;
 using Zelvar.Game.Opponents.Identity;
 using Zelvar.Game.Opponents.Online;
 using Zelvar.Game.Progression;
 using Zelvar.Game.Promo;
 using Zelvar.Game.Prompts;
+using Zelvar.Game.Rewards;
 
 using Zelvar.Game.Match.Controller;
 using Zelvar.Game.Match.Powerups;
@@ -38,6 +40,9 @@ public static class GameFeatures
         HomeInstaller.Install(gc);
         PromptsInstaller.Install(gc);
         PromoInstaller.Install(gc);
+        RewardsInstaller.Install(gc);
         FeedbackInstaller.Install(gc);
+        // The tutorial takes the start-up's hand-over only when no feature installed before it (the daily reward) did.
+        OnboardingInstaller.Install(gc);
     }
 }

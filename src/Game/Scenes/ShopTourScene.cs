@@ -1,4 +1,6 @@
+using Zelvar.Game.Rewards;
 using Zelvar.Engine;
+using Zelvar.Game.Match.Controller;
 using Zelvar.Game.Economy.Shop;
 using Zelvar.Game.Economy.Shop.Tour;
 
@@ -18,7 +20,10 @@ public static class ShopTourScene
         {
             Install = gc =>
             {
+                // The tour runs over home by itself: no tutorial and no daily reward comes in its way.
+                gc.Engine.Settings.SetInt(StoredKeys.Onboarding, 0);
                 GameFeatures.Install(gc);
+                if (RewardsFeature.Of(gc) is { } rewards) rewards.openAtStart = false;
                 ShopTour.Install(gc, GameShops.Of(gc)!);
             },
         }));

@@ -39,6 +39,8 @@ public sealed class ScreenTour : Component
         tour.Banner = banner;
         // Read by the controller when the main scene wakes, after the preloader.
         engine.Settings.SetInt(StoredKeys.Trophies, StartTrophies);
+        // The tour meets the tutorial last, on its own: its profile starts past it.
+        engine.Settings.SetInt(StoredKeys.Onboarding, 0);
         return tour;
     }
 

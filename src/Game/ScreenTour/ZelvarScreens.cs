@@ -4,6 +4,8 @@ using Zelvar.Game.Bonus.ChestRoom;
 using Zelvar.Game.Economy.Arenas;
 using Zelvar.Game.Economy.Shop;
 using Zelvar.Game.Home;
+using Zelvar.Game.Match.Controller;
+using Zelvar.Game.Onboarding;
 using Zelvar.Game.Progression;
 using Zelvar.Tavix.Platform.Ads;
 using Zelvar.Tavix.Platform.GameServices;
@@ -22,6 +24,8 @@ public static class ZelvarScreens
     public static List<ScreenShot> Shots { get; } =
     [
         new("splash", "Start-up splash over the home screen", Splash),
+        new("daily-reward", "Daily reward at the first start", RewardShots.Daily),
+        new("daily-claim", "Daily reward claimed: the coins fly", RewardShots.DailyClaim),
         new("home", "Home screen", Home),
         new("settings", "Settings window", Settings),
         new("profile", "Profile window", Profile),
@@ -47,12 +51,22 @@ public static class ZelvarScreens
         new("finger-shop", "Finger shop", FingerShop),
         new("arenas", "Arenas: the upgrade screen", Arenas),
         new("home-after-shops", "Home after the shops and the arenas", HomeAfterShops),
+        new("free-gift-due", "Home: the free gift is due", RewardShots.FreeGiftDue),
+        new("free-gift", "Free gift opened, one more for a video", RewardShots.FreeGiftOpen),
+        new("home-after-gift", "Home: the next free gift counts down", RewardShots.HomeAfterGift),
         new("leaderboard", "Leaderboard", Leaderboard),
         new("chest-room", "Chest room", ChestRoom),
         new("interstitial", "Interstitial advertisement", Interstitial),
         new("rewarded-video", "Rewarded video", RewardedVideo),
         new("finish-loss", "Finish screen: a loss", FinishLoss),
         new("finish-draw", "Finish screen: a draw", FinishDraw),
+        new("tutorial-home", "Tutorial: the first PLAY of a new player", TutorialHome),
+        new("tutorial-hint", "Tutorial: the ghost finger shows a shot", TutorialHint),
+        new("tutorial-try", "Tutorial: TRY IT!", TutorialTry),
+        new("tutorial-good", "Tutorial: GOOD JOB!", TutorialGood),
+        new("tutorial-aim", "Tutorial: Drag & Aim", TutorialAim),
+        new("tutorial-clear", "Tutorial: clear your half", TutorialClear),
+        new("tutorial-battle", "Tutorial: the first battle", TutorialBattle),
     ];
 
     // The splash stands a second over the home screen as it comes up from the loading screen.
@@ -64,6 +78,7 @@ public static class ZelvarScreens
     static IEnumerator<Wait?> Home(TourStage s)
     {
         yield return Wait.Until(() => UIController.Of(s.Game) is not { IsSplashRunning: true });
+        yield return Wait.For(RewardShots.Gone(s));
         yield return Settle();
     }
 
@@ -297,6 +312,58 @@ public static class ZelvarScreens
         yield return Wait.For(s.CloseAdvertisement());
         yield return Wait.Until(() => !s.Game.gameStarted && !s.Ui.HomeBlocked && s.Match.Home.Root.ActiveSelf);
         yield return Wait.For(PlayAndEnd(s, () => s.Game.GameOverForce()));
+    }
+
+    static Tutorial Tutor(TourStage s) => (Tutorial)s.Game.Services.Onboarding;
+
+    // The tutorial as a new player would meet it: the profile is taken back before it, the tutorial table built.
+    static IEnumerator<Wait?> TutorialHome(TourStage s)
+    {
+        s.Progress.CollectRewards(0);
+        yield return Settle(0.5f);
+        yield return Wait.For(s.CloseAdvertisement());
+        yield return Wait.Until(() => !s.Game.gameStarted && !s.Ui.HomeBlocked && s.Match.Home.Root.ActiveSelf);
+        s.Engine.Settings.SetInt(StoredKeys.Onboarding, 1);
+        s.Game.ManualAwake();
+        s.Game.ManualStart();
+        yield return Settle(0.8f);
+    }
+
+    static IEnumerator<Wait?> TutorialHint(TourStage s)
+    {
+        s.Game.checkFirstLogin();
+        // Half way through the ghost finger's first pull.
+        yield return Wait.Seconds(1.3f);
+    }
+
+    static IEnumerator<Wait?> TutorialTry(TourStage s)
+    {
+        Tutor(s).InteruptOnBoardingState0Animation();
+        yield return Settle();
+    }
+
+    static IEnumerator<Wait?> TutorialGood(TourStage s)
+    {
+        Tutor(s).StartOnboardingStage2(null);
+        yield return Settle(0.5f);
+    }
+
+    static IEnumerator<Wait?> TutorialAim(TourStage s)
+    {
+        yield return Wait.Until(() => s.Game.onboardingStage == 2);
+        yield return Wait.Seconds(1.6f);
+    }
+
+    static IEnumerator<Wait?> TutorialClear(TourStage s)
+    {
+        Tutor(s).OnboardingMoveToStage4();
+        yield return Wait.Seconds(0.7f);
+    }
+
+    static IEnumerator<Wait?> TutorialBattle(TourStage s)
+    {
+        Tutor(s).OnboardingMoveToStage6();
+        yield return Wait.Seconds(1.5f);
     }
 
     // From home: PLAY, through the search into the match, and the ending given, to the finish screen's buttons.

@@ -11,6 +11,9 @@ public sealed class HttpWebClient : IWebClient, IDisposable
 {
     readonly HttpClient _http;
 
+    /// <summary>How long a request waits for its whole answer unless the client is given another limit.</summary>
+    public static readonly TimeSpan DefaultTimeout = TimeSpan.FromSeconds(20);
+
     /// <summary>A client whose requests give up after the timeout.</summary>
     public HttpWebClient(TimeSpan? timeout = null)
     {
@@ -20,7 +23,7 @@ public sealed class HttpWebClient : IWebClient, IDisposable
             AutomaticDecompression = DecompressionMethods.All,
             PooledConnectionLifetime = TimeSpan.FromMinutes(2),
         };
-        _http = new HttpClient(handler) { Timeout = timeout ?? TimeSpan.FromSeconds(20) };
+        _http = new HttpClient(handler) { Timeout = timeout ?? DefaultTimeout };
     }
 
     /// <inheritdoc/>

@@ -18,7 +18,8 @@ public static class Tools
         using var p = Process.Start(info)!;
         var output = p.StandardOutput.ReadToEndAsync();
         _ = p.StandardError.ReadToEndAsync();
-        if (!p.WaitForExit(TimeSpan.FromSeconds(60))) { p.Kill(true); Assert.Fail($"{name} {string.Join(' ', args)} did not end"); }
+        // A guard against a tool that hangs, longer than any wait a tool is given (see GameWindow.Patience).
+        if (!p.WaitForExit(TimeSpan.FromMinutes(3))) { p.Kill(true); Assert.Fail($"{name} {string.Join(' ', args)} did not end"); }
         p.WaitForExit();
         return (p.ExitCode, output.Result.Trim());
     }

@@ -11,7 +11,9 @@ public sealed record RunResult(int ExitCode, string Output, string Error)
 /// <summary>Runs the real game executable built next to the tests.</summary>
 public static class ZelvarProcess
 {
-    static readonly TimeSpan DefaultTimeout = TimeSpan.FromSeconds(90);
+    // Only a guard against a run that hangs, never a speed check: the runs are bounded by their frames or their
+    // screenshot, and a machine busy with other suites may take minutes for what takes seconds alone.
+    static readonly TimeSpan DefaultTimeout = TimeSpan.FromMinutes(5);
 
     /// <summary>The apphost copied into the test output, else the one in the game's own bin folder.</summary>
     public static string Executable { get; } = Find();

@@ -28,6 +28,8 @@ public sealed class MainSceneApp : HeadlessWorld
     public MainSceneApp(Action<SettingsStore>? seedStore = null, int seed = 3, bool consentZone = false) : base(new WorldOptions { Seed = seed })
     {
         _consentZone = consentZone;
+        // A player past the tutorial unless the test says otherwise: a fresh profile would start with it.
+        Engine.Settings.SetInt(StoredKeys.Onboarding, 0);
         seedStore?.Invoke(Engine.Settings);
         MatchScene.RegisterMain(Engine, new MatchSceneOptions { Install = GameFeatures.Install });
         Engine.Scenes.LoadImmediately(MatchScene.MainName);

@@ -30,8 +30,12 @@ public sealed class BonusFixture : HeadlessWorld
     void Build(Action<SettingsStore>? seedSettings, Action? seedSave)
     {
         Engine.Settings.SetInt(StoredKeys.FirstLogin, 0);
+        // A player past the tutorial: a fresh profile would start with it.
+        Engine.Settings.SetInt(StoredKeys.Onboarding, 0);
         seedSettings?.Invoke(Engine.Settings);
         StorageModule.Initialize();
+        // Today's daily reward is claimed, so its window stays out of the bonus feature's way.
+        Tavix.Rewards.Daily.RewardDates.Store(Tavix.Rewards.Daily.DailyRewardModule.LastReceiveDateStorageKey, Tavix.Time.WallClock.Now);
         seedSave?.Invoke();
         MatchScene.RegisterMain(Engine, new MatchSceneOptions { Install = GameFeatures.Install });
         Engine.Scenes.LoadImmediately(MatchScene.MainName);

@@ -12,7 +12,12 @@ namespace Zelvar.Game.Tests.Bonus;
 /// </summary>
 public sealed class ChestRoomTests : IDisposable
 {
-    readonly BonusFixture _f = new(seedSave: () => StorageModule.SetValue(KeyCounter.KeysCollectedKey, 3));
+    // The first visit's best reward has been given, unless a test visits for the first time again.
+    readonly BonusFixture _f = new(seedSave: () =>
+    {
+        StorageModule.SetValue(KeyCounter.KeysCollectedKey, 3);
+        StorageModule.SetValue(ChestRoomWindowDefault.WasFirstLaunchStorageParamName, true);
+    });
 
     public void Dispose() => _f.Dispose();
 
@@ -71,6 +76,9 @@ public sealed class ChestRoomTests : IDisposable
     public void Three_videos_open_all_nine_chests_and_the_room_closes_itself()
     {
         _f.Ads.AnswerAtOnce = true;
+        // Every puck owned: no skin is on offer, so the nine chests pay the nine coin values.
+        var shops = Zelvar.Game.Economy.Shop.GameShops.Of(_f.Controller)!;
+        while (shops.GetRandomSkinSprite() is not null) shops.UnlockFreeSkin();
         var coins = _f.Coins;
         Open();
         var all = Room.Rewards.Available.Sum();
@@ -132,19 +140,33 @@ public sealed class ChestRoomTests : IDisposable
         Assert.False(Room.Visible);
     }
 
-    [Fact]
-    public void The_first_visit_best_reward_waits_for_a_skin_on_offer()
+    void FirstVisitAgain()
     {
+        StorageModule.SetValue(ChestRoomWindowDefault.WasFirstLaunchStorageParamName, false);
+        _f.Restart();
+    }
+
+    [Fact]
+    public void The_first_visit_best_reward_is_the_shops_pending_puck_and_unlocks_it()
+    {
+        FirstVisitAgain();
+        var shops = Zelvar.Game.Economy.Shop.GameShops.Of(_f.Controller)!;
+        var coins = _f.Coins;
         Open();
+        var puck = shops.GetRandomSkinSprite();
+        Assert.NotNull(puck);
+        Assert.NotNull(Room.BestRewardIcon);
         OpenChest(0);
-        Assert.Equal(ChestRoomWindowDefault.WasFirstLaunchStorageParamName, "was_first_chestroom");
-        Assert.False(StorageModule.GetValue("was_first_chestroom", false));
-        Assert.False(Room.BestRewardReceived);
+        Assert.True(Room.BestRewardReceived);
+        Assert.True(StorageModule.GetValue(ChestRoomWindowDefault.WasFirstLaunchStorageParamName, false));
+        Assert.Equal(coins, _f.Coins);
+        Assert.NotEqual(puck, shops.GetRandomSkinSprite());
     }
 
     [Fact]
     public void A_skin_that_cannot_be_unlocked_pays_the_best_coin_value_instead()
     {
+        FirstVisitAgain();
         var coins = _f.Coins;
         ChestRoomModule.ShowChestRoomWindow<ChestRoomWindowDefault>(new ChestRoomWindowProperties { SkinRewardSprite = "puck_3_0" });
         _f.RunUntil(() => Room.Chests.All(c => c.Interactable), 20f);

@@ -39,6 +39,14 @@ public sealed class HttpWebClientTests : IDisposable
     }
 
     [Fact]
+    public void A_headless_frame_waits_out_a_request_to_its_own_end()
+    {
+        // A request ends, answered or failed, within the client's timeout: a frame that gave up on it sooner would see
+        // its answer at a frame the machine's speed decides.
+        Assert.True(Zelvar.Engine.HeadlessHost.AnswerWait > HttpWebClient.DefaultTimeout * 2, "a headless frame gives up on a request that may still be answered");
+    }
+
+    [Fact]
     public async Task A_request_given_up_by_its_caller_says_so()
     {
         _server.Hold("/slow");

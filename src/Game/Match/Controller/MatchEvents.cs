@@ -53,6 +53,8 @@ public sealed class MatchEvents
     public event Action<PickupMoment>? Pickup;
     /// <summary>A light haptic impact was asked for (the name says what asked).</summary>
     public event Action<string>? VibrationRequested;
+    /// <summary>The tutorial moved to a stage or its task was passed.</summary>
+    public event Action<OnboardingMoment>? Onboarding;
     /// <summary>An arena took its formations off the table.</summary>
     public event Action<NQArena>? ArenaCleared;
     /// <summary>The special unlock's video was watched to its reward: the puck shop unlocks a random item of its last group.</summary>
@@ -89,6 +91,7 @@ public sealed class MatchEvents
     internal void RaiseSuperDisc(SuperDiscMoment m) => Raise(SuperDisc, m, nameof(SuperDisc));
     internal void RaisePickup(PickupMoment m) => Raise(Pickup, m, nameof(Pickup));
     internal void RaiseVibration(string name) => Raise(VibrationRequested, name, nameof(VibrationRequested));
+    internal void RaiseOnboarding(OnboardingMoment m) => Raise(Onboarding, m, nameof(Onboarding));
     internal void RaiseArenaCleared(NQArena arena) => Raise(ArenaCleared, arena, nameof(ArenaCleared));
     internal void RaiseSpecialUnlockEarned() => Raise(SpecialUnlockEarned, nameof(SpecialUnlockEarned));
     internal void RaiseAvatarChanged(AvatarId id) => Raise(AvatarChanged, id, nameof(AvatarChanged));

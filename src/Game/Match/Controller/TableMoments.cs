@@ -62,5 +62,8 @@ public enum PickupStage
     Collected,
 }
 
+/// <summary>The tutorial moved to a stage, or the player just passed its stage's task (<paramref name="Success"/>).</summary>
+public sealed record OnboardingMoment(int Stage, bool Success);
+
 /// <summary>A pickup was thrown or collected.</summary>
 public sealed record PickupMoment(PickupKind Kind, PickupStage Stage);

@@ -89,6 +89,14 @@ public sealed partial class ZVGameController
         CancelInvoke(nameof(GameCountdown));
     }
 
+    /// <summary>The tutorial's practice begins: the discs track their sides and the result stands at a loss until decided; the tutorial enables the sides itself.</summary>
+    public void StartOnboardingRound()
+    {
+        gameStarted = true;
+        isGameOver = false;
+        isWinner = -1;
+    }
+
     /// <summary>Play: both sides enabled, the clock running, the key routine waiting.</summary>
     public void StartMatch()
     {

@@ -86,6 +86,20 @@ public sealed partial class ZVGameController : Component
     public bool forcedReload { get; private set; }
     /// <summary>Development switch: erase every stored setting when the controller starts.</summary>
     public bool removeALL;
+    /// <summary>The tutorial's step, 0 to 6 (back to 0 after a won tutorial match); each change is told as a moment.</summary>
+    public int onboardingStage
+    {
+        get => _onboardingStage;
+        set
+        {
+            if (value == _onboardingStage) return;
+            _onboardingStage = value;
+            Events.RaiseOnboarding(new OnboardingMoment(value, Success: false));
+        }
+    }
+    int _onboardingStage;
+    /// <summary>The tutorial's step (the same as <see cref="onboardingStage"/>).</summary>
+    public int OnboardingStage { get => onboardingStage; set => onboardingStage = value; }
     /// <summary>Development switch: force the tutorial on at start (it repeats without end while on).</summary>
     public bool showOnboarding;
     /// <summary>Set by the straight-into-a-match scene: the first frame skips the home screen and the versus wait.</summary>
@@ -141,6 +155,8 @@ public sealed partial class ZVGameController : Component
             Services.Onboarding.CreateArenaOnBoarding();
             arenaOnboarding?.GameObject.SetActive(true);
             arena.GameObject.SetActive(false);
+            // The bonus table stands where the tutorial's does: its barriers would stop the tutorial's shots.
+            ArenaBonus?.GameObject.SetActive(false);
             Store.SetInt(StoredKeys.ShowPowerUp, 0);
         }
         else
@@ -215,8 +231,9 @@ public sealed partial class ZVGameController : Component
     /// <summary>True while a super disc is in flight on any of the arenas (no second one can be fired).</summary>
     public bool SuperDiscInFlight => InFlight(arena) || InFlight(arenaOnboarding) || InFlight(ArenaBonus);
 
-    /// <summary>The arena on the table now: the bonus arena while a bonus level is on, otherwise the normal one.</summary>
-    public NQArena ArenaInPlay => Services.Bonus.BonusLevelActivated && ArenaBonus is { } bonus ? bonus : arena;
+    /// <summary>The arena on the table now: the bonus arena while a bonus level is on, the tutorial's while it shows, otherwise the normal one.</summary>
+    public NQArena ArenaInPlay => Services.Bonus.BonusLevelActivated && ArenaBonus is { } bonus ? bonus
+        : arenaOnboarding is { } tutorial && tutorial.GameObject.ActiveSelf ? tutorial : arena;
 
     static bool InFlight(NQArena? a)
     {

@@ -16,6 +16,8 @@ public interface IOnboarding
     void StartMatchOnBoarding();
     /// <summary>The human's own-disc count reached 0 during the tutorial; true when the stage rules took it (no game over).</summary>
     bool HandleHumanCleared(NQDisc disc);
+    /// <summary>A touch went down on the human's side during the tutorial, before it may grab a disc.</summary>
+    void HandleOnboardingInput() { }
 }
 
 /// <summary>No tutorial until the tutorial feature exists: every Play goes straight to the find-match flow.</summary>

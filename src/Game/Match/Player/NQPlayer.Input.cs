@@ -11,6 +11,7 @@ public sealed partial class NQPlayer
     void HandleHumanInput()
     {
         var input = Engine.Input;
+        if (input.PointerDown && gameController.Services.Onboarding.IsOnboarding) gameController.Services.Onboarding.HandleOnboardingInput();
         if (input.PointerDown && currentDisc is null && !Engine.Ui.PressTakenByUi) TryGrab(input.PointerPosition);
         if (currentDisc is not null) HandleDiscDrag();
     }

@@ -17,7 +17,7 @@ public sealed class HomeScreen
 
     // Reference units from the screen's top-left corner to each slot's centre: the side panel down the left edge
     // under the top bar, the right column mirrored, the promotion tiles above the match caption, the keys' tile (its
-    // tip opens rightwards) and the bonus level's panel under Play, and the offline indicator just under the top bar.
+    // tip opens rightwards) and the bonus level's panel under Play, and the offline indicator over the table's far end, under the game's name and clear of the top bar.
     static readonly Dictionary<HomeSlot, (Vector2 Centre, Vector2 Size)> Layout = new()
     {
         [HomeSlot.PuckShop] = (new Vector2(110, 560), SlotCell),
@@ -29,7 +29,7 @@ public sealed class HomeScreen
         [HomeSlot.PromoRight] = (new Vector2(970, 1160), SlotCell),
         [HomeSlot.Keys] = (new Vector2(200, 1580), SlotCell),
         [HomeSlot.BonusLevel] = (new Vector2(650, 1580), new Vector2(580, 150)),
-        [HomeSlot.Offline] = (new Vector2(540, 235), new Vector2(440, 90)),
+        [HomeSlot.Offline] = (new Vector2(540, 560), new Vector2(440, 90)),
     };
 
     readonly Dictionary<HomeSlot, GameObject> _slots = new();

@@ -13,8 +13,8 @@ public sealed class OfflineIndicator
     /// <summary>The tip bubble (scaled to nothing vertically while hidden).</summary>
     public UIRect Tip { get; }
 
-    /// <summary>Builds the sign in its slot and the tip above Play.</summary>
-    public OfflineIndicator(GameObject slot, Vector2 size, GameObject home, UIRect play)
+    /// <summary>Builds the sign in its slot and the tip above Play, drawn over the layers up to the given sort order.</summary>
+    public OfflineIndicator(GameObject slot, Vector2 size, GameObject home, UIRect play, int over)
     {
         var pill = UiKit.Panel(slot, "Offline", new Vector2(0.5f), size, Vector2.Zero, Palette.Danger, Radius.Pill(size.Y));
         Panel = pill.GameObject;
@@ -26,7 +26,9 @@ public sealed class OfflineIndicator
         UiKit.Label(Panel, "Text", "OFFLINE", TypeScale.Body.Strong(), new Vector2(0.5f), new Vector2(size.X - 2 * size.Y, size.Y - 16f), new Vector2(size.Y / 2f, 0));
         Panel.SetActive(false);
 
-        var tip = UiKit.Panel(home, "OfflineTip", play.AnchorMin, new Vector2(760, 170), play.AnchoredPosition - new Vector2(0, play.Size.Y * play.Pivot.Y + Space.M), Palette.Surface, Radius.M);
+        // The tip pops over the match caption above Play, on a layer of its own above it; it takes no presses.
+        var layer = UiKit.Canvas(home.Engine, "OfflineTip", over + 1, blocksInput: false);
+        var tip = UiKit.Panel(layer, "Tip", play.AnchorMin, new Vector2(760, 170), play.AnchoredPosition - new Vector2(0, play.Size.Y * play.Pivot.Y + Space.M), Palette.Surface, Radius.M);
         tip.Rect.Pivot = new Vector2(0.5f, 1f);
         UiKit.Label(tip.GameObject, "Text", "No connection. Check your internet and try again.", TypeScale.Body.Strong().In(Palette.Ink).Wrapping(),
             new Vector2(0.5f), new Vector2(700, 140));

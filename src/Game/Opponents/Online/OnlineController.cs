@@ -2,6 +2,7 @@ using System.Numerics;
 using Zelvar.Engine;
 using Zelvar.Engine.Time;
 using Zelvar.Engine.Tweening;
+using Zelvar.Engine.UI;
 using Zelvar.Game.Match.Controller;
 using Zelvar.Game.Match.Hooks;
 using Zelvar.Game.Match.Ui;
@@ -67,7 +68,8 @@ public sealed class OnlineController : Component, IOnlineState
         if (Of(gc) is { } installed) return installed;
         var home = gc.uiController.Home;
         var online = new OnlineController { _zvGameController = gc };
-        online.indicator = new OfflineIndicator(home.Slot(HomeSlot.Offline), HomeScreen.SlotSize(HomeSlot.Offline), home.Root, home.Play.Rect);
+        var caption = gc.uiController.LevelCaption.GameObject.GetComponentInParent<Canvas>()?.SortOrder ?? 0;
+        online.indicator = new OfflineIndicator(home.Slot(HomeSlot.Offline), HomeScreen.SlotSize(HomeSlot.Offline), home.Root, home.Play.Rect, caption);
         online.panel = new DisconnectionPanel(gc.Engine, online.HidePanel);
         gc.GameObject.AddComponent(online);
         gc.Services.Online = online;
