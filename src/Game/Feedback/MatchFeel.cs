@@ -42,6 +42,8 @@ public sealed class MatchFeel : Component
     public FingerAvatar Human { get; private set; } = null!;
     /// <summary>The avatars on the finish screen, once it exists (opponent, human).</summary>
     public (FingerAvatar Opponent, FingerAvatar Human)? Finish { get; private set; }
+    /// <summary>The avatars over the versus screen's cards, once it exists (opponent, human).</summary>
+    public (FingerAvatar Opponent, FingerAvatar Human)? Versus { get; private set; }
     /// <summary>Clean-pass sparks that reached their target.</summary>
     public int PassesArrived { get; private set; }
     /// <summary>Super-disc flashes so far.</summary>
@@ -114,6 +116,8 @@ public sealed class MatchFeel : Component
     void Listen(MatchEvents e)
     {
         e.LooksDue += () => { foreach (var a in Arenas()) foreach (var d in a.AllDiscs) d.passEffect = _passTemplate; };
+        e.SearchStarted += _ => VersusSearch();
+        e.MatchFound += _ => VersusFound();
         e.MatchStarted += s => StartMatch(s.Tutorial);
         // The tutorial's practice shows the trainer's finger from its first stage.
         e.Onboarding += m => { if (!m.Success && m.Stage == 0) StartMatch(tutorial: true); };
@@ -221,6 +225,38 @@ public sealed class MatchFeel : Component
         if (r.IsWinner > 0) { Human.PlayHappyAnim(0.1f); Opponent.PlaySadAnim(0.1f); }
         else if (r.IsWinner < 0) { Human.PlaySadAnim(0.1f); Opponent.PlayHappyAnim(0.1f); }
         else { Human.PlayFlashAnim(0.1f, 0.8f); Opponent.PlayFlashAnim(0.1f, 0.8f); }
+    }
+
+    // The versus screen is the match's own: its cards' avatar discs take a finger each. The human's shows through the
+    // search; the opponent's comes with the opponent found, and both flash then.
+    (FingerAvatar Opponent, FingerAvatar Human)? VersusAvatars()
+    {
+        if (Versus is { } built) return built;
+        var root = _gc.uiController.Versus.Root;
+        if (root.Find("OpponentCard/Avatar") is not { } top || root.Find("HumanCard/Avatar") is not { } bottom) return null;
+        var size = top.GetComponent<UIRect>()?.Size.X ?? 200f;
+        Versus = (FingerAvatar.Build(top, "Finger", new Vector2(0.5f), size, Vector2.Zero), FingerAvatar.Build(bottom, "Finger", new Vector2(0.5f), size, Vector2.Zero));
+        return Versus;
+    }
+
+    void VersusSearch()
+    {
+        if (VersusAvatars() is not var (top, human)) return;
+        human.SetAvatar(Finger(_gc.uiController.Versus.HumanFace) ?? ArtLibrary.Of(Engine).Finger(0, 0));
+        human.Reset();
+        human.GameObject.SetActive(true);
+        // The search rolls faces on the card itself: the opponent's finger waits for the one found.
+        top.GameObject.SetActive(false);
+    }
+
+    void VersusFound()
+    {
+        if (VersusAvatars() is not var (top, human)) return;
+        top.GameObject.SetActive(true);
+        top.SetAvatar(Finger(_gc.uiController.Versus.OpponentFace) ?? ArtLibrary.Of(Engine).Finger(0, 0));
+        top.Reset();
+        top.PlayFlashAnim(0f, 0.6f);
+        human.PlayFlashAnim(0f, 0.6f);
     }
 
     // The finish screen is the progression's: its bars' avatar discs take a finger each, reacting to the result.

@@ -32,6 +32,9 @@ public sealed class MainMenuLayoutController : Component
     /// <summary>The light behind Play.</summary>
     public Image _spotlight = null!;
 
+    /// <summary>The widgets that pop in as the start-up splash fades: the side panel and every slot but the offline sign.</summary>
+    public TransitionObject _reveal = null!;
+
     UiShiny _flash = null!;
 
     /// <summary>True while the flash wipes across Play.</summary>
@@ -69,6 +72,10 @@ public sealed class MainMenuLayoutController : Component
         c._flash = face.AddComponent(new UiShiny { Strength = 0.3f, Interval = 1.2f });
         // The light runs over the face, under its caption.
         face.Find("Shine")?.Transform.SetSiblingIndex(0);
+        c._reveal = home.Root.AddComponent<TransitionObject>();
+        c._reveal.ObjectForTransition.Add(c._sidePanel);
+        foreach (var slot in Enum.GetValues<HomeSlot>())
+            if (slot != HomeSlot.Offline) c._reveal.ObjectForTransition.Add(Rect(home.Slot(slot)));
         c.Initialize();
         return c;
     }

@@ -13,6 +13,9 @@ public sealed partial class UIController
     /// <summary>Real seconds of its fade.</summary>
     public const float SplashFadeSeconds = 0.25f;
 
+    /// <summary>Real seconds the home screen's widgets take to pop in under the fading splash.</summary>
+    public const float RevealSeconds = 0.35f;
+
     /// <summary>The start-up splash over the home screen.</summary>
     public HomeSplash _fakeSplash = null!;
     Routine? _splashRoutine;
@@ -35,7 +38,12 @@ public sealed partial class UIController
     IEnumerator<Wait?> Splash()
     {
         yield return Wait.Realtime(SplashHoldSeconds);
-        if (_fakeSplash.Root.ActiveSelf) _fakeSplash.Group.FadeTo(0f, SplashFadeSeconds).SetRealtime().SetLink(_fakeSplash.Root);
+        if (_fakeSplash.Root.ActiveSelf)
+        {
+            _fakeSplash.Group.FadeTo(0f, SplashFadeSeconds).SetRealtime().SetLink(_fakeSplash.Root);
+            // The home screen's widgets pop in as the splash gives way.
+            _mainMenuLayout._reveal.Show(RevealSeconds);
+        }
         yield return Wait.Realtime(SplashFadeSeconds);
         _fakeSplash.Root.SetActive(false);
         _splashRoutine = null;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Zelvar.Engine;
 using Zelvar.Engine.Render;
+using Zelvar.Engine.UI;
 using Zelvar.Game.Art;
 using Zelvar.Game.Feedback;
 using Zelvar.Game.Match.Controller;
@@ -126,6 +127,21 @@ public sealed class FeelTests : IDisposable
     }
 
     [Fact]
+    public void On_the_versus_screen_the_human_finger_shows_through_the_search_and_the_opponents_comes_with_a_flash_when_found()
+    {
+        _f.Dispose();
+        _f = new MatchFixture(straight: false, layout: null, install: gc => _built = FeedbackInstaller.Install(gc));
+        _f.Host.Tap(_f.Controller.uiController.Home.Play.Rect.ScreenCenter);
+        var (opponent, human) = _built.Feel.Versus!.Value;
+        Assert.True(human.GameObject.ActiveInHierarchy);
+        Assert.False(opponent.GameObject.ActiveInHierarchy);
+        Assert.True(_f.Host.RunUntil(() => opponent.GameObject.ActiveInHierarchy, 200));
+        Assert.NotNull(opponent._currentAvatar);
+        _f.Host.RunFrames(8);
+        Assert.True(opponent._flash.Color.A > 0.2f && human._flash.Color.A > 0.2f);
+    }
+
+    [Fact]
     public void Harder_hits_throw_faster_sparks()
     {
         var disc = _f.Human.myDiscsOnMySide[0];
@@ -137,5 +153,45 @@ public sealed class FeelTests : IDisposable
             speeds.Add(disc.impact!.Speed.Max);
         }
         Assert.True(speeds[1] > speeds[0] * 1.5f);
+    }
+}
+
+/// <summary>The small effects: a follower that catches up, a scrolling pattern that starts over, an object that goes, two gradients that swap.</summary>
+public sealed class SmallEffectsTests : IDisposable
+{
+    readonly HeadlessWorld _w = new();
+
+    public void Dispose() => _w.Dispose();
+
+    [Fact]
+    public void Each_small_effect_does_its_one_thing()
+    {
+        var (targetObject, _) = _w.Spawn<DestroyObjectAfterDelay>("target");
+        targetObject.GetComponent<DestroyObjectAfterDelay>()!._destroyTime = 3f;
+        var (followerObject, follower) = _w.Spawn<Follow>("follower");
+        follower.target = targetObject.Transform;
+        targetObject.Transform.Position = new Vector3(4, 0, 0);
+        _w.Host.RunFrames(60);
+        targetObject.Transform.Position = new Vector3(4, 0, 4);
+        _w.Host.RunFrames(125);
+        Assert.True(Vector3.Distance(followerObject.Transform.Position, new Vector3(4, 0, 4)) < 0.01f);
+        Assert.True(targetObject.IsDestroyed, "removed after its 3 s");
+
+        var canvas = Zelvar.Game.Style.UiKit.Canvas(_w.Engine, "c", 1, false);
+        var strip = Zelvar.Game.Style.UiKit.Node(canvas, "strip", new Vector2(0.5f), new Vector2(100, 100));
+        var scroll = canvas.AddComponent<MovingBackground>();
+        scroll._backgroundIcons = strip;
+        scroll._backSize = 40f;
+        _w.Host.RunFrames(2);
+        var widths = new List<float>();
+        for (var i = 0; i < 12; i++) { _w.Host.Step(); widths.Add(strip.Size.X); }
+        Assert.True(widths.Max() < 140f && widths.Contains(100f), "it grows by 4 a frame and starts over at its pattern's size");
+
+        var spot = canvas.AddComponent<BackgroundController>();
+        (spot._gradientA, spot._gradientB) = (new GameObject(_w.Engine, "a"), new GameObject(_w.Engine, "b"));
+        spot.SwitchSpotlight();
+        Assert.Equal((false, true), (spot._gradientA.ActiveSelf, spot._gradientB.ActiveSelf));
+        spot.SwitchSpotlight();
+        Assert.Equal((true, false), (spot._gradientA.ActiveSelf, spot._gradientB.ActiveSelf));
     }
 }

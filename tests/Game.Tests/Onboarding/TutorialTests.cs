@@ -41,6 +41,9 @@ public sealed class TutorialTests : IDisposable
         Assert.Equal(1, _w.Stored(StoredKeys.TutFinished));
         _w.RunUntil(() => _w.Reports.Count == 1, 90f, "the first battle's end");
         Assert.True(_w.Reports[0].Tutorial);
+        Assert.DoesNotContain(_w.Pickups, p => p.Kind == PickupKind.SuperDisc);
+        // The deciding disc went with the tutorial's table during the slow motion: the camera holds where it was.
+        _w.Host.RunFrames(120);
         Assert.Equal(new[] { 0, 1, 2, 3, 4, 5, 6 }, _w.Stages.Take(7));
         Assert.Equal(3, _w.Moments.Count(m => m.Success));
         Assert.Equal(0, _w.Stored(StoredKeys.Onboarding));

@@ -19,6 +19,7 @@ public sealed class TutorialWorld : HeadlessWorld
     public List<OnboardingMoment> Moments { get; } = new();
     public List<MatchStart> Starts { get; } = new();
     public List<MatchReport> Reports { get; } = new();
+    public List<PickupMoment> Pickups { get; } = new();
 
     public TutorialWorld(Action<SettingsStore>? seed = null, int seed_ = 5) : base(new WorldOptions { Seed = seed_ })
     {
@@ -37,6 +38,7 @@ public sealed class TutorialWorld : HeadlessWorld
         Moments.Clear();
         Starts.Clear();
         Reports.Clear();
+        Pickups.Clear();
         _seed?.Invoke(Engine.Settings);
         MatchScene.RegisterMain(Engine, new MatchSceneOptions { Install = GameFeatures.Install, OnDecided = Reports.Add });
         Engine.Scenes.LoadImmediately(MatchScene.MainName);
@@ -44,6 +46,7 @@ public sealed class TutorialWorld : HeadlessWorld
         Tutorial = (Tutorial)Controller.Services.Onboarding;
         Controller.Events.Onboarding += Moments.Add;
         Controller.Events.MatchStarted += Starts.Add;
+        Controller.Events.Pickup += Pickups.Add;
         Host.RunFrames(3);
     }
 
