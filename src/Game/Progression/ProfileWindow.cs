@@ -14,6 +14,8 @@ public sealed class ProfileWindow : WindowBase
 {
     static readonly Vector2 CardSize = new(940, 1420);
     const float Edge = 60f;
+    /// <summary>The name shown for a player who has not chosen one.</summary>
+    public const string UnnamedPlayer = "You";
     static readonly Vector2 TopLeft = Vector2.Zero, TopRight = new(1f, 0f);
 
     Text _name = null!, _matches = null!, _trophies = null!, _pucksPercent = null!, _pucksCount = null!, _fingersPercent = null!, _fingersCount = null!;
@@ -41,19 +43,31 @@ public sealed class ProfileWindow : WindowBase
     /// <inheritdoc/>
     protected override void Reset() => NameChange.SetActive(false);
 
+    /// <inheritdoc/>
+    protected override void Update()
+    {
+        base.Update();
+        // The name-change panel opens where its button waits: one of the two shows at a time.
+        var open = NameChange.ActiveSelf;
+        if (EditName.GameObject.ActiveSelf == open) EditName.GameObject.SetActive(!open);
+    }
+
     /// <summary>Builds the window (it registers itself with the window manager when activated); Save calls the handler.</summary>
     public static ProfileWindow Build(GameEngine engine, Action onChangeName)
     {
         var (w, card) = WindowFrame.Build<ProfileWindow>(engine, CardSize, "PROFILE");
         var inner = CardSize.X - 2 * Edge;
 
-        // The picture at the left, the name and its button in the room to its right: they never meet.
+        // The picture at the left and the name beside it, level with the picture's centre: they never meet.
         const float picture = 200f;
         w.Picture = UiKit.Circle(card, "Picture", TopLeft, picture, new Vector2(Edge, 210), Color.Lerp(Palette.Human, Color.White, 0.55f));
         var textX = Edge + picture + Space.L;
-        w._name = UiKit.Label(card, "Name", "", TypeScale.Heading.In(Palette.Ink), TopLeft, new Vector2(CardSize.X - textX - Edge, 90), new Vector2(textX, 220));
+        w._name = UiKit.Label(card, "Name", "", TypeScale.Heading.In(Palette.Ink), TopLeft, new Vector2(CardSize.X - textX - Edge, 90), new Vector2(textX, 265));
         w._name.Align = HorizontalAlign.Left;
-        w.EditName = UiKit.Button(card, "EditName", "CHANGE NAME", ButtonStyle.Secondary, TopLeft, new Vector2(400, 90), new Vector2(textX, 320), () => w.NameChange.SetActive(true));
+        // The name's button waits at the foot of the card, where the name-change panel opens over it.
+        var nameChangeSize = new Vector2(inner, 230);
+        w.EditName = UiKit.Button(card, "EditName", "CHANGE NAME", ButtonStyle.Secondary, new Vector2(0.5f, 1f), new Vector2(480, 110),
+            new Vector2(0, -Edge - (nameChangeSize.Y - 110) / 2f), () => w.NameChange.SetActive(true));
 
         w.Progress = card.AddComponent<RankProgressBar>();
         w.Progress._rankStar = RankStarBuilder.Build(card, "RankStar", TopLeft, 110f, new Vector2(Edge, 450));
@@ -67,7 +81,7 @@ public sealed class ProfileWindow : WindowBase
         (w._pucksPercent, w._pucksBar, w._pucksCount) = Collection(card, "Pucks", "PUCKS", 800f, inner);
         (w._fingersPercent, w._fingersBar, w._fingersCount) = Collection(card, "Fingers", "FINGERS", 960f, inner);
 
-        w.NameChange = UiKit.Panel(card, "NameChange", new Vector2(0.5f, 1f), new Vector2(inner, 230), new Vector2(0, -Edge), Palette.SurfaceSunken, Radius.L).GameObject;
+        w.NameChange = UiKit.Panel(card, "NameChange", new Vector2(0.5f, 1f), nameChangeSize, new Vector2(0, -Edge), Palette.SurfaceSunken, Radius.L).GameObject;
         w.NewName = NameField.Build(w.NameChange, "NewName", TopLeft, new Vector2(inner - 240 - 3 * Space.M, 100), new Vector2(Space.M, Space.M), "New name");
         w.SaveName = UiKit.Button(w.NameChange, "Save", "SAVE", ButtonStyle.Primary, TopRight, new Vector2(240, 100), new Vector2(-Space.M, Space.M), onChangeName);
         w.NameError = UiKit.Label(w.NameChange, "NameLengthError", NameScreen.LengthError, TypeScale.Caption.Strong().In(Palette.Danger), new Vector2(0.5f, 1f), new Vector2(inner - 2 * Space.M, 60), new Vector2(0, -Space.M)).GameObject;
@@ -101,7 +115,8 @@ public sealed class ProfileWindow : WindowBase
     public void Show(ProfileFigures f)
     {
         Figures = f;
-        _name.Value = f.Name;
+        // A player who has not chosen a name yet is "You", as in the match.
+        _name.Value = string.IsNullOrWhiteSpace(f.Name) ? UnnamedPlayer : f.Name;
         _matches.Value = f.Matches;
         _trophies.Value = f.Trophies;
         _pucksPercent.Value = f.PucksPercent;

@@ -7,6 +7,7 @@ using Zelvar.Game.Home;
 using Zelvar.Game.Match.Controller;
 using Zelvar.Game.Onboarding;
 using Zelvar.Game.Progression;
+using Zelvar.Game.Prompts;
 using Zelvar.Tavix.Platform.Ads;
 using Zelvar.Tavix.Platform.GameServices;
 using Zelvar.Tavix.Services;
@@ -67,6 +68,7 @@ public static class ZelvarScreens
         new("tutorial-aim", "Tutorial: Drag & Aim", TutorialAim),
         new("tutorial-clear", "Tutorial: clear your half", TutorialClear),
         new("tutorial-battle", "Tutorial: the first battle", TutorialBattle),
+        new("rating", "Rating panel", Rating),
     ];
 
     // The splash stands a second over the home screen as it comes up from the loading screen.
@@ -312,6 +314,14 @@ public static class ZelvarScreens
         yield return Wait.For(s.CloseAdvertisement());
         yield return Wait.Until(() => !s.Game.gameStarted && !s.Ui.HomeBlocked && s.Match.Home.Root.ActiveSelf);
         yield return Wait.For(PlayAndEnd(s, () => s.Game.GameOverForce()));
+    }
+
+    // The rating panel slides up at the levels that ask for a rating: numbered stars, the submit button asleep.
+    static IEnumerator<Wait?> Rating(TourStage s)
+    {
+        if (PromptsFeature.Of(s.Game)?.Rating is not { } rating) yield break;
+        rating.ShowOffer(true);
+        yield return Settle(rating._showDelay + 0.4f);
     }
 
     static Tutorial Tutor(TourStage s) => (Tutorial)s.Game.Services.Onboarding;

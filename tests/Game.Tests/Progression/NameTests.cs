@@ -4,6 +4,7 @@ using Zelvar.Game.Match;
 using Zelvar.Engine.UI;
 using Zelvar.Game.Match.Controller;
 using Zelvar.Game.Match.Ui;
+using Zelvar.Game.Progression;
 namespace Zelvar.Game.Tests.Progression;
 
 /// <summary>The first-login name screen and the profile's name change: 3 to 12 characters, checked before anything is stored.</summary>
@@ -135,5 +136,24 @@ public sealed class NameTests : IDisposable
         Assert.Equal(!valid, p.NameError.ActiveSelf);
         Assert.Equal(!valid, p.NameChange.ActiveSelf);
         Assert.Equal(valid ? name : "Old", p.ShownName);
+    }
+
+    [Fact]
+    public void A_player_without_a_name_is_shown_as_you_and_the_name_change_opens_in_place_of_its_button()
+    {
+        _f.Tap(_f.Ui.Top!.Profile);
+        _f.Host.RunSeconds(0.5f);
+        var p = _f.Ui.Profile!;
+        Assert.Equal(ProfileWindow.UnnamedPlayer, p.ShownName);
+        Assert.True(p.EditName.GameObject.ActiveInHierarchy);
+        _f.Tap(p.EditName);
+        _f.Host.Step();
+        Assert.True(p.NameChange.ActiveSelf);
+        Assert.False(p.EditName.GameObject.ActiveSelf);
+        Type(p.NewName, "Zoe");
+        _f.Tap(p.SaveName);
+        _f.Host.Step();
+        Assert.Equal("Zoe", p.ShownName);
+        Assert.True(p.EditName.GameObject.ActiveSelf);
     }
 }

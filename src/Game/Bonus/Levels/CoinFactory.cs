@@ -53,7 +53,7 @@ public static class CoinFactory
         shadow.Transform.LocalPosition = new Vector3(0, 0.006f, 0);
         var blob = shadow.AddComponent<MeshRenderer>();
         blob.Shape = MeshShape.Cylinder(0.36f, 0.004f);
-        blob.Material = new Material(Color.Black.WithAlpha(0.22f)) { Lit = false };
+        blob.Material = new Material(Color.Black.WithAlpha(0.15f)) { Lit = false };
 
         var burst = new GameObject(engine, "Burst", model.Transform).AddComponent<ParticleEmitter>();
         burst.Rate = 0f;

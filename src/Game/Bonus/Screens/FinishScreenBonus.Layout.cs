@@ -54,7 +54,7 @@ public sealed partial class FinishScreenBonus
         UiKit.Label(stamp.GameObject, "Text", "×1.5", TypeScale.Heading.In(Palette.Ink).Fixed(), new Vector2(0.5f), new Vector2(210, 90));
 
         s._tripleCollect = UiKit.Button(p, "TripleCollect", "▶ COLLECT ×3", ButtonStyle.Primary, new Vector2(0.5f, 1f), ButtonSize.Large + new Vector2(120, 0), new Vector2(0, -205), s.TripleCollectClicked);
-        s._playAgain = UiKit.Button(p, "PlayAgain", "▶ COLLECT & PLAY AGAIN", ButtonStyle.Secondary, new Vector2(0.5f, 1f), ButtonSize.Large + new Vector2(200, 0), new Vector2(0, -205), s.PlayAgainClicked);
+        s._playAgain = UiKit.Button(p, "PlayAgain", "▶ COLLECT & PLAY AGAIN", ButtonStyle.Secondary, new Vector2(0.5f, 1f), ButtonSize.Large + new Vector2(260, 0), new Vector2(0, -205), s.PlayAgainClicked);
         s._noThanks = UiKit.Button(p, "NoThanks", "COLLECT", ButtonStyle.Quiet, new Vector2(0.5f, 1f), ButtonSize.Medium, new Vector2(0, -60), s.NoThanksClicked);
 
         s._listForTransition =

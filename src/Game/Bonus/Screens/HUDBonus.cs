@@ -65,6 +65,9 @@ public sealed class HUDBonus : Component
     /// <summary>The ring's fill.</summary>
     public float TimerFill => _timerImage.FillAmount;
 
+    // The name and level column: from beside the rank badge to the clock's ring (the clock is 176 wide, centred).
+    const float TextX = Space.L + 156f, TextWidth = 1080f / 2f - 88f - Space.XS - TextX;
+
     /// <summary>Builds the HUD, hidden.</summary>
     public static HUDBonus Build(GameEngine engine, KeyCounter keys)
     {
@@ -75,10 +78,11 @@ public sealed class HUDBonus : Component
         var bar = UiKit.Panel(root, "TopBar", new Vector2(0.5f, 0f), new Vector2(1080, 220), new Vector2(0, 110), Palette.Bar);
         var b = bar.GameObject;
         hud._playerImage = UiKit.Circle(b, "Picture", new Vector2(0f, 0.5f), 130f, new Vector2(Space.L, 0), Color.White);
-        hud._playerRank = RankStarBuilder.Build(b, "RankStar", new Vector2(0f, 0.5f), 62f, new Vector2(Space.L + 94f, 40f));
-        hud._playerName = UiKit.Label(b, "Name", "You", TypeScale.Body.Strong().In(Palette.Human), new Vector2(0f, 0.5f), new Vector2(260, 64), new Vector2(Space.L + 150f, -30f));
+        // The rank badge sits on the picture's lower corner; the name and the level start clear of it and end clear of the clock.
+        hud._playerRank = RankStarBuilder.Build(b, "RankStar", new Vector2(0f, 0.5f), 62f, new Vector2(Space.L + 80f, 40f));
+        hud._playerName = UiKit.Label(b, "Name", "You", TypeScale.Body.Strong().In(Palette.Human), new Vector2(0f, 0.5f), new Vector2(TextWidth, 64), new Vector2(TextX, -30f));
         hud._playerName.Align = HorizontalAlign.Left;
-        hud._levelText = UiKit.Label(b, "Level", "BONUS LEVEL 1", TypeScale.Caption.Strong().In(Palette.Gold), new Vector2(0f, 0.5f), new Vector2(260, 48), new Vector2(Space.L + 150f, 30f));
+        hud._levelText = UiKit.Label(b, "Level", "BONUS LEVEL 1", TypeScale.Caption.Strong().In(Palette.Gold), new Vector2(0f, 0.5f), new Vector2(TextWidth, 48), new Vector2(TextX, 30f));
         hud._levelText.Align = HorizontalAlign.Left;
 
         var clock = UiKit.Node(b, "Timer", new Vector2(0.5f, 0.5f), new Vector2(180));
@@ -89,15 +93,16 @@ public sealed class HUDBonus : Component
         UiKit.Circle(clock.GameObject, "Face", new Vector2(0.5f), 140f, Vector2.Zero, Palette.Well);
         hud._timerText = UiKit.Label(clock.GameObject, "Seconds", "60", TypeScale.Title.Sized(80f).Fixed(), new Vector2(0.5f), new Vector2(140, 110));
 
-        var coins = UiKit.Panel(b, "Coins", new Vector2(1f, 0.5f), new Vector2(300, 110), new Vector2(-Space.L, 0), Palette.Well, Radius.Pill(110));
+        // The coins a little above the bar's middle and the keys under them, both inside the bar.
+        var coins = UiKit.Panel(b, "Coins", new Vector2(1f, 0.5f), new Vector2(300, 100), new Vector2(-Space.L, -16f), Palette.Well, Radius.Pill(100));
         hud._coinsHolder = coins.Rect;
         var icon = UiKit.Panel(coins.GameObject, "Icon", new Vector2(0f, 0.5f), new Vector2(84), new Vector2(Space.M, 0), Color.White);
         icon.Sprite = ArtIds.Coin;
         hud._collectedCoins = UiKit.Label(coins.GameObject, "Collected", "0", TypeScale.Heading.In(Palette.Gold).Fixed(), new Vector2(1f, 0.5f), new Vector2(170, 90), new Vector2(-Space.L, 0));
         hud._collectedCoins.Align = HorizontalAlign.Right;
 
-        var keyPanel = UiKit.Node(root, "KeyPanel", new Vector2(1f, 0f), new Vector2(260, 90), new Vector2(-Space.L, 250f)).GameObject;
-        var (_, slots) = KeySlots.Build(keyPanel, "Slots", new Vector2(0.5f), 56f, Vector2.Zero);
+        var keyPanel = UiKit.Node(root, "KeyPanel", new Vector2(1f, 0f), new Vector2(260, 90), new Vector2(-Space.L, 252f)).GameObject;
+        var (_, slots) = KeySlots.Build(keyPanel, "Slots", new Vector2(0.5f), 48f, Vector2.Zero);
         var display = keyPanel.AddComponent<KeyControllerUISimple>();
         display._keys = slots;
         display.counter = keys;

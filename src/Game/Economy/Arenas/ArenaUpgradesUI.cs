@@ -201,8 +201,8 @@ public sealed class ArenaUpgradesUI : Component
         _arenaName.Value = skin.ArenaName;
         _arenaUpgradeStatus.Value = StatusOf(skin);
         _priceText.Value = skin.Price > 0
-            ? "BUILD  " + TextMarkup.Icon(ArtIds.Coin) + " " + skin.Price.ToString(CultureInfo.InvariantCulture)
-            : "BUILD  FREE";
+            ? "BUILD " + TextMarkup.Icon(ArtIds.Coin) + " " + skin.Price.ToString(CultureInfo.InvariantCulture)
+            : "BUILD FREE";
         foreach (var b in _skinButtons) b.GetComponent<UIRect>()!.Scale = new Vector2(0.8f);
         _currentArenaButton.GetComponent<UIRect>()!.ScaleTo(1.15f, 0.3f).SetEase(Ease.OutBack).SetRealtime();
         if (skin.TypeOfArena == ArenaType.common && skin.IsUnlocked()) Tavix.Storage.StorageModule.SetValue(ArenaKeys.CurrentArena, index);

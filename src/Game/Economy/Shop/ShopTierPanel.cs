@@ -18,6 +18,9 @@ public sealed class ShopTierPanel : Component
     public const float Width = 1080f;
     /// <summary>Height of a tier's page.</summary>
     public const float Height = 830f;
+    // The bottom buttons: a pair of one size, centred on the card, in a row along its foot.
+    const float BottomRow = 130f;
+    static readonly Vector2 BottomButton = new(380f, 100f);
 
     Text _title = null!, _price = null!, _reward = null!;
     GameObject _bottom = null!;
@@ -58,19 +61,20 @@ public sealed class ShopTierPanel : Component
         var layout = grid.GameObject.AddComponent<GridLayout>();
         layout.CellSize = cell;
         layout.Columns = 3;
-        layout.Spacing = new Vector2(Space.L, Space.L);
+        // Rows a little closer than columns, so the bottom buttons keep clear of the second row.
+        layout.Spacing = new Vector2(Space.L, Space.M);
         layout.Align = HorizontalAlign.Center;
         p.ItemsGrid = grid.GameObject;
 
-        p._bottom = UiKit.Node(card.GameObject, "BottomButtons", new Vector2(0.5f, 1f), new Vector2(Width - 2 * Space.L, 130f), new Vector2(0, -Space.M)).GameObject;
-        p.ButtonUnlock = UiKit.Button(p._bottom, "ButtonUnlock", "", ButtonStyle.Accent, new Vector2(0.5f), new Vector2(400f, 116f), new Vector2(-210f, 0), onUnlock);
+        p._bottom = UiKit.Node(card.GameObject, "BottomButtons", new Vector2(0.5f, 1f), new Vector2(Width - 2 * Space.L, BottomRow), new Vector2(0, -Space.S)).GameObject;
+        p.ButtonUnlock = UiKit.Button(p._bottom, "ButtonUnlock", "", ButtonStyle.Accent, new Vector2(0.5f), BottomButton, new Vector2(-(BottomButton.X + Space.M) / 2f, 0), onUnlock);
         p._price = UiKit.CaptionOf(p.ButtonUnlock);
-        p.ButtonRV = UiKit.Button(p._bottom, "ButtonRV", "", ButtonStyle.Secondary, new Vector2(0.5f), new Vector2(360f, 116f), new Vector2(200f, 0), onVideo);
+        p.ButtonRV = UiKit.Button(p._bottom, "ButtonRV", "", ButtonStyle.Secondary, new Vector2(0.5f), BottomButton, new Vector2((BottomButton.X + Space.M) / 2f, 0), onVideo);
         p._reward = UiKit.CaptionOf(p.ButtonRV);
         if (fingers) p._bottom.SetActive(false);
         if (onSpecial is not null)
             p.ButtonSpecial = UiKit.Button(card.GameObject, "ButtonSpecial", TextMarkup.Icon(ArtIds.IconVideo) + " UNLOCK ONE", ButtonStyle.Secondary,
-                new Vector2(0.5f, 1f), new Vector2(560f, 116f), new Vector2(0, -Space.M - 7f), onSpecial);
+                new Vector2(0.5f, 1f), new Vector2(560f, BottomButton.Y), new Vector2(0, -Space.S - (BottomRow - BottomButton.Y) / 2f), onSpecial);
         return p;
     }
 
