@@ -50,9 +50,11 @@ public static class RatingPanelView
         rate._ratePanel = panel;
         var card = UiKit.Card(panel.GameObject, "Card", new Vector2(0.5f), CardSize).GameObject;
         var ink = TypeScale.Heading.In(Palette.Ink);
-        rate._enjoy = UiKit.Label(card, "Enjoy", "ENJOYING ZELVAR?", ink, new Vector2(0.5f, 0f), new Vector2(700, 100), new Vector2(0, 70)).GameObject;
+        // The headings keep clear of the close button on both sides, so they stay centred on the card.
+        var heading = new Vector2(CardSize.X - 2 * (ButtonSize.Icon.X + Space.L + Space.M), 100);
+        rate._enjoy = UiKit.Label(card, "Enjoy", "ENJOYING ZELVAR?", ink, new Vector2(0.5f, 0f), heading, new Vector2(0, 70)).GameObject;
         rate._rateUs = UiKit.Label(card, "RateUs", "Tap a star to rate the game", TypeScale.Body.In(Palette.InkMuted), new Vector2(0.5f, 0f), new Vector2(760, 70), new Vector2(0, 180)).GameObject;
-        rate._thankYou = UiKit.Label(card, "ThankYou", "THANK YOU!", ink.In(Palette.Primary), new Vector2(0.5f, 0f), new Vector2(700, 100), new Vector2(0, 110)).GameObject;
+        rate._thankYou = UiKit.Label(card, "ThankYou", "THANK YOU!", ink.In(Palette.Primary), new Vector2(0.5f, 0f), heading, new Vector2(0, 110)).GameObject;
 
         var glow = UiKit.Panel(card, "Glow", new Vector2(0.5f, 0f), new Vector2(5 * StarSize + 4 * Space.M, StarSize), new Vector2(0, 320), Palette.Gold.WithAlpha(0f), Radius.Pill(StarSize));
         // Centred on the stars, so that it grows on every side.

@@ -9,6 +9,7 @@ using Zelvar.Game.Onboarding;
 using Zelvar.Game.Progression;
 using Zelvar.Game.Prompts;
 using Zelvar.Tavix.Platform.Ads;
+using Zelvar.Tavix.Platform.Consent;
 using Zelvar.Tavix.Platform.GameServices;
 using Zelvar.Tavix.Services;
 using static Zelvar.Game.ScreenTour.TourStage;
@@ -68,6 +69,7 @@ public static class ZelvarScreens
         new("tutorial-aim", "Tutorial: Drag & Aim", TutorialAim),
         new("tutorial-clear", "Tutorial: clear your half", TutorialClear),
         new("tutorial-battle", "Tutorial: the first battle", TutorialBattle),
+        new("consent", "Consent window (where consent rules apply)", Consent),
         new("rating", "Rating panel", Rating),
     ];
 
@@ -316,9 +318,18 @@ public static class ZelvarScreens
         yield return Wait.For(PlayAndEnd(s, () => s.Game.GameOverForce()));
     }
 
+    // Where consent rules apply, the first start asks before anything is collected; shown here, never answered.
+    static IEnumerator<Wait?> Consent(TourStage s)
+    {
+        s.Windows.ShowWindow<GdprConsentWindow>();
+        yield return Settle();
+    }
+
     // The rating panel slides up at the levels that ask for a rating: numbered stars, the submit button asleep.
     static IEnumerator<Wait?> Rating(TourStage s)
     {
+        s.Windows.HideWindow<GdprConsentWindow>();
+        yield return Settle(0.4f);
         if (PromptsFeature.Of(s.Game)?.Rating is not { } rating) yield break;
         rating.ShowOffer(true);
         yield return Settle(rating._showDelay + 0.4f);
