@@ -91,9 +91,15 @@ public sealed class LocalAdOverlay : UIGroup<EmptyWindowProperties>
         var banner = UiParts.Element(creative.Transform, "Band", new Vector2(0.5f, 0f), new Vector2(900, 360));
         UiParts.Panel(banner, accent, 40f);
         AdUi.Label(banner.Transform, "Title", rewarded ? "WATCH TO EARN" : "ZELVAR LOCAL ADS", 72f, Color.White, bold: true);
-        var body = UiParts.Element(creative.Transform, "Body", new Vector2(0.5f, 0.5f), new Vector2(800, 400), new Vector2(0, 60));
-        AdUi.Label(body.Transform, "Text",
-            "A stand-in advertisement of the local ad network.\n" + Playback.AdUnit, 42f, AdUi.Ink);
+        // The sentence breaks between its two phrases and the ad unit sits on a tag of its own, each on one line that
+        // shrinks rather than wraps, so no line ever breaks mid-phrase.
+        var body = UiParts.Element(creative.Transform, "Body", new Vector2(0.5f, 0.5f), new Vector2(800, 400), new Vector2(0, 110));
+        var sentence = UiParts.Element(body.Transform, "Text", new Vector2(0.5f, 0f), new Vector2(800, 150), new Vector2(0, 40));
+        OneLine(UiParts.Label(sentence, "A stand-in advertisement\nof the local ad network.", 46f, AdUi.Ink), 0.7f);
+        var unit = UiParts.Element(body.Transform, "Unit", new Vector2(0.5f, 0f), new Vector2(640, 80), new Vector2(0, 250));
+        UiParts.Panel(unit, accent.WithAlpha(0.16f), 40f);
+        var unitText = UiParts.Element(unit.Transform, "Text", new Vector2(0.5f), new Vector2(580, 70));
+        OneLine(UiParts.Label(unitText, Playback.AdUnit, 36f, AdUi.Ink, bold: true), 0.5f);
         var consent = UiParts.Element(creative.Transform, "Consent", new Vector2(0.5f, 1f), new Vector2(800, 80), new Vector2(0, -60));
         AdUi.Label(consent.Transform, "Text",
             network.PersonalizedAds == true ? "Personalised advertisement" : "Non-personalised advertisement", 34f, AdUi.Muted);
@@ -119,6 +125,13 @@ public sealed class LocalAdOverlay : UIGroup<EmptyWindowProperties>
         close.GameObject.AddComponent<Button>().Clicked += () => Playback.Close();
         // An interstitial's countdown sits where its close button will come; a rewarded video shows both.
         if (!rewarded) close.AnchoredPosition = new Vector2(-40, 50);
+    }
+
+    // Lines break only where the text says; a line too long for its box shrinks down to the share of its size.
+    static void OneLine(Text text, float minShare)
+    {
+        text.Wrap = false;
+        text.MinFontSize = text.FontSize * minShare;
     }
 
     /// <summary>Counts the advertisement down in real time and keeps the screen in step.</summary>
