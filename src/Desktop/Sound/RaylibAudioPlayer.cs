@@ -25,7 +25,9 @@ internal sealed class RaylibAudioPlayer : ClockedAudioPlayer
     protected override void OnSeek(double position) => Start(position);
     protected override void OnLooped(double position) => Start(0);
     protected override void OnStop() => Output.Stop(_voice);
-    protected override void OnEnded() => Output.Stop(_voice);
+    // A voice at its end stops by itself; stopping it when the clock says so would cut a short clip that a busy
+    // mixer has not played out yet (a hit of 80 ms could go unheard).
+    protected override void OnEnded() { }
     protected override void OnClipChanged() => DropVoice();
     protected override void OnReleased() => DropVoice();
     protected override void OnVolumeChanged() => Output.SetVolume(_voice, EffectiveVolume);
