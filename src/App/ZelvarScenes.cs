@@ -56,6 +56,7 @@ public static class ZelvarScenes
         StartOffline = Of(c).Offline,
         PingTargets = Of(c).PingTargets.Select(u => u.AbsoluteUri).ToArray(),
         GdprApplicable = Of(c).ConsentZone,
+        LeaderboardScreen = LeaderboardPanel.Build,
     }, rewardedSeconds is { } seconds ? Of(c).AdNetwork with { RewardedSeconds = seconds } : Of(c).AdNetwork, ZelvarPlatform.Analytics);
 
     // With --autoplay the preloader hands over to the demo mode, where the autoplayer plays the human's side.

@@ -6,6 +6,7 @@ using Zelvar.Game.Economy.Shop;
 using Zelvar.Game.Home;
 using Zelvar.Game.Match.Controller;
 using Zelvar.Game.Onboarding;
+using Zelvar.Game.Opponents.Online;
 using Zelvar.Game.Progression;
 using Zelvar.Game.Prompts;
 using Zelvar.Tavix.Platform.Ads;
@@ -61,7 +62,11 @@ public static class ZelvarScreens
         new("interstitial", "Interstitial advertisement", Interstitial),
         new("rewarded-video", "Rewarded video", RewardedVideo),
         new("finish-loss", "Finish screen: a loss", FinishLoss),
+        new("disconnected", "Connection lost in a match: JOIN BACK and its countdown", Disconnected),
+        new("disconnected-main-menu", "Connection lost: the countdown ran out, MAIN MENU", DisconnectedMainMenu),
         new("finish-draw", "Finish screen: a draw", FinishDraw),
+        new("new-arena", "New arena at a rank-up: the island, UNLOCK", NewArena),
+        new("new-arena-unlocked", "New arena unlocked: UPGRADE and PLAY", NewArenaUnlocked),
         new("tutorial-home", "Tutorial: the first PLAY of a new player", TutorialHome),
         new("tutorial-hint", "Tutorial: the ghost finger shows a shot", TutorialHint),
         new("tutorial-try", "Tutorial: TRY IT!", TutorialTry),
@@ -309,13 +314,59 @@ public static class ZelvarScreens
         yield return Wait.For(PlayAndEnd(s, () => s.Game.GameOverTop()));
     }
 
+    static OnlineController Online(TourStage s) => OnlineController.Of(s.Game)!;
+
+    // The connection drops a second into the next match: the game freezes under the panel, its ring counting down.
+    static IEnumerator<Wait?> Disconnected(TourStage s)
+    {
+        yield return Wait.For(BackHome(s));
+        yield return Wait.For(PlayAndEnd(s, () => Online(s).ShowGameplayPanel(false), finish: false));
+        yield return Wait.Until(() => Online(s).IsPanelActive);
+        yield return Settle(1.3f);
+    }
+
+    // The countdown's last second, rather than all ten: the button turns to MAIN MENU.
+    static IEnumerator<Wait?> DisconnectedMainMenu(TourStage s)
+    {
+        var online = Online(s);
+        online._timerDuration = MathF.Min(online._timerDuration, 1f);
+        yield return Wait.Until(() => online.MatchEnd);
+        yield return Settle(0.4f);
+    }
+
+    // MAIN MENU ends the match with no winner.
     static IEnumerator<Wait?> FinishDraw(TourStage s)
+    {
+        Online(s).HidePanel();
+        yield return Wait.Until(() => FinishReady(s));
+        yield return Settle(0.4f);
+    }
+
+    static NewArenaUI Popup(TourStage s) => ArenaUpgradesController.Of(s.Game)!.newArenaUI!;
+
+    // The popup of the next rank's arena, as a rank-up brings it on the home screen.
+    static IEnumerator<Wait?> NewArena(TourStage s)
+    {
+        yield return Wait.For(BackHome(s));
+        var next = ArenaUpgradesController.Of(s.Game)!._arenaSkins
+            .Where(a => a.UnlockAtRank > 0 && a.TypeOfArena == ArenaType.common).Select(a => a.UnlockAtRank).DefaultIfEmpty(0).Min();
+        if (next == 0 || !Popup(s).TryShow(next)) yield return Wait.Until(() => false);
+        yield return Settle(0.8f);
+    }
+
+    static IEnumerator<Wait?> NewArenaUnlocked(TourStage s)
+    {
+        Popup(s).Reveal();
+        yield return Settle(0.8f);
+    }
+
+    // From a finish screen: collect, close the advertisement it may bring, and wait for home.
+    static IEnumerator<Wait?> BackHome(TourStage s)
     {
         s.Progress.CollectRewards(0);
         yield return Settle(0.5f);
         yield return Wait.For(s.CloseAdvertisement());
         yield return Wait.Until(() => !s.Game.gameStarted && !s.Ui.HomeBlocked && s.Match.Home.Root.ActiveSelf);
-        yield return Wait.For(PlayAndEnd(s, () => s.Game.GameOverForce()));
     }
 
     // Where consent rules apply, the first start asks before anything is collected; shown here, never answered.
@@ -340,10 +391,8 @@ public static class ZelvarScreens
     // The tutorial as a new player would meet it: the profile is taken back before it, the tutorial table built.
     static IEnumerator<Wait?> TutorialHome(TourStage s)
     {
-        s.Progress.CollectRewards(0);
+        Popup(s).Close();
         yield return Settle(0.5f);
-        yield return Wait.For(s.CloseAdvertisement());
-        yield return Wait.Until(() => !s.Game.gameStarted && !s.Ui.HomeBlocked && s.Match.Home.Root.ActiveSelf);
         s.Engine.Settings.SetInt(StoredKeys.Onboarding, 1);
         s.Game.ManualAwake();
         s.Game.ManualStart();
@@ -388,13 +437,14 @@ public static class ZelvarScreens
     }
 
     // From home: PLAY, through the search into the match, and the ending given, to the finish screen's buttons.
-    static IEnumerator<Wait?> PlayAndEnd(TourStage s, Action end)
+    static IEnumerator<Wait?> PlayAndEnd(TourStage s, Action end, bool finish = true)
     {
         yield return Wait.Until(() => !s.Ui.HomeBlocked && s.Match.Home.Play.GameObject.ActiveSelf);
         s.Game.checkFirstLogin();
         yield return Wait.Until(() => s.Game.IsGameStarted);
         yield return Wait.Seconds(1f);
         end();
+        if (!finish) yield break;
         yield return Wait.Until(() => FinishReady(s));
         yield return Settle(0.4f);
     }

@@ -38,6 +38,7 @@ public static class PreloaderScene
         remoteConfig.Game = o.Game;
         var gameServices = go.AddComponent<GameServicesProvider>();
         gameServices._settings = GameServicesSettings.For(o.Game.Leaderboards);
+        gameServices._leaderboardView = o.LeaderboardScreen;
         var dateTime = go.AddComponent<DateTimeModule>();
         var analytics = o.Analytics?.Invoke(go);
         var defaultAds = o.DefaultAds?.Invoke(go);

@@ -37,4 +37,7 @@ public sealed record StartupOptions
 
     /// <summary>Builds the loading screen's visible parts under its object; none builds the framework's own (<see cref="Services.LoadingScreen"/>) with the game's title.</summary>
     public Action<GameObject>? LoadingScreen { get; init; }
+
+    /// <summary>Builds the leaderboard screen's visible parts; none builds the framework's own (<see cref="Platform.GameServices.LeaderboardOverlay.Plain"/>).</summary>
+    public Platform.GameServices.LeaderboardView? LeaderboardScreen { get; init; }
 }

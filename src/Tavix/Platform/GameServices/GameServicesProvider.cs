@@ -8,6 +8,8 @@ public sealed class GameServicesProvider : BaseGameServicesProvider
 {
     /// <summary>The build's game-services settings.</summary>
     public GameServicesSettings _settings = new();
+    /// <summary>Builds the leaderboard screen; none builds the framework's plain one.</summary>
+    public LeaderboardView? _leaderboardView;
 
     int _authenticateAttempts;
     bool _initialized;
@@ -74,7 +76,7 @@ public sealed class GameServicesProvider : BaseGameServicesProvider
         }
         var shown = id is null && _settings.ShowLeaderboardUI ? null : id ?? _settings.DefaultLeaderboardsId;
         base.ShowLeaderboard(shown);
-        if (_leaderboards is not null) LeaderboardOverlay.Open(this, _leaderboards, shown, _settings.NameOf, LocalPlayerName);
+        if (_leaderboards is not null) LeaderboardOverlay.Open(this, _leaderboards, shown, _settings.NameOf, LocalPlayerName, _leaderboardView);
         LeaderboardShown?.Invoke(shown);
     }
 
