@@ -103,6 +103,10 @@ public static class ArtIds
     public const string DayToday = "day_today";
     /// <summary>Daily-reward day box, still to come.</summary>
     public const string DayFuture = "day_future";
+    /// <summary>Top of the super-disc pickup (a bolt on amber).</summary>
+    public const string PickupSuper = "pickup_super";
+    /// <summary>Top of the gem pickup (a cut stone on cyan).</summary>
+    public const string PickupGem = "pickup_gem";
     /// <summary>Check mark.</summary>
     public const string Check = "icon_check";
     /// <summary>Lock.</summary>

@@ -6,6 +6,7 @@ using Zelvar.Engine.Render;
 using Zelvar.Game.Match.Controller;
 using Zelvar.Game.Match.Player;
 using Zelvar.Game.Match.Rules;
+using Zelvar.Game.Art;
 using Zelvar.Game.Style;
 
 namespace Zelvar.Game.Match.Powerups;
@@ -30,10 +31,10 @@ public static class PowerupInstaller
     public static Pickups Install(ZVGameController controller)
     {
         var engine = controller.Engine;
-        var powerup = Pickup<NQPowerup>(engine, controller, "SuperDiscPickup", Palette.SuperPickup, MeshShape.Cylinder(PickupRadius, 0.22f));
+        var powerup = Pickup<NQPowerup>(engine, controller, "SuperDiscPickup", Palette.SuperPickup, ArtIds.PickupSuper);
         powerup.powerupCount = controller.powerupCount;
         controller.Events.Tuned += t => powerup.powerupCount = t.PowerupInterval;
-        var gem = Pickup<NQGemPickup>(engine, controller, "GemPickup", Palette.GemPickup, MeshShape.Sphere(PickupRadius * 0.8f));
+        var gem = Pickup<NQGemPickup>(engine, controller, "GemPickup", Palette.GemPickup, ArtIds.PickupGem);
         gem.otherPowerup = powerup;
         powerup.gemPickup = gem;
         powerup.Follow(controller.Events);
@@ -42,7 +43,8 @@ public static class PowerupInstaller
         return new Pickups(powerup, gem);
     }
 
-    static T Pickup<T>(GameEngine engine, ZVGameController controller, string name, Color color, MeshShape shape) where T : TablePickup, new()
+    // A pickup is a thick token in its colour wearing its emblem on top, turning and bobbing gently while it waits.
+    static T Pickup<T>(GameEngine engine, ZVGameController controller, string name, Color color, string emblem) where T : TablePickup, new()
     {
         var go = new GameObject(engine, name);
         go.Transform.Position = new Vector3(TablePickup.ParkDistance, PickupHeight, 0f);
@@ -56,9 +58,10 @@ public static class PowerupInstaller
         trigger.Enabled = false;
         var model = new GameObject(engine, "Model", go.Transform);
         var mesh = model.AddComponent<MeshRenderer>();
-        mesh.Shape = shape;
+        mesh.Shape = MeshShape.Cylinder(PickupRadius, 0.26f);
         mesh.CastsShadow = true;
-        mesh.Material = new Material(color) { Emission = color.Scaled(0.6f) };
+        mesh.Material = new Material(color) { Emission = color.Scaled(0.12f), Texture = emblem };
+        model.AddComponent<PickupSpin>();
         model.Transform.LocalScale = Vector3.Zero;
         var effect = new GameObject(engine, "PickupEffect", go.Transform).AddComponent<ParticleEmitter>();
         effect.IsEmitting = false;

@@ -29,6 +29,8 @@ public static class Icons
         Badge(ArtIds.DayClaimed, () => Rewards.DayBox(Rewards.Day.Claimed));
         Badge(ArtIds.DayToday, () => Rewards.DayBox(Rewards.Day.Today));
         Badge(ArtIds.DayFuture, () => Rewards.DayBox(Rewards.Day.Future));
+        Badge(ArtIds.PickupSuper, Pickups.Super);
+        Badge(ArtIds.PickupGem, Pickups.Gem);
 
         void Shop(string id, Func<Kit.Canvas> draw) => pack.Add(id, ArtIds.ShopCategory, "shop", () => draw().ToImage());
         Shop(ArtIds.ShopItemLocked, () => ShopTiles.Tile(ShopTiles.Locked));
