@@ -64,10 +64,11 @@ public sealed class MatchFeel : Component
     void Build()
     {
         var hud = _gc.uiController.Hud;
-        // The opponent's finger sits under the top bar's left corner, the human's beside the name plate.
+        // The opponent's finger sits clearly under the top bar's left corner, far enough that its cheering rays keep off
+        // the bar; the human's sits beside the name plate, bottoms level, so it never reaches the screen's lower edge.
         var top = hud.Root.Find("TopBar") ?? hud.Root;
-        Opponent = FingerAvatar.Build(top, "OpponentAvatar", new Vector2(0f, 1f), AvatarSize, new Vector2(Space.L, AvatarSize + Space.S));
-        Human = FingerAvatar.Build(hud.HumanPlate.GameObject, "HumanAvatar", new Vector2(0f, 0.5f), AvatarSize, new Vector2(-AvatarSize - Space.S, 0f));
+        Opponent = FingerAvatar.Build(top, "OpponentAvatar", new Vector2(0f, 1f), AvatarSize, new Vector2(Space.L, AvatarSize + Space.L + Space.XS));
+        Human = FingerAvatar.Build(hud.HumanPlate.GameObject, "HumanAvatar", new Vector2(0f, 1f), AvatarSize, new Vector2(-AvatarSize - Space.S, 0f));
         _flash = UiKit.Backdrop(hud.Root, "SuperFlash", Color.White.WithAlpha(0f));
         _topTarget = Target("PassTargetTop", new Vector3(-3.2f, 1f, 9.5f));
         _bottomTarget = Target("PassTargetBottom", new Vector3(3.2f, 1f, -9.5f));

@@ -49,10 +49,11 @@ public sealed class MainMenuLayoutController : Component
         c._freeGiftButton = home.Slot(HomeSlot.FreeGift);
         c._playButton = home.Play;
 
-        // The panel spans the three slots with a margin, under the buttons in the drawing order.
+        // The panel hugs the three buttons (drawn at the side scale) with a small even margin, so it ends with the
+        // last one and leaves a clear gap above the promotion tile; it sits under the buttons in the drawing order.
         var top = Rect(c._pucksButton);
         var bottom = Rect(c._freeGiftButton);
-        var margin = Space.M;
+        var margin = Space.S;
         var height = bottom.AnchoredPosition.Y - top.AnchoredPosition.Y + top.Size.Y * SideScale + 2 * margin;
         var width = top.Size.X * SideScale + 2 * margin;
         var panel = UiKit.Panel(home.Root, "SidePanel", Vector2.Zero, new Vector2(width, height),

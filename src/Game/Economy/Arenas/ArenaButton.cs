@@ -10,7 +10,7 @@ namespace Zelvar.Game.Economy.Arenas;
 
 /// <summary>
 /// The arenas' button on the home screen: the matches' arena's icon over turning rays, the red alert while a stage can
-/// be built and paid for, and a "soon" tag that wiggles while an arena is still to come.
+/// be built and paid for, and, while there is none, a "soon" tag that wiggles while an arena is still to come.
 /// </summary>
 public sealed class ArenaButton : Component
 {
@@ -31,6 +31,8 @@ public sealed class ArenaButton : Component
 
     /// <summary>True while the alert shows.</summary>
     public bool AlertShown => _alert.ActiveSelf;
+    /// <summary>True while the "soon" tag shows.</summary>
+    public bool ComingSoonShown => _comingSoon.ActiveSelf;
 
     /// <summary>Builds the button in a home-screen slot; it opens the upgrade screen.</summary>
     public static ArenaButton Build(GameObject slot, Vector2 cell, ArenaUpgradesUI screen)
@@ -80,7 +82,9 @@ public sealed class ArenaButton : Component
             if (arena.TypeOfArena == ArenaType.common && arena.CanUpgrade && coins >= arena.Price) show = true;
         }
         _alert.SetActive(show);
-        _comingSoon.SetActive(_arenaUpgrades.UiArenas.Any(a => a.TypeOfArena == ArenaType.comingSoon));
+        // The alert says there is something to build now and wins the corner; the tag only tells of an arena still to
+        // come while there is nothing to do here.
+        _comingSoon.SetActive(!show && _arenaUpgrades.UiArenas.Any(a => a.TypeOfArena == ArenaType.comingSoon));
     }
 
     /// <summary>Shows the matches' arena's icon.</summary>

@@ -17,7 +17,7 @@ public sealed class HomeScreen
 
     // Reference units from the screen's top-left corner to each slot's centre: the side panel down the left edge
     // under the top bar, the right column mirrored, the promotion tiles above the match caption, the keys' tile (its
-    // tip opens rightwards) and the bonus level's panel under Play, and the offline indicator over the table's far end, under the game's name and clear of the top bar.
+    // tip opens rightwards) and the bonus level's panel under Play, and the offline indicator over the table's far end, under the game's name and its tagline.
     static readonly Dictionary<HomeSlot, (Vector2 Centre, Vector2 Size)> Layout = new()
     {
         [HomeSlot.PuckShop] = (new Vector2(110, 560), SlotCell),
@@ -29,7 +29,7 @@ public sealed class HomeScreen
         [HomeSlot.PromoRight] = (new Vector2(970, 1160), SlotCell),
         [HomeSlot.Keys] = (new Vector2(200, 1580), SlotCell),
         [HomeSlot.BonusLevel] = (new Vector2(650, 1580), new Vector2(580, 150)),
-        [HomeSlot.Offline] = (new Vector2(540, 560), new Vector2(440, 90)),
+        [HomeSlot.Offline] = (new Vector2(540, 630), new Vector2(440, 90)),
     };
 
     readonly Dictionary<HomeSlot, GameObject> _slots = new();
@@ -47,7 +47,11 @@ public sealed class HomeScreen
         Root = UiKit.Canvas(engine, "HomeScreen", 10, blocksInput: true);
         UiKit.Backdrop(Root, "Shade", Palette.Bar.WithAlpha(0.62f)).RaycastTarget = false;
         Title = UiKit.Label(Root, "Title", "ZELVAR", TypeScale.Display.Shadowed(), new Vector2(0.5f, 0.185f), new Vector2(640, 200));
-        UiKit.Label(Root, "Tagline", "Flick your discs across. Clear your half.", TypeScale.Body.In(Palette.OnDarkMuted).Shadowed(), new Vector2(0.5f, 0.245f), new Vector2(640, 70));
+        // The tagline sits on its own dark pill a clear gap under the name, so it reads over the bright table.
+        var backing = UiKit.Panel(Root, "TaglineBacking", new Vector2(0.5f, 0.28125f), new Vector2(660, 64), Vector2.Zero, Palette.Shade, Radius.Pill(64));
+        backing.Rect.Pivot = new Vector2(0.5f);
+        var tagline = UiKit.Label(Root, "Tagline", "Flick your discs across. Clear your half.", TypeScale.Body.In(Palette.OnDark), new Vector2(0.5f, 0.28125f), new Vector2(620, 56));
+        tagline.Rect.Pivot = new Vector2(0.5f);
         Play = UiKit.Button(Root, "Play", "PLAY", ButtonStyle.Primary, new Vector2(0.5f, 0.72f), new Vector2(520, 170), Vector2.Zero, onPlay);
         foreach (var (slot, (centre, size)) in Layout)
         {

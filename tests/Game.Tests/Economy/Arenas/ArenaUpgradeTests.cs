@@ -99,6 +99,19 @@ public sealed class ArenaUpgradeTests
         Assert.Equal((500, 0), (w.Coins, w.ArenaScreen.Current.CurrentUpgrade));
     }
 
+    [Theory]
+    [InlineData(0, true)]   // the free first stage waits: something to build now
+    [InlineData(99, false)] // the first arena complete, the next out of rank: only the arena to come is left
+    public void The_arena_button_shows_either_the_alert_or_the_soon_tag_never_both(int firstArenaStage, bool alert)
+    {
+        using var w = AtRank(1, 0);
+        StorageModule.SetValue(ArenaKeys.ArenaUpgrade + 0, firstArenaStage);
+        foreach (var arena in w.ArenaScreen.UiArenas) arena.InitUpgrade();
+        var button = w.F.MatchUi.Home.Slot(Zelvar.Game.Match.Ui.HomeSlot.Arenas).Find("ArenaButton")!.GetComponent<ArenaButton>()!;
+        button.CheckAlert();
+        Assert.Equal((alert, !alert), (button.AlertShown, button.ComingSoonShown));
+    }
+
     [Fact]
     public void The_first_arena_costs_nothing_and_builds_with_an_empty_wallet()
     {
