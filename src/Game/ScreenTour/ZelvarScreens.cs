@@ -31,6 +31,7 @@ public static class ZelvarScreens
         new("daily-claim", "Daily reward claimed: the coins fly", RewardShots.DailyClaim),
         new("home", "Home screen", Home),
         new("settings", "Settings window", Settings),
+        new("leaderboard-empty", "Leaderboard before any score", Leaderboard),
         new("profile", "Profile window", Profile),
         new("profile-name-error", "Profile: a name too short", ProfileNameError),
         new("name", "Name screen at the first PLAY", NameScreen),
@@ -105,6 +106,7 @@ public static class ZelvarScreens
 
     static IEnumerator<Wait?> Profile(TourStage s)
     {
+        CloseLeaderboard();
         s.Windows.HideWindow<SettingsWindow>();
         yield return Settle(0.4f);
         s.Progress.updateUserProfile();
@@ -280,9 +282,12 @@ public static class ZelvarScreens
         yield return Settle();
     }
 
+    static void CloseLeaderboard() =>
+        (ServiceProvider.GameServices as GameServicesProvider)?.GameObject.Find(LeaderboardOverlay.ObjectName)?.Destroy();
+
     static IEnumerator<Wait?> ChestRoom(TourStage s)
     {
-        (ServiceProvider.GameServices as GameServicesProvider)?.GameObject.Find(LeaderboardOverlay.ObjectName)?.Destroy();
+        CloseLeaderboard();
         yield return Settle(0.3f);
         if (!ChestRoomWindowDefault.OpenWindow()) yield return Wait.Until(() => false);
         yield return Settle(0.8f);

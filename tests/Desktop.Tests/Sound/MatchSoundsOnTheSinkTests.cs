@@ -101,13 +101,13 @@ public class MatchSoundsOnTheSinkTests(ITestOutputHelper log)
         return Math.Sqrt(sum / count);
     }
 
-    /// <summary>parec on the null sink's monitor, its samples kept in memory; its clock starts with its first byte.</summary>
+    /// <summary>parec on the null sink's monitor, its samples kept in memory.</summary>
     sealed class Recorder : IDisposable
     {
         readonly Process _parec;
         readonly MemoryStream _bytes = new();
         readonly Thread _reader;
-        readonly Stopwatch _since = new();
+        volatile bool _started;
 
         Recorder()
         {
@@ -124,14 +124,15 @@ public class MatchSoundsOnTheSinkTests(ITestOutputHelper log)
             _reader = new Thread(Read) { IsBackground = true };
             _reader.Start();
             var wait = Stopwatch.StartNew();
-            while (!_since.IsRunning && wait.Elapsed < TimeSpan.FromSeconds(5)) Thread.Sleep(5);
-            if (!_since.IsRunning) throw new InvalidOperationException("parec recorded nothing");
+            while (!_started && wait.Elapsed < TimeSpan.FromSeconds(5)) Thread.Sleep(5);
+            if (!_started) throw new InvalidOperationException("parec recorded nothing");
         }
 
         public static Recorder Start() => new();
 
-        /// <summary>Seconds of sound recorded so far.</summary>
-        public double Seconds => _since.Elapsed.TotalSeconds;
+        /// <summary>Seconds of sound recorded so far, counted in samples: a sound played now can only begin after them,
+        /// however late the recorder's first bytes came or however many a busy machine made it drop.</summary>
+        public double Seconds { get { lock (_bytes) return _bytes.Length / 2.0 / Rate; } }
 
         void Read()
         {
@@ -142,7 +143,7 @@ public class MatchSoundsOnTheSinkTests(ITestOutputHelper log)
             {
                 lock (_bytes)
                 {
-                    if (!_since.IsRunning) _since.Start();
+                    _started = true;
                     _bytes.Write(buffer, 0, read);
                 }
             }
