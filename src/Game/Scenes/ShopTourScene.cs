@@ -1,6 +1,4 @@
-using Zelvar.Game.Rewards;
 using Zelvar.Engine;
-using Zelvar.Game.Match.Controller;
 using Zelvar.Game.Economy.Shop;
 using Zelvar.Game.Economy.Shop.Tour;
 
@@ -16,15 +14,5 @@ public static class ShopTourScene
 
     /// <summary>Registers the tour's scene with an engine.</summary>
     public static void Register(GameEngine engine) =>
-        engine.Scenes.Register(TourName, _ => MatchScene.Build(engine, straight: false, new MatchSceneOptions
-        {
-            Install = gc =>
-            {
-                // The tour runs over home by itself: no tutorial and no daily reward comes in its way.
-                gc.Engine.Settings.SetInt(StoredKeys.Onboarding, 0);
-                GameFeatures.Install(gc);
-                if (RewardsFeature.Of(gc) is { } rewards) rewards.openAtStart = false;
-                ShopTour.Install(gc, GameShops.Of(gc)!);
-            },
-        }));
+        TourScene.Register(engine, TourName, gc => ShopTour.Install(gc, GameShops.Of(gc)!));
 }
